@@ -1,0 +1,155 @@
+using System.Numerics;
+using TallyPath.Engine.Audio;
+using TallyPath.Engine.Input;
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Platform;
+using TallyPath.Engine.Screens;
+using TallyPath.Engine.Store;
+using TallyPath.Engine.Ui;
+
+namespace TallyPath.Engine.Hosting;
+
+/// <summary>
+/// The frame loop, shared by the window and the headless host. A frame runs, in order: the answers
+/// that services queued for it, the pointer input that arrived since the last frame, first-frame
+/// steps, frame steps, layout, and the store's commit.
+/// </summary>
+public sealed class GameRuntime
+{
+    private readonly Queue<(PointerPhase Phase, Vector2 Position)> input = new();
+    private readonly PointerRouter router;
+    private bool shutDown;
+
+    public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio)
+    {
+        Screens = new ScreenManager(screens, log);
+        Services = new GameServices
+        {
+            Screens = Screens,
+            Store = store,
+            Log = log,
+            Random = random,
+            Links = links,
+            Audio = audio,
+            Later = new FrameScheduler(),
+        };
+        Screens.Services = Services;
+        router = new PointerRouter(() => Screens.Roots);
+    }
+
+    private enum PointerPhase
+    {
+        Down,
+        Move,
+        Up,
+    }
+
+    public GameServices Services { get; }
+
+    public ScreenManager Screens { get; }
+
+    public Viewport Viewport { get; private set; } = new((int)Canvas.Size.X, (int)Canvas.Size.Y);
+
+    public long FrameNumber { get; private set; }
+
+    public bool Running => !shutDown;
+
+    public PointerRouter Router => router;
+
+    /// <summary>Shows the first screen: its creation steps run now, its first-frame steps in the first frame.</summary>
+    public void Start(string screen)
+    {
+        Screens.Load(screen);
+        Screens.ApplyPendingLoads();
+        UpdateLayout();
+    }
+
+    public void ResizeWindow(int width, int height) => Viewport = new Viewport(Math.Max(1, width), Math.Max(1, height));
+
+    /// <summary>Pointer input in window pixels, y growing upward; handled at the start of the next frame.</summary>
+    public void PointerDown(Vector2 window) => input.Enqueue((PointerPhase.Down, window));
+
+    public void PointerMove(Vector2 window) => input.Enqueue((PointerPhase.Move, window));
+
+    public void PointerUp(Vector2 window) => input.Enqueue((PointerPhase.Up, window));
+
+    public void Frame()
+    {
+        if (shutDown)
+        {
+            return;
+        }
+
+        FrameNumber++;
+        Services.Later.RunDue(work => Guard(work, "a queued service answer"));
+        UpdateLayout();
+        while (input.TryDequeue(out var pointer))
+        {
+            Guard(() => Route(pointer.Phase, pointer.Position), "pointer input");
+        }
+
+        Screens.RunFirstFrames();
+        Screens.RunFrames();
+        UpdateLayout();
+        Services.Store.Commit();
+        if (Screens.QuitRequested)
+        {
+            Shutdown();
+        }
+    }
+
+    /// <summary>Quit steps, then disable and destroy for every live behaviour; the store is committed last.</summary>
+    public void Shutdown()
+    {
+        if (shutDown)
+        {
+            return;
+        }
+
+        shutDown = true;
+        Screens.Shutdown();
+        Services.Store.Commit();
+    }
+
+    /// <summary>Places the children of every visible grid layout, parents before children.</summary>
+    public void UpdateLayout()
+    {
+        foreach (var node in Screens.Roots.SelectMany(r => r.SelfAndDescendants()))
+        {
+            if (node.IsVisible && node.Get<GridLayout>() is { } grid)
+            {
+                grid.Arrange();
+            }
+        }
+    }
+
+    private void Route(PointerPhase phase, Vector2 position)
+    {
+        switch (phase)
+        {
+            case PointerPhase.Down:
+                router.Down(position, Viewport);
+                break;
+            case PointerPhase.Move:
+                router.Move(position);
+                break;
+            case PointerPhase.Up:
+                router.Up(position, Viewport);
+                break;
+        }
+    }
+
+    private void Guard(Action work, string what)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            Services.Log.Error($"{what} failed: {e}");
+        }
+
+        Screens.ApplyPendingLoads();
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using TallyPath.Engine.Audio;
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Platform;
+using TallyPath.Engine.Screens;
+using TallyPath.Engine.Store;
+
+namespace TallyPath.Engine.Hosting;
+
+/// <summary>
+/// Runs the real screens without a window: the same frame loop, with input given as window
+/// positions (y up) one frame at a time, as the window reads it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(IEnumerable<IScreenComposition> screens, IStore? store = null, int windowWidth = 720, int windowHeight = 1280, int seed = 1)
+    {
+        Store = store ?? new MemoryStore();
+        Runtime = new GameRuntime(screens, Store, Log, new SystemRandom(seed), Links, Audio);
+        Runtime.ResizeWindow(windowWidth, windowHeight);
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public IStore Store { get; }
+
+    public RecordingLog Log { get; } = new();
+
+    public RecordingAudio Audio { get; } = new();
+
+    public RecordingLinkOpener Links { get; } = new();
+
+    public string Screen => Runtime.Screens.ActiveScreen;
+
+    /// <summary>Shows <paramref name="screen"/> and runs its first frame.</summary>
+    public HeadlessHost Start(string screen)
+    {
+        Runtime.Start(screen);
+        Frame();
+        return this;
+    }
+
+    public void Frame(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Runtime.Frame();
+        }
+    }
+
+    public void Press(Vector2 window)
+    {
+        Runtime.PointerDown(window);
+        Frame();
+    }
+
+    public void MoveTo(Vector2 window)
+    {
+        Runtime.PointerMove(window);
+        Frame();
+    }
+
+    public void Release(Vector2 window)
+    {
+        Runtime.PointerUp(window);
+        Frame();
+    }
+
+    /// <summary>Press, a few moves a frame apart, release: a mouse drag as the window delivers it.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 4)
+    {
+        Press(from);
+        for (var i = 1; i <= steps; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, (float)i / steps));
+        }
+
+        Release(to);
+    }
+
+    /// <summary>Clicks the centre of the visible object named <paramref name="name"/>, wherever the click then lands.</summary>
+    public void Click(string name)
+    {
+        var centre = CenterOf(Visible(name));
+        Press(centre);
+        Release(centre);
+    }
+
+    /// <summary>The first live object named <paramref name="name"/>, shown or not.</summary>
+    public Node? Find(string name) =>
+        Runtime.Screens.Roots.SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(n => n.Name == name);
+
+    public Node Visible(string name) =>
+        Runtime.Screens.FindActive(name) ?? throw new InvalidOperationException($"no visible object named '{name}' on \"{Screen}\"");
+
+    /// <summary>The centre of an object in window pixels, y growing upward.</summary>
+    public Vector2 CenterOf(Node node) => Runtime.Viewport.ToWindow(node.CanvasRect().Center);
+
+    public void Dispose() => Runtime.Shutdown();
+}

@@ -1,0 +1,84 @@
+using System.Text.Json;
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Ui;
+
+namespace TallyPath.Engine.Hosting;
+
+/// <summary>
+/// The live UI tree as JSON for outside tools: every object (active or not) with its window
+/// rectangle in pixels, y growing downward, so a tool can click the centre of a rect.
+/// </summary>
+public static class UiDump
+{
+    public static byte[] Build(GameRuntime runtime, long frame)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            var viewport = runtime.Viewport;
+            json.WriteStartObject();
+            json.WriteNumber("frame", frame);
+            json.WriteString("screen", runtime.Screens.ActiveScreen);
+            json.WriteStartObject("window");
+            json.WriteNumber("width", viewport.WindowWidth);
+            json.WriteNumber("height", viewport.WindowHeight);
+            json.WriteEndObject();
+            json.WriteStartArray("objects");
+            foreach (var node in runtime.Screens.Roots.SelectMany(r => r.SelfAndDescendants()))
+            {
+                WriteNode(json, node, viewport);
+            }
+
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+
+        return buffer.ToArray();
+    }
+
+    private static void WriteNode(Utf8JsonWriter json, Node node, Viewport viewport)
+    {
+        var image = node.Get<Image>();
+        var label = node.Get<TextLabel>();
+        var button = node.Get<Button>();
+        var rect = viewport.ToWindowRect(node.CanvasRect());
+
+        json.WriteStartObject();
+        json.WriteString("path", node.Path);
+        json.WriteString("name", node.Name);
+        json.WriteBoolean("active", node.Active);
+        json.WriteBoolean("visible", node.IsVisible);
+        json.WriteStartArray("rect");
+        json.WriteNumberValue(MathF.Round(rect.X, 2));
+        json.WriteNumberValue(MathF.Round(rect.Y, 2));
+        json.WriteNumberValue(MathF.Round(rect.Width, 2));
+        json.WriteNumberValue(MathF.Round(rect.Height, 2));
+        json.WriteEndArray();
+        WriteOrNull(json, "text", label?.Text);
+        WriteOrNull(json, "sprite", image?.Sprite?.Name);
+        json.WriteNumber("alpha", MathF.Round(image?.Color.A ?? 1f, 3));
+        json.WriteNumber("scale", MathF.Round(node.LocalScale.X, 3));
+        if (button is null)
+        {
+            json.WriteNull("interactable");
+        }
+        else
+        {
+            json.WriteBoolean("interactable", button.Interactable);
+        }
+
+        json.WriteEndObject();
+    }
+
+    private static void WriteOrNull(Utf8JsonWriter json, string name, string? value)
+    {
+        if (value is null)
+        {
+            json.WriteNull(name);
+        }
+        else
+        {
+            json.WriteString(name, value);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace TallyPath.Engine.Hosting;
+
+/// <summary>Keeps a file holding the UI dump, replaced atomically after each frame in which the tree changed.</summary>
+public sealed class UiDumpFile(string path)
+{
+    private byte[] last = [];
+
+    public void Update(GameRuntime runtime)
+    {
+        // The frame number changes every frame; compare the tree without it.
+        var tree = UiDump.Build(runtime, frame: 0);
+        if (tree.AsSpan().SequenceEqual(last))
+        {
+            return;
+        }
+
+        last = tree;
+        var temporary = path + ".tmp";
+        File.WriteAllBytes(temporary, UiDump.Build(runtime, runtime.FrameNumber));
+        File.Move(temporary, path, overwrite: true);
+    }
+}

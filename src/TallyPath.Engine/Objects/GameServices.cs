@@ -1,0 +1,25 @@
+using TallyPath.Engine.Audio;
+using TallyPath.Engine.Platform;
+using TallyPath.Engine.Screens;
+using TallyPath.Engine.Store;
+
+namespace TallyPath.Engine.Objects;
+
+/// <summary>The outside services that screen objects reach, all driven on the frame-loop thread.</summary>
+public sealed class GameServices
+{
+    public required IScreens Screens { get; init; }
+
+    public required IStore Store { get; init; }
+
+    public required ILog Log { get; init; }
+
+    public required IRandom Random { get; init; }
+
+    public required ILinkOpener Links { get; init; }
+
+    public required IAudioOutput Audio { get; init; }
+
+    /// <summary>Work queued for the start of a later frame (answers of services that reply later).</summary>
+    public required FrameScheduler Later { get; init; }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using TallyPath.Engine.Ui;
+
+namespace TallyPath.Engine.Objects;
+
+/// <summary>
+/// An object of the UI tree: a name, an active flag, children, a rectangle inside its parent
+/// (logical units, top-left corner, y growing downward), a local scale about its centre, and components.
+/// </summary>
+public sealed class Node(string name)
+{
+    private readonly List<Node> children = [];
+    private readonly List<Component> components = [];
+
+    public string Name { get; set; } = name;
+
+    /// <summary>The object's own flag; it is shown only when it and all its parents are active.</summary>
+    public bool Active { get; private set; } = true;
+
+    public Node? Parent { get; private set; }
+
+    public IReadOnlyList<Node> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Top-left corner inside the parent's rectangle, before any scale.</summary>
+    public Vector2 LocalPosition { get; set; }
+
+    public Vector2 Size { get; set; }
+
+    /// <summary>Scale about the centre; it also scales the children.</summary>
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>True once the screen that held the object has been unloaded.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Active and every parent active.</summary>
+    public bool IsVisible => Active && (Parent is null || Parent.IsVisible);
+
+    public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
+
+    public RectF LocalRect
+    {
+        get => new(LocalPosition.X, LocalPosition.Y, Size.X, Size.Y);
+        set
+        {
+            LocalPosition = new Vector2(value.X, value.Y);
+            Size = new Vector2(value.Width, value.Height);
+        }
+    }
+
+    public void SetActive(bool active) => Active = active;
+
+    /// <summary>Moves the object under <paramref name="parent"/> as its last child, keeping its local position and scale.</summary>
+    public void SetParent(Node? parent)
+    {
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant.");
+            }
+        }
+
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+    }
+
+    public Node AddChild(Node child)
+    {
+        child.SetParent(this);
+        return child;
+    }
+
+    public T Add<T>(T component)
+        where T : Component
+    {
+        component.AttachTo(this);
+        components.Add(component);
+        return component;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object.</summary>
+    public T? Get<T>()
+        where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or, depth first, its descendants (active or not).</summary>
+    public T? GetInChildren<T>()
+        where T : class
+    {
+        if (Get<T>() is { } own)
+        {
+            return own;
+        }
+
+        foreach (var child in children)
+        {
+            if (child.GetInChildren<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>This object and its descendants, depth first, parents before children.</summary>
+    public IEnumerable<Node> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in children)
+        {
+            foreach (var node in child.SelfAndDescendants())
+            {
+                yield return node;
+            }
+        }
+    }
+
+    /// <summary>A deep copy of this object, with no parent. Behaviours cannot be copied.</summary>
+    public Node Instantiate()
+    {
+        var copy = new Node(Name)
+        {
+            Active = Active,
+            LocalPosition = LocalPosition,
+            Size = Size,
+            LocalScale = LocalScale,
+        };
+        foreach (var c in components)
+        {
+            copy.Add(c.CloneComponent());
+        }
+
+        foreach (var child in children)
+        {
+            child.Instantiate().SetParent(copy);
+        }
+
+        return copy;
+    }
+
+    /// <summary>The rectangle on the canvas, with the scales of this object and its parents applied.</summary>
+    public RectF CanvasRect()
+    {
+        RectF unscaled;
+        if (Parent is null)
+        {
+            unscaled = LocalRect;
+        }
+        else
+        {
+            var p = Parent.CanvasRect();
+            var kx = Parent.Size.X == 0 ? 1 : p.Width / Parent.Size.X;
+            var ky = Parent.Size.Y == 0 ? 1 : p.Height / Parent.Size.Y;
+            unscaled = new RectF(p.X + LocalPosition.X * kx, p.Y + LocalPosition.Y * ky, Size.X * kx, Size.Y * ky);
+        }
+
+        return unscaled.ScaledAboutCenter(LocalScale.X, LocalScale.Y);
+    }
+
+    internal void MarkDestroyed()
+    {
+        foreach (var node in SelfAndDescendants())
+        {
+            node.IsDestroyed = true;
+        }
+    }
+
+    public override string ToString() => Path;
+}

@@ -1,0 +1,220 @@
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Platform;
+using TallyPath.Engine.Ui;
+
+namespace TallyPath.Engine.Screens;
+
+/// <summary>
+/// Owns the live tree and drives the behaviours' steps. A load requested by a handler takes effect
+/// when the running handlers have returned: the old screen's behaviours are disabled, then destroyed
+/// (kept-alive ones excepted), the new screen is composed, all its creation steps run in tree order,
+/// <see cref="Loaded"/> fires, and its first-frame steps run before any of its frame steps.
+/// </summary>
+public sealed class ScreenManager : IScreens
+{
+    private readonly Dictionary<string, IScreenComposition> compositions;
+    private readonly List<ScreenObject> screenObjects = [];
+    private readonly List<ScreenObject> keptObjects = [];
+    private readonly List<ScreenObject> awaitingFirstFrame = [];
+    private string? pending;
+
+    public ScreenManager(IEnumerable<IScreenComposition> screens, ILog log)
+    {
+        compositions = screens.ToDictionary(s => s.Name, StringComparer.Ordinal);
+        Log = log;
+    }
+
+    public event ScreenLoadedHandler? Loaded;
+
+    public string ActiveScreen { get; private set; } = "";
+
+    /// <summary>Objects kept alive across loads.</summary>
+    public Node Persistent { get; } = NewRoot("Persistent");
+
+    /// <summary>A layer above every screen that survives loads (the platform's own overlays).</summary>
+    public Node Overlay { get; } = NewRoot("Overlay");
+
+    /// <summary>The root of the screen shown.</summary>
+    public Node Current { get; private set; } = NewRoot("");
+
+    /// <summary>The live roots in drawing order, bottom first.</summary>
+    public IEnumerable<Node> Roots => [Current, Persistent, Overlay];
+
+    public bool QuitRequested { get; private set; }
+
+    public bool HasPendingLoad => pending is not null;
+
+    internal ILog Log { get; }
+
+    internal GameServices? Services { get; set; }
+
+    public void Load(string name)
+    {
+        if (!compositions.ContainsKey(name))
+        {
+            Log.Error($"there is no screen named \"{name}\"; staying on \"{ActiveScreen}\"");
+            return;
+        }
+
+        pending = name;
+    }
+
+    public void KeepAlive(Node node)
+    {
+        if (node.IsDestroyed || node.Parent == Persistent)
+        {
+            return;
+        }
+
+        node.SetParent(Persistent);
+        foreach (var behaviour in Behaviours(node))
+        {
+            if (screenObjects.Remove(behaviour))
+            {
+                keptObjects.Add(behaviour);
+            }
+        }
+    }
+
+    public Node? FindActive(string name) =>
+        Roots.SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(n => n.Name == name && n.IsVisible && !n.IsDestroyed);
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Performs requested loads until none is left.</summary>
+    internal void ApplyPendingLoads()
+    {
+        while (pending is { } name)
+        {
+            pending = null;
+            Swap(name);
+        }
+    }
+
+    /// <summary>First-frame steps of every behaviour that has not had one, including those of screens loaded meanwhile.</summary>
+    internal void RunFirstFrames()
+    {
+        while (awaitingFirstFrame.Count > 0)
+        {
+            var batch = awaitingFirstFrame.ToList();
+            awaitingFirstFrame.Clear();
+            foreach (var behaviour in batch.Where(Alive))
+            {
+                Run(behaviour, b => b.OnFirstFrame(), "first frame");
+            }
+
+            ApplyPendingLoads();
+        }
+    }
+
+    internal void RunFrames()
+    {
+        foreach (var behaviour in keptObjects.Concat(screenObjects).ToList())
+        {
+            if (Alive(behaviour) && behaviour.Node.IsVisible && !awaitingFirstFrame.Contains(behaviour))
+            {
+                Run(behaviour, b => b.OnFrame(), "frame");
+            }
+        }
+
+        ApplyPendingLoads();
+    }
+
+    /// <summary>Quit steps for every live behaviour, then their disable and destroy steps.</summary>
+    internal void Shutdown()
+    {
+        var all = keptObjects.Concat(screenObjects).ToList();
+        foreach (var behaviour in all)
+        {
+            Run(behaviour, b => b.OnQuit(), "quit");
+        }
+
+        End(all);
+        foreach (var root in Roots)
+        {
+            root.MarkDestroyed();
+        }
+
+        keptObjects.Clear();
+        screenObjects.Clear();
+        awaitingFirstFrame.Clear();
+        pending = null;
+    }
+
+    /// <summary>Runs one step of a behaviour; a failing step is logged and play goes on.</summary>
+    internal void Run(ScreenObject behaviour, Action<ScreenObject> step, string stepName)
+    {
+        try
+        {
+            step(behaviour);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{behaviour.GetType().Name} on '{behaviour.Node.Path}' failed in its {stepName} step: {e}");
+        }
+    }
+
+    private void Swap(string name)
+    {
+        var services = Services ?? throw new InvalidOperationException("The screen manager is not connected to the platform.");
+        var mode = name == ActiveScreen ? ScreenLoadMode.Reload : ScreenLoadMode.Fresh;
+
+        var old = screenObjects.ToList();
+        screenObjects.Clear();
+        awaitingFirstFrame.RemoveAll(old.Contains);
+        End(old);
+        Current.MarkDestroyed();
+
+        Current = NewRoot(name);
+        ActiveScreen = name;
+        compositions[name].Compose(Current);
+        foreach (var node in Current.SelfAndDescendants())
+        {
+            foreach (var component in node.Components)
+            {
+                component.Connect(services);
+            }
+        }
+
+        var created = Behaviours(Current).ToList();
+        screenObjects.AddRange(created);
+        foreach (var behaviour in created)
+        {
+            Run(behaviour, b => b.OnCreate(), "creation");
+        }
+
+        foreach (var handler in Loaded?.GetInvocationList().Cast<ScreenLoadedHandler>() ?? [])
+        {
+            try
+            {
+                handler(name, mode);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"a screen-loaded handler failed for \"{name}\": {e}");
+            }
+        }
+
+        awaitingFirstFrame.AddRange(created.Where(b => screenObjects.Contains(b) || keptObjects.Contains(b)));
+    }
+
+    private void End(List<ScreenObject> behaviours)
+    {
+        foreach (var behaviour in behaviours)
+        {
+            Run(behaviour, b => b.OnDisable(), "disable");
+        }
+
+        foreach (var behaviour in behaviours)
+        {
+            Run(behaviour, b => b.OnDestroy(), "destroy");
+        }
+    }
+
+    private static bool Alive(ScreenObject behaviour) => !behaviour.Node.IsDestroyed;
+
+    private static IEnumerable<ScreenObject> Behaviours(Node root) =>
+        root.SelfAndDescendants().SelectMany(n => n.Components.OfType<ScreenObject>());
+
+    private static Node NewRoot(string name) => new(name) { Size = Canvas.Size };
+}

@@ -1,0 +1,44 @@
+using TallyPath.Engine.Objects;
+
+namespace TallyPath.Engine.Ui;
+
+/// <summary>
+/// A clickable object. Handlers bound by the screen composition always stay; handlers added at
+/// run time can be removed without touching them.
+/// </summary>
+public sealed class Button : Component
+{
+    private readonly List<Action> composed = [];
+    private readonly List<Action> added = [];
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Binds a handler as part of the screen composition.</summary>
+    public Button Bind(Action handler)
+    {
+        composed.Add(handler);
+        return this;
+    }
+
+    public void AddListener(Action handler) => added.Add(handler);
+
+    public void RemoveRuntimeListeners() => added.Clear();
+
+    public int RuntimeListenerCount => added.Count;
+
+    /// <summary>Runs the composition's handlers, then the run-time ones.</summary>
+    internal void Click()
+    {
+        foreach (var handler in composed.Concat(added).ToList())
+        {
+            handler();
+        }
+    }
+
+    internal override Component CloneComponent()
+    {
+        var copy = new Button { Interactable = Interactable };
+        copy.composed.AddRange(composed);
+        return copy;
+    }
+}

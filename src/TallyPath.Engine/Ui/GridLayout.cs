@@ -1,0 +1,60 @@
+using System.Numerics;
+using TallyPath.Engine.Objects;
+
+namespace TallyPath.Engine.Ui;
+
+public enum GridCorner
+{
+    UpperLeft,
+    LowerLeft,
+}
+
+/// <summary>
+/// Places the object's active children in cells of one size, in creation order, a row at a time,
+/// starting in <see cref="StartCorner"/>. As many columns as fit the object's width; the block of
+/// cells is centred in the object.
+/// </summary>
+public sealed class GridLayout : Component
+{
+    public Vector2 Spacing { get; set; }
+
+    public Vector2 CellSize { get; set; } = new(100, 100);
+
+    public GridCorner StartCorner { get; set; } = GridCorner.UpperLeft;
+
+    /// <summary>Columns that fit the width; a tolerance keeps exact fits from losing a column to rounding.</summary>
+    public int Columns
+    {
+        get
+        {
+            var step = CellSize.X + Spacing.X;
+            return step <= 0 ? 1 : Math.Max(1, (int)MathF.Floor((Node.Size.X + Spacing.X) / step + 1e-3f));
+        }
+    }
+
+    internal void Arrange()
+    {
+        var cells = Node.Children.Where(c => c.Active).ToList();
+        if (cells.Count == 0)
+        {
+            return;
+        }
+
+        var columns = Math.Min(Columns, cells.Count);
+        var rows = (cells.Count + columns - 1) / columns;
+        var blockWidth = columns * CellSize.X + (columns - 1) * Spacing.X;
+        var blockHeight = rows * CellSize.Y + (rows - 1) * Spacing.Y;
+        var left = (Node.Size.X - blockWidth) / 2;
+        var top = (Node.Size.Y - blockHeight) / 2;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var column = i % columns;
+            var row = i / columns;
+            var rowFromTop = StartCorner == GridCorner.LowerLeft ? rows - 1 - row : row;
+            cells[i].LocalPosition = new Vector2(left + column * (CellSize.X + Spacing.X), top + rowFromTop * (CellSize.Y + Spacing.Y));
+            cells[i].Size = CellSize;
+        }
+    }
+
+    internal override Component CloneComponent() => new GridLayout { Spacing = Spacing, CellSize = CellSize, StartCorner = StartCorner };
+}
