@@ -81,6 +81,7 @@ public sealed class GameRuntime
         }
 
         FrameNumber++;
+        Screens.ApplyPendingLoads();
         Services.Later.RunDue(work => Guard(work, "a queued service answer"));
         UpdateLayout();
         while (input.TryDequeue(out var pointer))

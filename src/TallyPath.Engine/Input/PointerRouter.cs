@@ -16,6 +16,7 @@ public sealed class PointerRouter(Func<IEnumerable<Node>> roots)
     public const float DragThreshold = 10f;
 
     private Vector2 press;
+    private Vector2 last;
     private bool pressed;
     private Button? pressedButton;
     private IDragTarget? dragTarget;
@@ -25,6 +26,7 @@ public sealed class PointerRouter(Func<IEnumerable<Node>> roots)
     public void Down(Vector2 window, Viewport viewport)
     {
         press = window;
+        last = window;
         pressed = true;
         dragging = false;
         pressedButton = null;
@@ -50,6 +52,8 @@ public sealed class PointerRouter(Func<IEnumerable<Node>> roots)
             return;
         }
 
+        last = window;
+
         if (!dragging && Vector2.Distance(window, press) >= DragThreshold)
         {
             dragging = true;
@@ -70,7 +74,11 @@ public sealed class PointerRouter(Func<IEnumerable<Node>> roots)
         }
 
         // A release may come without the moves before it (a quick flick within one frame).
-        Move(window);
+        if (window != last)
+        {
+            Move(window);
+        }
+
         pressed = false;
         if (dragging && dragTarget is not null && dragNode is { IsDestroyed: false })
         {

@@ -32,7 +32,7 @@ public sealed class GridLayout : Component
         }
     }
 
-    internal void Arrange()
+    public void Arrange()
     {
         var cells = Node.Children.Where(c => c.Active).ToList();
         if (cells.Count == 0)

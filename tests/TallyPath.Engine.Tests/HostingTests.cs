@@ -1,0 +1,56 @@
+using System.Text.Json;
+using TallyPath.Engine.Hosting;
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Ui;
+
+namespace TallyPath.Engine.Tests;
+
+public sealed class HostingTests
+{
+    [Fact]
+    public void Queued_service_answers_arrive_at_the_start_of_the_frame_they_are_due()
+    {
+        using var host = new HeadlessHost([new ComposedScreen(_ => { })]);
+        host.Start("Test");
+        var arrived = new List<long>();
+        host.Runtime.Services.Later.Post(() => arrived.Add(host.Runtime.FrameNumber), frames: 3);
+        host.Runtime.Services.Later.Post(() => arrived.Add(host.Runtime.FrameNumber));
+
+        host.Frame(5);
+
+        var now = host.Runtime.FrameNumber - 5;
+        Assert.Equal([now + 1, now + 3], arrived);
+    }
+
+    [Fact]
+    public void The_ui_dump_gives_window_rectangles_with_y_down_and_visibility_through_parents()
+    {
+        using var host = new HeadlessHost(
+            [new ComposedScreen(root =>
+            {
+                var panel = root.AddChild(new Node("Panel") { LocalRect = new RectF(0, 0, 720, 640) });
+                panel.SetActive(false);
+                var ok = panel.AddChild(new Node("Ok") { LocalRect = new RectF(100, 200, 300, 100) });
+                ok.Add(new Image { Sprite = new Sprite("button"), Color = Rgba.White.WithAlpha(0.5f) });
+                ok.Add(new TextLabel { Text = "Да" });
+                ok.Add(new Button { Interactable = false });
+            })],
+            windowWidth: 360,
+            windowHeight: 640);
+        host.Start("Test");
+
+        using var dump = JsonDocument.Parse(UiDump.Build(host.Runtime, host.Runtime.FrameNumber));
+        var ok = dump.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == "Ok");
+
+        Assert.Equal("Test", dump.RootElement.GetProperty("screen").GetString());
+        Assert.Equal(360, dump.RootElement.GetProperty("window").GetProperty("width").GetInt32());
+        Assert.Equal("Test/Panel/Ok", ok.GetProperty("path").GetString());
+        Assert.Equal([50f, 100f, 150f, 50f], ok.GetProperty("rect").EnumerateArray().Select(v => v.GetSingle()));
+        Assert.True(ok.GetProperty("active").GetBoolean());
+        Assert.False(ok.GetProperty("visible").GetBoolean());
+        Assert.Equal("Да", ok.GetProperty("text").GetString());
+        Assert.Equal("button", ok.GetProperty("sprite").GetString());
+        Assert.Equal(0.5, ok.GetProperty("alpha").GetDouble());
+        Assert.False(ok.GetProperty("interactable").GetBoolean());
+    }
+}

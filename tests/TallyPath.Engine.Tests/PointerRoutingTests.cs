@@ -1,0 +1,125 @@
+using System.Numerics;
+using TallyPath.Engine.Hosting;
+using TallyPath.Engine.Input;
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Ui;
+
+namespace TallyPath.Engine.Tests;
+
+public sealed class PointerRoutingTests
+{
+    private readonly List<string> events = [];
+
+    [Theory]
+    [InlineData(true, true, "Top")]
+    [InlineData(false, true, "Bottom")]
+    [InlineData(true, false, "Bottom")]
+    public void A_click_goes_to_the_topmost_active_interactable_button(bool topInteractable, bool topActive, string clicked)
+    {
+        using var host = Start(root =>
+        {
+            AddButton(root, "Bottom", new RectF(0, 0, 400, 400));
+            var top = AddButton(root, "Top", new RectF(100, 100, 200, 200));
+            top.Get<Button>()!.Interactable = topInteractable;
+            top.SetActive(topActive);
+        });
+
+        Click(host, new Vector2(200, 200));
+
+        Assert.Equal([$"click {clicked}"], events);
+    }
+
+    [Fact]
+    public void An_input_blocker_swallows_presses_on_what_lies_beneath()
+    {
+        using var host = Start(root =>
+        {
+            AddButton(root, "Button", new RectF(0, 0, 400, 400));
+            AddDragArea(root, "Swipe", new RectF(0, 400, 400, 400));
+            root.AddChild(new Node("Modal") { LocalRect = new RectF(0, 0, 720, 1280) }).Add(new InputBlocker());
+        });
+
+        Click(host, new Vector2(200, 200));
+        host.Drag(Window(host, 200, 600), Window(host, 200, 500));
+
+        Assert.Empty(events);
+    }
+
+    [Fact]
+    public void A_drag_goes_to_the_drag_target_under_the_press_with_press_and_current_positions()
+    {
+        using var host = Start(root => AddDragArea(root, "Swipe", new RectF(0, 600, 720, 680)));
+        var from = Window(host, 100, 1000);
+        var to = Window(host, 400, 1000);
+
+        host.Drag(from, to, steps: 3);
+
+        Assert.Equal($"begin {from} {Vector2.Lerp(from, to, 1f / 3)}", events[0]);
+        Assert.Equal($"end {from} {to}", events[^1]);
+        Assert.Equal(3, events.Count(e => e.StartsWith("drag ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_press_that_barely_moves_is_no_drag_and_a_jump_straight_to_release_still_is()
+    {
+        using var host = Start(root => AddDragArea(root, "Swipe", new RectF(0, 0, 720, 1280)));
+        var from = Window(host, 300, 300);
+
+        host.Press(from);
+        host.MoveTo(from + new Vector2(PointerRouter.DragThreshold / 2, 0));
+        host.Release(from + new Vector2(PointerRouter.DragThreshold / 2, 0));
+        Assert.Empty(events);
+
+        host.Press(from);
+        host.Release(from + new Vector2(0, 150));
+        Assert.Equal(["begin", "drag", "end"], events.Select(e => e.Split(' ')[0]));
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_a_button_neither_drags_nor_clicks()
+    {
+        using var host = Start(root =>
+        {
+            AddDragArea(root, "Swipe", new RectF(0, 0, 720, 1280));
+            AddButton(root, "Button", new RectF(0, 0, 300, 300));
+        });
+
+        host.Drag(Window(host, 100, 100), Window(host, 600, 100));
+        Assert.Empty(events);
+    }
+
+    private static HeadlessHost Start(Action<Node> compose)
+    {
+        var host = new HeadlessHost([new ComposedScreen(compose)], windowWidth: 360, windowHeight: 640);
+        host.Start("Test");
+        return host;
+    }
+
+    private static Vector2 Window(HeadlessHost host, float canvasX, float canvasY) => host.Runtime.Viewport.ToWindow(new Vector2(canvasX, canvasY));
+
+    private static void Click(HeadlessHost host, Vector2 canvas)
+    {
+        var window = host.Runtime.Viewport.ToWindow(canvas);
+        host.Press(window);
+        host.Release(window);
+    }
+
+    private Node AddButton(Node root, string name, RectF rect)
+    {
+        var node = root.AddChild(new Node(name) { LocalRect = rect });
+        node.Add(new Button()).Bind(() => events.Add($"click {name}"));
+        return node;
+    }
+
+    private void AddDragArea(Node root, string name, RectF rect) =>
+        root.AddChild(new Node(name) { LocalRect = rect }).Add(new DragRecorder(events));
+
+    private sealed class DragRecorder(List<string> events) : ScreenObject, IDragTarget
+    {
+        public void OnDragBegin(PointerEvent drag) => events.Add($"begin {drag.PressPosition} {drag.Position}");
+
+        public void OnDrag(PointerEvent drag) => events.Add($"drag {drag.PressPosition} {drag.Position}");
+
+        public void OnDragEnd(PointerEvent drag) => events.Add($"end {drag.PressPosition} {drag.Position}");
+    }
+}
