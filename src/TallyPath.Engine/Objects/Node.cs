@@ -28,6 +28,9 @@ public sealed class Node(string name)
 
     public Vector2 Size { get; set; }
 
+    /// <summary>When set, the object covers its parent's whole rectangle, whatever its own position and size.</summary>
+    public bool FillParent { get; set; }
+
     /// <summary>Scale about the centre; it also scales the children.</summary>
     public Vector3 LocalScale { get; set; } = Vector3.One;
 
@@ -138,6 +141,7 @@ public sealed class Node(string name)
             LocalPosition = LocalPosition,
             Size = Size,
             LocalScale = LocalScale,
+            FillParent = FillParent,
         };
         foreach (var c in components)
         {
@@ -163,6 +167,11 @@ public sealed class Node(string name)
         else
         {
             var p = Parent.CanvasRect();
+            if (FillParent)
+            {
+                return p.ScaledAboutCenter(LocalScale.X, LocalScale.Y);
+            }
+
             var kx = Parent.Size.X == 0 ? 1 : p.Width / Parent.Size.X;
             var ky = Parent.Size.Y == 0 ? 1 : p.Height / Parent.Size.Y;
             unscaled = new RectF(p.X + LocalPosition.X * kx, p.Y + LocalPosition.Y * ky, Size.X * kx, Size.Y * ky);

@@ -12,5 +12,8 @@ public sealed class TextLabel : Component
     /// <summary>Height of the letters in logical units; the renderer shrinks text that would not fit.</summary>
     public float FontSize { get; set; } = 40f;
 
-    internal override Component CloneComponent() => new TextLabel { Text = Text, Color = Color, FontSize = FontSize };
+    /// <summary>When set, the letters are this share of the rectangle's height, up to <see cref="FontSize"/>.</summary>
+    public float? HeightShare { get; set; }
+
+    internal override Component CloneComponent() => new TextLabel { Text = Text, Color = Color, FontSize = FontSize, HeightShare = HeightShare };
 }

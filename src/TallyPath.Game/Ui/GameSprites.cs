@@ -7,4 +7,14 @@ public static class GameSprites
 {
     public static readonly Sprite Background = new("background");
     public static readonly Sprite Button = new("button");
+    public static readonly Sprite Panel = new("panel");
+
+    /// <summary>Tile kinds by sprite index: add, subtract, multiply, divide, finish, teleport, other.</summary>
+    private static readonly string[] TileKinds = ["add", "subtract", "multiply", "divide", "finish", "teleport", "plain"];
+
+    /// <summary>Tiles not entered yet, by sprite index.</summary>
+    public static readonly IReadOnlyList<Sprite> TileUnvisited = [.. TileKinds.Select(kind => new Sprite($"tile.{kind}"))];
+
+    /// <summary>Entered tiles, by sprite index: other objects than the unvisited ones, since a visited cell is known by its sprite.</summary>
+    public static readonly IReadOnlyList<Sprite> TileVisited = [.. TileKinds.Select(kind => new Sprite($"tile.{kind}.visited"))];
 }

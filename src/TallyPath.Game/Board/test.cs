@@ -1,0 +1,294 @@
+using System.Globalization;
+using System.Numerics;
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Ui;
+using TallyPath.Game.Levels;
+using TallyPath.Game.Progress;
+using TallyPath.Game.Rules;
+using TallyPath.Game.Screens;
+
+namespace TallyPath.Game.Board;
+
+// The lower-case name is part of the game's interface: screens and the ad manager know the board by it.
+#pragma warning disable CS8981
+/// <summary>
+/// The board of the level screen. The tile images are the record of the board: the marker's tile
+/// is at scale 0.8, a visited tile shows one of the active sprites, a hole has alpha 0.
+/// </summary>
+public sealed class test : ScreenObject
+#pragma warning restore CS8981
+{
+    private static readonly Vector3 MarkerScale = new(0.8f, 0.8f, 0.8f);
+
+    public Image tile_image = null!;
+    public Image game_panel = null!;
+    public Image?[,] game_tiles = new Image?[0, 0];
+    public string[,] field_operators = new string[0, 0];
+    public int[,] field_values = new int[0, 0];
+    public Sprite[] tile_sprites_unactive = [];
+    public Sprite[] tile_sprites_active = [];
+    private int field_width;
+    private int field_height;
+    public int curr_points;
+    public int needed_points;
+    public int[] start_pos = [];
+    public int[] finish_pos = [];
+    public int[] curr_pos = [];
+    public LevelsMatrix lvl_matrix = null!;
+    public string[] finish_sighns = [];
+    public List<int[]> tp_in_coords = [];
+    public List<int[]> tp_out_coords = [];
+
+    /// <summary>Set-up: lays the level named by "CurrLevel" out as tiles and puts the marker on the start cell.</summary>
+    protected override void OnFirstFrame()
+    {
+        Store.SetInt(StoreKeys.RewardedEnded, 0);
+
+        tp_in_coords = [];
+        tp_out_coords = [];
+        for (var slot = 0; slot < TileRules.TeleportSlots; slot++)
+        {
+            tp_in_coords.Add([-1, -1]);
+            tp_out_coords.Add([-1, -1]);
+        }
+
+        var level = Store.GetInt(StoreKeys.CurrLevel);
+        field_operators = lvl_matrix.lvl_opers[level];
+        field_width = field_operators.GetLength(1);
+        field_height = field_operators.GetLength(0);
+        field_values = lvl_matrix.lvl_values[level];
+        game_tiles = new Image?[field_height, field_width];
+        finish_sighns = [.. TileRules.FinishCodes];
+
+        FindSpecialCells();
+        curr_pos = [start_pos[0], start_pos[1]];
+        curr_points = field_values[start_pos[1], start_pos[0]];
+        needed_points = field_values[finish_pos[1], finish_pos[0]];
+
+        var grid = game_panel.Node.Get<GridLayout>()!;
+        var cell = (game_panel.Node.Size.X - grid.Spacing.X * (field_width - 1)) / field_width;
+        grid.CellSize = new Vector2(cell, cell);
+
+        BuildTiles(Store.GetString(StoreKeys.Lang));
+        ChangeTile();
+    }
+
+    private static int GetTileSpriteIndex(string word) => TileRules.SpriteIndex(word);
+
+    public bool ComparePoints(string func) => TileRules.FinishMet(func, curr_points, needed_points);
+
+    /// <summary>Enters the marker's cell: applies its code, then shows the cell where the marker ends up as visited and as the marker's.</summary>
+    public void ChangeTile()
+    {
+        TileFunc(field_operators[curr_pos[1], curr_pos[0]], field_values[curr_pos[1], curr_pos[0]]);
+        if (game_tiles[curr_pos[1], curr_pos[0]] is { } tile)
+        {
+            tile.Sprite = tile_sprites_active[GetTileSpriteIndex(field_operators[curr_pos[1], curr_pos[0]])];
+            tile.Node.LocalScale = MarkerScale;
+        }
+    }
+
+    /// <summary>Applies a tile code to the points, teleports from an entry to its exit, and writes the points on the marker's cell.</summary>
+    public void TileFunc(string func, int num)
+    {
+        var folded = TileRules.Fold(func);
+        var teleport = GetTPIndex();
+        curr_points = TileRules.Apply(func, curr_points, num);
+        if (folded == "ti")
+        {
+            curr_pos[1] = tp_out_coords[teleport][1];
+            curr_pos[0] = tp_out_coords[teleport][0];
+        }
+
+        if (game_tiles[curr_pos[1], curr_pos[0]]?.Node.GetInChildren<TextLabel>() is { } label)
+        {
+            label.Text = curr_points.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The teleport number whose entry is the marker's cell, or 0.</summary>
+    public int GetTPIndex()
+    {
+        for (var slot = 0; slot < tp_in_coords.Count; slot++)
+        {
+            if (tp_in_coords[slot][0] == curr_pos[0] && tp_in_coords[slot][1] == curr_pos[1])
+            {
+                return slot;
+            }
+        }
+
+        return 0;
+    }
+
+    public void RecoverTileSIze()
+    {
+        if (game_tiles[curr_pos[1], curr_pos[0]] is { } tile)
+        {
+            tile.Node.LocalScale = Vector3.One;
+        }
+    }
+
+    public void MoveRight() => Move(1, 0);
+
+    public void MoveLeft() => Move(-1, 0);
+
+    public void MoveUp() => Move(0, 1);
+
+    public void MoveDown() => Move(0, -1);
+
+    /// <summary>After a move: on the finish cell the attempt ends, won or failed.</summary>
+    public void CheckIfFinish()
+    {
+        if (curr_pos[0] != finish_pos[0] || curr_pos[1] != finish_pos[1])
+        {
+            return;
+        }
+
+        if (ComparePoints(field_operators[finish_pos[1], finish_pos[0]]))
+        {
+            Store.SetInt(StoreKeys.Completed(Store.GetInt(StoreKeys.CurrLevel)), 1);
+            ToNextLevel();
+        }
+        else
+        {
+            Store.SetInt(StoreKeys.PassLevel, 1);
+            Screens.Load(ScreenNames.SampleScene);
+        }
+    }
+
+    /// <summary>Moves the player on to the next level (after a win, or a skip paid by an ad); records no completion.</summary>
+    public void ToNextLevel()
+    {
+        var levels = lvl_matrix.lvl_values.Count;
+        if (Store.GetInt(StoreKeys.CurrLevel) <= levels)
+        {
+            Store.SetInt(StoreKeys.CurrLevel, Store.GetInt(StoreKeys.CurrLevel) + 1);
+        }
+
+        if (Store.GetInt(StoreKeys.Level) <= levels && Store.GetInt(StoreKeys.CurrLevel) > Store.GetInt(StoreKeys.Level))
+        {
+            Store.SetInt(StoreKeys.Level, Store.GetInt(StoreKeys.Level) + 1);
+        }
+
+        Store.SetInt(StoreKeys.PassLevel, 0);
+        Screens.Load(Store.GetInt(StoreKeys.CurrLevel) < levels ? ScreenNames.SampleScene : ScreenNames.ChooseLevel);
+    }
+
+    /// <summary>Starts the level again as a failed attempt, so the skip is offered.</summary>
+    public void RestartLevel()
+    {
+        Store.SetInt(StoreKeys.PassLevel, 1);
+        Screens.Load(ScreenNames.SampleScene);
+    }
+
+    private void Move(int columns, int rows)
+    {
+        var column = curr_pos[0] + columns;
+        var row = curr_pos[1] + rows;
+        if (column < 0 || column >= field_width || row < 0 || row >= field_height)
+        {
+            return;
+        }
+
+        // A tile that could not be built (template without a label) cannot be entered either.
+        if (game_tiles[row, column] is not { } target || tile_sprites_active.Contains(target.Sprite) || target.Color.A == 0)
+        {
+            return;
+        }
+
+        RecoverTileSIze();
+        curr_pos[0] = column;
+        curr_pos[1] = row;
+        ChangeTile();
+        CheckIfFinish();
+    }
+
+    private void FindSpecialCells()
+    {
+        for (var row = 0; row < field_height; row++)
+        {
+            for (var column = 0; column < field_width; column++)
+            {
+                var code = field_operators[row, column];
+                if (code == TileRules.Start)
+                {
+                    start_pos = [column, row];
+                }
+
+                if (finish_sighns.Contains(code))
+                {
+                    finish_pos = [column, row];
+                }
+
+                if (code.Contains("ti", StringComparison.Ordinal))
+                {
+                    tp_in_coords[TileRules.TeleportNumber(code)] = [column, row];
+                }
+
+                if (code.Contains("to", StringComparison.Ordinal))
+                {
+                    tp_out_coords[TileRules.TeleportNumber(code)] = [column, row];
+                }
+            }
+        }
+    }
+
+    private void BuildTiles(string lang)
+    {
+        for (var row = 0; row < field_height; row++)
+        {
+            for (var column = 0; column < field_width; column++)
+            {
+                var code = field_operators[row, column];
+                var tileNode = tile_image.Node.Instantiate();
+                tileNode.SetParent(game_panel.Node);
+                var tile = tileNode.Get<Image>()!;
+
+                TextLabel? label;
+                try
+                {
+                    label = tileNode.GetInChildren<TextLabel>();
+                }
+                catch (Exception)
+                {
+                    Log.Info("AAA");
+                    label = null;
+                }
+
+                if (label is null)
+                {
+                    Log.Error("GlyphLabel component not found on tile_");
+                    continue;
+                }
+
+                label.Text = TileLabel(code, field_values[row, column], lang);
+                tile.Sprite = tile_sprites_unactive[GetTileSpriteIndex(code)];
+                game_tiles[row, column] = tile;
+                if (code == TileRules.Hole)
+                {
+                    tile.Color = new Rgba(1, 1, 1, 0);
+                    label.Text = "";
+                }
+            }
+        }
+    }
+
+    private static string TileLabel(string code, int value, string lang)
+    {
+        var text = code switch
+        {
+            "even" or "odd" => code,
+            _ when code.Contains("ti", StringComparison.Ordinal) => "=>" + TileRules.TeleportLabel(code),
+            _ when code.Contains("to", StringComparison.Ordinal) => "<=" + TileRules.TeleportLabel(code),
+            _ => code + value.ToString(CultureInfo.InvariantCulture),
+        };
+        return (code, lang) switch
+        {
+            ("even", "ru") => "чёт",
+            ("odd", "ru") => "нечёт",
+            ("even", "en") => "even",
+            ("odd", "en") => "odd",
+            _ => text,
+        };
+    }
+}

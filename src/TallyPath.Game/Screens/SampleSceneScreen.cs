@@ -1,0 +1,63 @@
+using System.Numerics;
+using TallyPath.Engine.Audio;
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Screens;
+using TallyPath.Engine.Ui;
+using TallyPath.Game.Board;
+using TallyPath.Game.Levels;
+using TallyPath.Game.Progress;
+using TallyPath.Game.Ui;
+
+namespace TallyPath.Game.Screens;
+
+/// <summary>
+/// The level screen. Its behaviours sit first in the tree, in the order their creation steps must
+/// run: the progress defaults before any reader of the store, the catalogue before the guard that
+/// checks the stored level against it.
+/// </summary>
+public sealed class SampleSceneScreen : IScreenComposition
+{
+    /// <summary>The board panel; tall enough for the 8 × 6 level at the panel's full width.</summary>
+    public static readonly RectF BoardRect = new(30, 230, 660, 900);
+
+    public string Name => ScreenNames.SampleScene;
+
+    public void Compose(Node root)
+    {
+        var logic = root.AddChild(new Node("Game"));
+        logic.Add(new StatsHandler());
+        var catalogue = logic.Add(new LevelsMatrix());
+        logic.Add(new UnknownLevelGuard { lvl_matrix = catalogue });
+        var scenes = logic.Add(new SceneManagerHandler());
+        var board = logic.Add(new test
+        {
+            lvl_matrix = catalogue,
+            tile_image = TileTemplate(),
+            tile_sprites_unactive = [.. GameSprites.TileUnvisited],
+            tile_sprites_active = [.. GameSprites.TileVisited],
+        });
+
+        root.Add(new Image { Sprite = GameSprites.Background });
+
+        // The whole screen takes swipes; the buttons drawn above it take their clicks first.
+        var swipeArea = root.AddChild(new Node("SwipeArea") { Size = Canvas.Size });
+        swipeArea.Add(new SoundSource("swipe"));
+        swipeArea.Add(new SwipeHandler { test_sc = board });
+
+        var panel = root.AddChild(new Node("GamePanel") { LocalRect = BoardRect });
+        board.game_panel = panel.Add(new Image { Sprite = GameSprites.Panel, Color = Rgba.White.WithAlpha(0) });
+        panel.Add(new GridLayout { Spacing = new Vector2(8, 8), StartCorner = GridCorner.LowerLeft });
+
+        Widgets.Button(root, "HomeButton", new RectF(30, 40, 120, 100), "⌂", 60).Bind(scenes.HomeButton);
+        Widgets.Button(root, "RestartButton", new RectF(210, 1150, 300, 100), "↻", 60).Bind(board.RestartLevel);
+    }
+
+    /// <summary>The tile every cell is copied from: a picture with its label filling it.</summary>
+    private static Image TileTemplate()
+    {
+        var tile = new Node("Tile") { Size = new Vector2(100, 100) };
+        var image = tile.Add(new Image { Sprite = GameSprites.TileUnvisited[^1] });
+        tile.AddChild(new Node("Label") { FillParent = true }).Add(new TextLabel { FontSize = 96, HeightShare = 0.42f, Color = Rgba.White });
+        return image;
+    }
+}

@@ -1,0 +1,33 @@
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Ui;
+
+namespace TallyPath.Game.Ui;
+
+/// <summary>The building blocks that every screen composes: labels, buttons, pictures.</summary>
+public static class Widgets
+{
+    public static readonly Rgba Ink = new(0.13f, 0.15f, 0.22f);
+
+    public static Node Label(Node parent, string name, RectF rect, string text, float fontSize, Rgba? color = null)
+    {
+        var node = parent.AddChild(new Node(name) { LocalRect = rect });
+        node.Add(new TextLabel { Text = text, FontSize = fontSize, Color = color ?? Ink });
+        return node;
+    }
+
+    /// <summary>A button with a picture and a label child named "Text" that fills it.</summary>
+    public static Button Button(Node parent, string name, RectF rect, string text, float fontSize = 44, Sprite? sprite = null)
+    {
+        var node = parent.AddChild(new Node(name) { LocalRect = rect });
+        node.Add(new Image { Sprite = sprite ?? GameSprites.Button });
+        var label = node.AddChild(new Node("Text") { FillParent = true });
+        label.Add(new TextLabel { Text = text, FontSize = fontSize, Color = Ink });
+        return node.Add(new Button());
+    }
+
+    public static Image Picture(Node parent, string name, RectF rect, Sprite sprite)
+    {
+        var node = parent.AddChild(new Node(name) { LocalRect = rect });
+        return node.Add(new Image { Sprite = sprite });
+    }
+}
