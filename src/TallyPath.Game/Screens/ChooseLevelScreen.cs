@@ -1,24 +1,69 @@
+using System.Numerics;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Screens;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Texts;
 using TallyPath.Game.Ui;
 
 namespace TallyPath.Game.Screens;
 
-/// <summary>The level selection.</summary>
+/// <summary>The level selection: 35 level buttons in a grid that fits the canvas, home, and a guarded progress reset.</summary>
 public sealed class ChooseLevelScreen : IScreenComposition
 {
+    private const int Levels = StoreKeys.CompletionKeyCount;
+
     public string Name => ScreenNames.ChooseLevel;
 
     public void Compose(Node root)
     {
         var logic = root.AddChild(new Node("Game"));
-        logic.Add(new StatsHandler());
+        var stats = logic.Add(new StatsHandler());
         var scenes = logic.Add(new SceneManagerHandler());
 
         root.Add(new Image { Sprite = GameSprites.Background });
-        Widgets.Label(root, "Title", new RectF(60, 60, 600, 120), "Выбери уровень", 64);
-        Widgets.Button(root, "HomeButton", new RectF(30, 40, 120, 100), "⌂", 60).Bind(scenes.HomeButton);
+        Widgets.Button(root, "HomeButton", new RectF(30, 40, 110, 100), "⌂", 60).Bind(scenes.HomeButton);
+        var title = Widgets.Label(root, "Title", new RectF(150, 40, 420, 100), "", 52);
+        LanguageButton.Add(root, logic, new RectF(580, 40, 110, 100));
+
+        var grid = root.AddChild(new Node("LevelGrid") { LocalRect = new RectF(30, 190, 660, 930) });
+        grid.Add(new GridLayout { CellSize = new Vector2(120, 120), Spacing = new Vector2(15, 15) });
+        var chooser = logic.Add(new ChooseLevelHandler { SMH = scenes, completed_lvl_sprites = [.. GameSprites.LevelWon] });
+        chooser.choose_level_buttons = [.. Enumerable.Range(0, Levels).Select(level =>
+        {
+            var button = Widgets.Button(grid, $"Level{level + 1}", new RectF(0, 0, 120, 120), "", 52, GameSprites.LevelOpen);
+            button.Bind(() => chooser.OpenLevel(level));
+            return button.Node;
+        })];
+
+        var reset = Widgets.Button(root, "ResetButton", new RectF(160, 1150, 400, 100), "", 36);
+        var dialog = ResetDialog(root, stats);
+        reset.Bind(dialog.Open);
+        dialog.open_text = Widgets.TextOf(reset);
+
+        logic.Add(new ChooseLevelLang { desc_text = title.Get<TextLabel>()! });
+    }
+
+    /// <summary>A modal question over the whole screen; hidden until the reset button opens it.</summary>
+    private static ResetProgressDialog ResetDialog(Node root, StatsHandler stats)
+    {
+        var modal = root.AddChild(new Node("ResetDialog") { Size = Canvas.Size });
+        modal.SetActive(false);
+        modal.Add(new Image { Sprite = GameSprites.Dialog, Color = new Rgba(0, 0, 0, 0.55f) });
+        modal.Add(new InputBlocker());
+        Widgets.Picture(modal, "Card", new RectF(60, 420, 600, 420), GameSprites.Panel);
+        var question = Widgets.Label(modal, "Question", new RectF(90, 460, 540, 180), "", 40);
+        var yes = Widgets.Button(modal, "ConfirmReset", new RectF(100, 690, 240, 110), "", 44);
+        var no = Widgets.Button(modal, "CancelReset", new RectF(380, 690, 240, 110), "", 44);
+        var dialog = modal.Add(new ResetProgressDialog
+        {
+            stats = stats,
+            question_text = question.Get<TextLabel>()!,
+            yes_text = Widgets.TextOf(yes),
+            no_text = Widgets.TextOf(no),
+        });
+        yes.Bind(dialog.Confirm);
+        no.Bind(dialog.Cancel);
+        return dialog;
     }
 }

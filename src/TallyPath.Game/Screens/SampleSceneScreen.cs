@@ -6,6 +6,7 @@ using TallyPath.Engine.Ui;
 using TallyPath.Game.Board;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Texts;
 using TallyPath.Game.Ui;
 
 namespace TallyPath.Game.Screens;
@@ -20,6 +21,8 @@ public sealed class SampleSceneScreen : IScreenComposition
     /// <summary>The board panel; tall enough for the 8 × 6 level at the panel's full width.</summary>
     public static readonly RectF BoardRect = new(30, 230, 660, 900);
 
+    public const string SkipButtonName = "Years(Button)";
+
     public string Name => ScreenNames.SampleScene;
 
     public void Compose(Node root)
@@ -29,6 +32,7 @@ public sealed class SampleSceneScreen : IScreenComposition
         var catalogue = logic.Add(new LevelsMatrix());
         logic.Add(new UnknownLevelGuard { lvl_matrix = catalogue });
         var scenes = logic.Add(new SceneManagerHandler());
+        var texts = logic.Add(new LevelLanguageHandler());
         var board = logic.Add(new test
         {
             lvl_matrix = catalogue,
@@ -48,8 +52,20 @@ public sealed class SampleSceneScreen : IScreenComposition
         board.game_panel = panel.Add(new Image { Sprite = GameSprites.Panel, Color = Rgba.White.WithAlpha(0) });
         panel.Add(new GridLayout { Spacing = new Vector2(8, 8), StartCorner = GridCorner.LowerLeft });
 
-        Widgets.Button(root, "HomeButton", new RectF(30, 40, 120, 100), "⌂", 60).Bind(scenes.HomeButton);
-        Widgets.Button(root, "RestartButton", new RectF(210, 1150, 300, 100), "↻", 60).Bind(board.RestartLevel);
+        Widgets.Button(root, "HomeButton", new RectF(30, 40, 110, 100), "⌂", 60).Bind(scenes.HomeButton);
+        var level = Widgets.Label(root, "LevelLabel", new RectF(150, 40, 300, 100), "", 52);
+        LanguageButton.Add(root, logic, new RectF(460, 40, 110, 100));
+        SoundButton.Add(root, new RectF(580, 40, 110, 100));
+        var explanation = Widgets.Label(root, "Explanation", new RectF(30, 150, 660, 70), "", 36);
+        Widgets.Button(root, "RestartButton", new RectF(60, 1150, 180, 100), "↻", 60).Bind(board.RestartLevel);
+
+        // The skip offer's button; the rewarded-ad manager finds it by this name after each load.
+        var skip = Widgets.Button(root, SkipButtonName, new RectF(300, 1150, 360, 100), "▶", 52, GameSprites.AdButton);
+        skip.Interactable = false;
+
+        texts.lvl_text = level.Get<TextLabel>()!;
+        texts.explanation_text = explanation.Get<TextLabel>()!;
+        texts.pass_button = skip.Node;
     }
 
     /// <summary>The tile every cell is copied from: a picture with its label filling it.</summary>

@@ -8,6 +8,14 @@ public static class GameSprites
     public static readonly Sprite Background = new("background");
     public static readonly Sprite Button = new("button");
     public static readonly Sprite Panel = new("panel");
+    public static readonly Sprite Dialog = new("dialog");
+    public static readonly Sprite AdButton = new("button.ad");
+    public static readonly Sprite SoundOn = new("sound.on");
+    public static readonly Sprite SoundOff = new("sound.off");
+    public static readonly Sprite LevelOpen = new("level.open");
+
+    /// <summary>Pictures for the buttons of won levels; each won level gets one at random.</summary>
+    public static readonly IReadOnlyList<Sprite> LevelWon = [new("level.won.star"), new("level.won.crown"), new("level.won.gem")];
 
     /// <summary>Tile kinds by sprite index: add, subtract, multiply, divide, finish, teleport, other.</summary>
     private static readonly string[] TileKinds = ["add", "subtract", "multiply", "divide", "finish", "teleport", "plain"];

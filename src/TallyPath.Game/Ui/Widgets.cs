@@ -25,6 +25,9 @@ public static class Widgets
         return node.Add(new Button());
     }
 
+    /// <summary>The label of a button made by <see cref="Button"/>.</summary>
+    public static TextLabel TextOf(Button button) => button.Node.GetInChildren<TextLabel>()!;
+
     public static Image Picture(Node parent, string name, RectF rect, Sprite sprite)
     {
         var node = parent.AddChild(new Node(name) { LocalRect = rect });

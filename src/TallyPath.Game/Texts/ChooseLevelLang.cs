@@ -1,0 +1,13 @@
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Ui;
+using TallyPath.Game.Progress;
+
+namespace TallyPath.Game.Texts;
+
+/// <summary>Writes the level selection's title in the stored language.</summary>
+public sealed class ChooseLevelLang : ScreenObject
+{
+    public TextLabel desc_text = null!;
+
+    protected override void OnFirstFrame() => desc_text.Text = UiText.ChooseLevel(UiText.IsRussian(Store.GetString(StoreKeys.Lang)));
+}

@@ -1,0 +1,25 @@
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Ui;
+using TallyPath.Game.Progress;
+
+namespace TallyPath.Game.Texts;
+
+/// <summary>
+/// Writes the level screen's label and decides, once per load, whether to offer the skip: after a
+/// failure on the furthest unlocked level, never on an earlier level being replayed.
+/// </summary>
+public sealed class LevelLanguageHandler : ScreenObject
+{
+    public TextLabel lvl_text = null!;
+    public TextLabel explanation_text = null!;
+    public Node pass_button = null!;
+
+    protected override void OnCreate()
+    {
+        var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+        lvl_text.Text = UiText.Level(ru, Store.GetInt(StoreKeys.CurrLevel) + 1);
+        var skipOffered = Store.GetInt(StoreKeys.PassLevel) == 1 && Store.GetInt(StoreKeys.Level) <= Store.GetInt(StoreKeys.CurrLevel);
+        pass_button.SetActive(skipOffered);
+        explanation_text.Text = skipOffered ? UiText.SkipQuestion(ru) : UiText.SwipeHint(ru);
+    }
+}

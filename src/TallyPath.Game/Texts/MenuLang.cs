@@ -1,0 +1,23 @@
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Ui;
+using TallyPath.Game.Progress;
+
+namespace TallyPath.Game.Texts;
+
+/// <summary>Writes the main menu's labels in the stored language.</summary>
+public sealed class MenuLang : ScreenObject
+{
+    public TextLabel new_game_text = null!;
+    public TextLabel continue_text = null!;
+    public TextLabel mission_text = null!;
+    public TextLabel lang_text = null!;
+
+    protected override void OnFirstFrame()
+    {
+        var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+        new_game_text.Text = UiText.NewGame(ru);
+        continue_text.Text = UiText.Continue(ru, Store.GetInt(StoreKeys.Level) + 1);
+        mission_text.Text = UiText.Mission(ru);
+        lang_text.Text = UiText.OtherLanguage(ru);
+    }
+}

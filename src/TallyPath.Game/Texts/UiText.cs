@@ -1,0 +1,36 @@
+using System.Globalization;
+
+namespace TallyPath.Game.Texts;
+
+/// <summary>Every text a player reads, in Russian and English. "Lang" equal to "ru" means Russian; any other value English.</summary>
+public static class UiText
+{
+    public static bool IsRussian(string lang) => lang == "ru";
+
+    public static string NewGame(bool ru) => ru ? "Кампания" : "Company";
+
+    public static string Continue(bool ru, int shownLevel) => (ru ? "Продолжить (Ур." : "Continue (Lvl.") + Number(shownLevel) + ")";
+
+    public static string Mission(bool ru) => ru ? "Миссия(Скоро)" : "Mission(Coming soon)";
+
+    /// <summary>The language button shows the language it switches to.</summary>
+    public static string OtherLanguage(bool ru) => ru ? "EN" : "RU";
+
+    public static string ChooseLevel(bool ru) => ru ? "Выбери уровень" : "Choose Level";
+
+    public static string Level(bool ru, int shownLevel) => (ru ? "Уровень " : "Level ") + Number(shownLevel);
+
+    public static string SwipeHint(bool ru) => ru ? "Проведи пальцем, чтобы двигаться" : "Swipe to move";
+
+    public static string SkipQuestion(bool ru) => ru ? "Хотите пропустить уровень?" : "Want to skip?";
+
+    public static string ResetProgress(bool ru) => ru ? "Сбросить прогресс" : "Reset progress";
+
+    public static string ResetQuestion(bool ru) => ru ? "Стереть весь прогресс?" : "Erase all progress?";
+
+    public static string Yes(bool ru) => ru ? "Да" : "Yes";
+
+    public static string No(bool ru) => ru ? "Нет" : "No";
+
+    public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

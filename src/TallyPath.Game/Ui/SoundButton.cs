@@ -1,0 +1,16 @@
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Ui;
+
+namespace TallyPath.Game.Ui;
+
+/// <summary>The sound switch as every screen that carries one composes it.</summary>
+public static class SoundButton
+{
+    public static SoundHandler Add(Node parent, RectF rect)
+    {
+        var button = Widgets.Button(parent, "SoundButton", rect, "", sprite: GameSprites.SoundOn);
+        var handler = button.Node.Add(new SoundHandler { sound_button = button, sound_on = GameSprites.SoundOn, sound_off = GameSprites.SoundOff });
+        button.Bind(handler.ChangeSoundState);
+        return handler;
+    }
+}

@@ -1,0 +1,103 @@
+using TallyPath.Engine.Ui;
+using TallyPath.Game.Progress;
+using TallyPath.Game.Screens;
+using TallyPath.Game.Tests.Support;
+
+namespace TallyPath.Game.Tests.Screens;
+
+public sealed class MenuAndLanguageTests
+{
+    [Fact]
+    public void A_new_player_sees_the_russian_menu_with_continue_not_yet_pressable()
+    {
+        using var game = GameSession.Start(ScreenNames.Menu);
+
+        Assert.Equal(["Кампания", "Продолжить (Ур.1)", "Миссия(Скоро)", "EN"], MenuTexts(game));
+        var resume = game.Host.Visible("ContinueButton");
+        Assert.False(resume.Get<Button>()!.Interactable);
+        Assert.Equal(new Rgba(0, 0, 0, 0.3f), resume.GetInChildren<TextLabel>()!.Color);
+        Assert.False(game.Host.Visible("MissionButton").Get<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void The_language_button_switches_every_screen_at_once_and_back()
+    {
+        using var game = GameSession.Start(ScreenNames.Menu, GameSession.StoreWith((StoreKeys.Level, 3)));
+
+        game.Host.Click("LangButton");
+        Assert.Equal("en", game.Store.GetString(StoreKeys.Lang));
+        Assert.Equal(["Company", "Continue (Lvl.4)", "Mission(Coming soon)", "RU"], MenuTexts(game));
+
+        game.Host.Click("NewGameButton");
+        Assert.Equal("Choose Level", Text(game, "Title"));
+
+        game.Host.Click("Level2");
+        Assert.Equal(["Level 2", "Swipe to move"], [Text(game, "LevelLabel"), Text(game, "Explanation")]);
+
+        game.Host.Click("HomeButton");
+        game.Host.Click("LangButton");
+        Assert.Equal(["Кампания", "Продолжить (Ур.4)", "Миссия(Скоро)", "EN"], MenuTexts(game));
+    }
+
+    [Theory]
+    [InlineData("xx", "Company", "ru")]
+    [InlineData("en", "Company", "ru")]
+    [InlineData("ru", "Кампания", "en")]
+    public void Any_stored_language_but_ru_reads_as_english(string lang, string newGame, string afterSwitch)
+    {
+        using var game = GameSession.Start(ScreenNames.Menu, GameSession.StoreWith((StoreKeys.Lang, lang)));
+        Assert.Equal(newGame, Text(game, "NewGameButton"));
+
+        game.Host.Click("LangButton");
+
+        Assert.Equal(afterSwitch, game.Store.GetString(StoreKeys.Lang));
+    }
+
+    [Fact]
+    public void Switching_the_language_on_the_level_screen_starts_the_level_anew_keeping_the_skip_offer()
+    {
+        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.PassLevel, 1)));
+        var before = game.Board;
+        game.Swipe(Solving.Move.Right);
+
+        game.Host.Click("LangButton");
+
+        Assert.NotSame(before, game.Board);
+        Assert.Equal([0, 0], game.Board.curr_pos);
+        Assert.Equal("Want to skip?", Text(game, "Explanation"));
+    }
+
+    [Fact]
+    public void Continue_opens_the_stored_level_or_after_the_last_level_the_level_selection()
+    {
+        using (var game = GameSession.Start(ScreenNames.Menu, GameSession.StoreWith((StoreKeys.Level, 4), (StoreKeys.CurrLevel, 2))))
+        {
+            game.Host.Click("ContinueButton");
+            Assert.Equal(["SampleScene", "Уровень 3"], [game.Screen, Text(game, "LevelLabel")]);
+        }
+
+        using (var game = GameSession.Start(ScreenNames.Menu, GameSession.StoreWith((StoreKeys.Level, 35), (StoreKeys.CurrLevel, 35))))
+        {
+            game.Host.Click("ContinueButton");
+            Assert.Equal(ScreenNames.ChooseLevel, game.Screen);
+        }
+    }
+
+    [Fact]
+    public void Starting_a_new_game_locks_the_levels_but_keeps_the_level_being_played()
+    {
+        using var game = GameSession.Start(ScreenNames.Menu, GameSession.StoreWith((StoreKeys.Level, 9), (StoreKeys.CurrLevel, 5), (StoreKeys.PassLevel, 1)));
+
+        game.Host.Find("Game")!.Get<SceneManagerHandler>()!.StartNewGame();
+        game.Host.Frame();
+
+        Assert.Equal((0, 5, 1), (game.Store.GetInt(StoreKeys.Level), game.Store.GetInt(StoreKeys.CurrLevel), game.Store.GetInt(StoreKeys.PassLevel)));
+        Assert.Equal("Уровень 6", Text(game, "LevelLabel"));
+        Assert.True(game.Host.Find("Years(Button)")!.Active);
+    }
+
+    private static string Text(GameSession game, string name) => game.Host.Visible(name).GetInChildren<TextLabel>()!.Text;
+
+    private static string[] MenuTexts(GameSession game) =>
+        [Text(game, "NewGameButton"), Text(game, "ContinueButton"), Text(game, "MissionButton"), Text(game, "LangButton")];
+}
