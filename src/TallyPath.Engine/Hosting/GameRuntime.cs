@@ -1,4 +1,5 @@
 using System.Numerics;
+using TallyPath.Engine.Ads;
 using TallyPath.Engine.Audio;
 using TallyPath.Engine.Input;
 using TallyPath.Engine.Objects;
@@ -20,7 +21,7 @@ public sealed class GameRuntime
     private readonly PointerRouter router;
     private bool shutDown;
 
-    public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio)
+    public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio, IAdService ads)
     {
         Screens = new ScreenManager(screens, log);
         Services = new GameServices
@@ -31,9 +32,12 @@ public sealed class GameRuntime
             Random = random,
             Links = links,
             Audio = audio,
+            Ads = ads,
+            Clock = new FrameClock(),
             Later = new FrameScheduler(),
         };
         Screens.Services = Services;
+        (ads as IPlatformAttached)?.Attach(Services);
         router = new PointerRouter(() => Screens.Roots);
     }
 
@@ -73,7 +77,8 @@ public sealed class GameRuntime
 
     public void PointerUp(Vector2 window) => input.Enqueue((PointerPhase.Up, window));
 
-    public void Frame()
+    /// <summary>Runs one frame that took <paramref name="seconds"/> of real time.</summary>
+    public void Frame(float seconds = FrameClock.DefaultFrameSeconds)
     {
         if (shutDown)
         {
@@ -81,6 +86,7 @@ public sealed class GameRuntime
         }
 
         FrameNumber++;
+        Services.Clock.Advance(seconds);
         Screens.ApplyPendingLoads();
         Services.Later.RunDue(work => Guard(work, "a queued service answer"));
         UpdateLayout();

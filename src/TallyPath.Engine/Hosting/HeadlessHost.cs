@@ -1,4 +1,5 @@
 using System.Numerics;
+using TallyPath.Engine.Ads;
 using TallyPath.Engine.Audio;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Platform;
@@ -13,16 +14,20 @@ namespace TallyPath.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(IEnumerable<IScreenComposition> screens, IStore? store = null, int windowWidth = 720, int windowHeight = 1280, int seed = 1)
+    /// <summary>Ads come from the simulated network with a one-second countdown unless <paramref name="ads"/> says otherwise.</summary>
+    public HeadlessHost(IEnumerable<IScreenComposition> screens, IStore? store = null, IAdService? ads = null, int windowWidth = 720, int windowHeight = 1280, int seed = 1)
     {
         Store = store ?? new MemoryStore();
-        Runtime = new GameRuntime(screens, Store, Log, new SystemRandom(seed), Links, Audio);
+        Ads = ads ?? new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1f);
+        Runtime = new GameRuntime(screens, Store, Log, new SystemRandom(seed), Links, Audio, Ads);
         Runtime.ResizeWindow(windowWidth, windowHeight);
     }
 
     public GameRuntime Runtime { get; }
 
     public IStore Store { get; }
+
+    public IAdService Ads { get; }
 
     public RecordingLog Log { get; } = new();
 

@@ -1,3 +1,4 @@
+using TallyPath.Engine.Ads;
 using TallyPath.Engine.Audio;
 using TallyPath.Engine.Platform;
 using TallyPath.Engine.Screens;
@@ -19,6 +20,10 @@ public sealed class GameServices
     public required ILinkOpener Links { get; init; }
 
     public required IAudioOutput Audio { get; init; }
+
+    public required IAdService Ads { get; init; }
+
+    public required FrameClock Clock { get; init; }
 
     /// <summary>Work queued for the start of a later frame (answers of services that reply later).</summary>
     public required FrameScheduler Later { get; init; }

@@ -76,6 +76,41 @@ public sealed class ScreenManager : IScreens
         }
     }
 
+    /// <summary>Shows <paramref name="layer"/> above every screen until <see cref="CloseOverlay"/>; it survives loads.</summary>
+    public void OpenOverlay(Node layer)
+    {
+        var services = Services ?? throw new InvalidOperationException("The screen manager is not connected to the platform.");
+        layer.SetParent(Overlay);
+        foreach (var component in layer.SelfAndDescendants().SelectMany(n => n.Components))
+        {
+            component.Connect(services);
+        }
+
+        var created = Behaviours(layer).ToList();
+        keptObjects.AddRange(created);
+        foreach (var behaviour in created)
+        {
+            Run(behaviour, b => b.OnCreate(), "creation");
+        }
+
+        awaitingFirstFrame.AddRange(created);
+    }
+
+    public void CloseOverlay(Node layer)
+    {
+        if (layer.Parent != Overlay)
+        {
+            return;
+        }
+
+        var ending = Behaviours(layer).ToList();
+        keptObjects.RemoveAll(ending.Contains);
+        awaitingFirstFrame.RemoveAll(ending.Contains);
+        End(ending);
+        layer.SetParent(null);
+        layer.MarkDestroyed();
+    }
+
     public Node? FindActive(string name) =>
         Roots.SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(n => n.Name == name && n.IsVisible && !n.IsDestroyed);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Screens;
 using TallyPath.Engine.Ui;
+using TallyPath.Game.Ads;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
 using TallyPath.Game.Ui;
@@ -9,9 +10,12 @@ using TallyPath.Game.Ui;
 namespace TallyPath.Game.Screens;
 
 /// <summary>The level selection: 35 level buttons in a grid that fits the canvas, home, and a guarded progress reset.</summary>
-public sealed class ChooseLevelScreen : IScreenComposition
+public sealed class ChooseLevelScreen(InterstitialSchedule? interstitials = null) : IScreenComposition
 {
     private const int Levels = StoreKeys.CompletionKeyCount;
+
+    /// <summary>Shared by every load of the screen, so the gap between interstitials holds across visits.</summary>
+    private readonly InterstitialSchedule schedule = interstitials ?? new InterstitialSchedule();
 
     public string Name => ScreenNames.ChooseLevel;
 
@@ -42,6 +46,8 @@ public sealed class ChooseLevelScreen : IScreenComposition
         dialog.open_text = Widgets.TextOf(reset);
 
         logic.Add(new ChooseLevelLang { desc_text = title.Get<TextLabel>()! });
+        var interstitial = logic.Add(new AdwaveInterstitialManager());
+        logic.Add(new InterstitialPacer { interstitial = interstitial, schedule = schedule });
     }
 
     /// <summary>A modal question over the whole screen; hidden until the reset button opens it.</summary>

@@ -3,6 +3,7 @@ using TallyPath.Engine.Audio;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Screens;
 using TallyPath.Engine.Ui;
+using TallyPath.Game.Ads;
 using TallyPath.Game.Board;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
@@ -22,6 +23,9 @@ public sealed class SampleSceneScreen : IScreenComposition
     public static readonly RectF BoardRect = new(30, 230, 660, 900);
 
     public const string SkipButtonName = "Years(Button)";
+
+    /// <summary>The one rewarded-ad manager of the run, made by the first load and kept alive after it.</summary>
+    private AdwaveRewardedManager? rewarded;
 
     public string Name => ScreenNames.SampleScene;
 
@@ -66,6 +70,14 @@ public sealed class SampleSceneScreen : IScreenComposition
         texts.lvl_text = level.Get<TextLabel>()!;
         texts.explanation_text = explanation.Get<TextLabel>()!;
         texts.pass_button = skip.Node;
+
+        // Every load hands the live board to the one manager, so a granted reward skips through it.
+        if (rewarded is not { Node.IsDestroyed: false })
+        {
+            rewarded = root.AddChild(new Node("AdwaveRewarded")).Add(new AdwaveRewardedManager());
+        }
+
+        rewarded.ad_void = board;
     }
 
     /// <summary>The tile every cell is copied from: a picture with its label filling it.</summary>

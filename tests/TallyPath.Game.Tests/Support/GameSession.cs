@@ -1,8 +1,10 @@
 using System.Numerics;
+using TallyPath.Engine.Ads;
 using TallyPath.Engine.Hosting;
 using TallyPath.Engine.Screens;
 using TallyPath.Engine.Store;
 using TallyPath.Engine.Ui;
+using TallyPath.Game.Ads;
 using TallyPath.Game.Board;
 using TallyPath.Game.Solving;
 
@@ -14,7 +16,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>Long enough for any swipe to count, well inside the window.</summary>
     private const float SwipeLength = 200;
 
-    private GameSession(IEnumerable<IScreenComposition> screens, MemoryStore store) => Host = new HeadlessHost(screens, store);
+    private GameSession(IEnumerable<IScreenComposition> screens, MemoryStore store, IAdService? ads) => Host = new HeadlessHost(screens, store, ads);
 
     public HeadlessHost Host { get; }
 
@@ -25,10 +27,15 @@ internal sealed class GameSession : IDisposable
     public test Board => Host.Find("Game")?.Get<test>() ?? throw new InvalidOperationException($"no board on \"{Screen}\"");
 
     /// <summary>Starts the game on <paramref name="screen"/>; screens in <paramref name="replacing"/> stand in for the game's own of the same name.</summary>
-    public static GameSession Start(string screen, MemoryStore? store = null, params IScreenComposition[] replacing)
+    public static GameSession Start(string screen, MemoryStore? store = null, params IScreenComposition[] replacing) =>
+        Start(screen, store, null, replacing);
+
+    /// <summary>As <see cref="Start(string, MemoryStore?, IScreenComposition[])"/>, with ads from <paramref name="ads"/>, as a fresh process would start.</summary>
+    public static GameSession Start(string screen, MemoryStore? store, IAdService? ads, params IScreenComposition[] replacing)
     {
+        AdwaveRewardedManager.ForgetSdkInitialization();
         var screens = TallyPathGame.Screens().Where(s => replacing.All(r => r.Name != s.Name)).Concat(replacing);
-        var session = new GameSession(screens, store ?? new MemoryStore());
+        var session = new GameSession(screens, store ?? new MemoryStore(), ads);
         session.Host.Start(screen);
         return session;
     }

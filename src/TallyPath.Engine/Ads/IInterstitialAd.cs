@@ -1,0 +1,5 @@
+namespace TallyPath.Engine.Ads;
+
+public interface IInterstitialAd : IFullscreenAd
+{
+}

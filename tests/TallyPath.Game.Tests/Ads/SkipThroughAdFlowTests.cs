@@ -1,0 +1,51 @@
+using TallyPath.Engine.Ads;
+using TallyPath.Engine.Ui;
+using TallyPath.Game.Progress;
+using TallyPath.Game.Screens;
+using TallyPath.Game.Solving;
+using TallyPath.Game.Tests.Support;
+
+namespace TallyPath.Game.Tests.Ads;
+
+public sealed class SkipThroughAdFlowTests
+{
+    [Fact]
+    public void A_failed_level_is_skipped_by_watching_the_whole_ad()
+    {
+        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.CurrLevel, 1), (StoreKeys.Level, 1)), new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1));
+        game.Swipe(Move.Up, Move.Up, Move.Right);
+        game.Host.Frame(10);
+
+        game.Host.Click(SampleSceneScreen.SkipButtonName);
+        game.Host.Frame(5);
+        Assert.NotNull(game.Host.Runtime.Screens.FindActive("AdLayer"));
+        Assert.Null(game.Host.Runtime.Screens.FindActive("AdCloseButton"));
+
+        game.Host.Frame(70);
+
+        Assert.Equal((2, 2, 0), (game.Store.GetInt(StoreKeys.CurrLevel), game.Store.GetInt(StoreKeys.Level), game.Store.GetInt(StoreKeys.PassLevel)));
+        Assert.Equal(0, game.Store.GetInt(StoreKeys.Completed(1)));
+        Assert.Equal("Уровень 3", game.Host.Visible("LevelLabel").Get<TextLabel>()!.Text);
+        game.Host.Click("AdCloseButton");
+        game.Host.Frame(5);
+        Assert.Null(game.Host.Runtime.Screens.FindActive("AdLayer"));
+        Assert.Contains(game.Host.Log.Lines, l => l.Text.StartsWith("[Adwave] Rewarded Ad Closed: ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(AdNetworkBehaviour.NoFill, "[Adwave] Rewarded Ad Failed to Load: ")]
+    [InlineData(AdNetworkBehaviour.FailInit, "[Adwave] SDK Initialization Failed: ")]
+    public void Without_ads_the_skip_button_waits_and_the_failure_is_logged_as_an_error(AdNetworkBehaviour behaviour, string error)
+    {
+        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.PassLevel, 1)), new SimulatedAdNetwork(behaviour));
+
+        game.Host.Frame(30);
+        game.Host.Click(SampleSceneScreen.SkipButtonName);
+        game.Host.Frame(30);
+
+        Assert.False(game.Host.Visible(SampleSceneScreen.SkipButtonName).Get<Button>()!.Interactable);
+        Assert.Contains(game.Host.Log.Errors, e => e.StartsWith(error, StringComparison.Ordinal));
+        Assert.Null(game.Host.Runtime.Screens.FindActive("AdLayer"));
+        Assert.Equal(0, game.Store.GetInt(StoreKeys.CurrLevel));
+    }
+}
