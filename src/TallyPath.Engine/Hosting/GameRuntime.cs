@@ -18,6 +18,7 @@ namespace TallyPath.Engine.Hosting;
 public sealed class GameRuntime
 {
     private readonly Queue<(PointerPhase Phase, Vector2 Position)> input = new();
+    private readonly Queue<Key> keys = new();
     private readonly PointerRouter router;
     private bool shutDown;
 
@@ -77,6 +78,9 @@ public sealed class GameRuntime
 
     public void PointerUp(Vector2 window) => input.Enqueue((PointerPhase.Up, window));
 
+    /// <summary>A key press, handled at the start of the next frame.</summary>
+    public void KeyDown(Key key) => keys.Enqueue(key);
+
     /// <summary>Runs one frame that took <paramref name="seconds"/> of real time.</summary>
     public void Frame(float seconds = FrameClock.DefaultFrameSeconds)
     {
@@ -93,6 +97,11 @@ public sealed class GameRuntime
         while (input.TryDequeue(out var pointer))
         {
             Guard(() => Route(pointer.Phase, pointer.Position), "pointer input");
+        }
+
+        while (keys.TryDequeue(out var key))
+        {
+            Guard(() => Screens.DeliverKey(key), "key input");
         }
 
         Screens.RunFirstFrames();

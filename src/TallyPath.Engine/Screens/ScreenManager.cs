@@ -111,6 +111,30 @@ public sealed class ScreenManager : IScreens
         layer.MarkDestroyed();
     }
 
+    /// <summary>
+    /// Gives a key to the shown objects that take keys, in tree order, until one of them loads a
+    /// screen. While an overlay is open it takes the keys as it takes the pointer: nobody gets them.
+    /// </summary>
+    internal void DeliverKey(Input.Key key)
+    {
+        if (Overlay.Children.Any(c => c.IsVisible))
+        {
+            return;
+        }
+
+        foreach (var node in Current.SelfAndDescendants().Where(n => n.IsVisible).ToList())
+        {
+            foreach (var target in node.Components.OfType<IKeyTarget>())
+            {
+                target.OnKey(key);
+                if (pending is not null)
+                {
+                    return;
+                }
+            }
+        }
+    }
+
     public Node? FindActive(string name) =>
         Roots.SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(n => n.Name == name && n.IsVisible && !n.IsDestroyed);
 

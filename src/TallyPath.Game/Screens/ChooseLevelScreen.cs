@@ -24,6 +24,7 @@ public sealed class ChooseLevelScreen(InterstitialSchedule? interstitials = null
         var logic = root.AddChild(new Node("Game"));
         var stats = logic.Add(new StatsHandler());
         var scenes = logic.Add(new SceneManagerHandler());
+        logic.Add(new BackNavigation { back_to = ScreenNames.Menu });
 
         root.Add(new Image { Sprite = GameSprites.Background });
         Widgets.Button(root, "HomeButton", new RectF(30, 40, 110, 100), "⌂", 60).Bind(scenes.HomeButton);

@@ -21,6 +21,7 @@ public sealed class MenuScreen : IScreenComposition
         var logic = root.AddChild(new Node("Game"));
         logic.Add(new StatsHandler());
         var scenes = logic.Add(new SceneManagerHandler());
+        logic.Add(new BackNavigation());
 
         root.Add(new Image { Sprite = GameSprites.Background });
         Widgets.Label(root, "Title", new RectF(60, 150, 600, 180), "TallyPath", 110);

@@ -37,6 +37,7 @@ public sealed class SampleSceneScreen : IScreenComposition
         logic.Add(new UnknownLevelGuard { lvl_matrix = catalogue });
         var scenes = logic.Add(new SceneManagerHandler());
         var texts = logic.Add(new LevelLanguageHandler());
+        logic.Add(new BackNavigation { back_to = ScreenNames.Menu });
         var board = logic.Add(new test
         {
             lvl_matrix = catalogue,
@@ -49,8 +50,9 @@ public sealed class SampleSceneScreen : IScreenComposition
 
         // The whole screen takes swipes; the buttons drawn above it take their clicks first.
         var swipeArea = root.AddChild(new Node("SwipeArea") { Size = Canvas.Size });
-        swipeArea.Add(new SoundSource("swipe"));
+        var swipeSound = swipeArea.Add(new SoundSource("swipe"));
         swipeArea.Add(new SwipeHandler { test_sc = board });
+        swipeArea.Add(new KeyboardMoves { board = board, swipe_sound = swipeSound });
 
         var panel = root.AddChild(new Node("GamePanel") { LocalRect = BoardRect });
         board.game_panel = panel.Add(new Image { Sprite = GameSprites.Panel, Color = Rgba.White.WithAlpha(0) });

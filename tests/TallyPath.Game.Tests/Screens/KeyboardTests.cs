@@ -1,0 +1,69 @@
+using TallyPath.Engine.Input;
+using TallyPath.Game.Levels;
+using TallyPath.Game.Progress;
+using TallyPath.Game.Screens;
+using TallyPath.Game.Tests.Support;
+
+namespace TallyPath.Game.Tests.Screens;
+
+public sealed class KeyboardTests
+{
+    [Theory]
+    [InlineData(Key.Right, 2, 1)]
+    [InlineData(Key.Left, 0, 1)]
+    [InlineData(Key.Up, 1, 2)]
+    [InlineData(Key.Down, 1, 0)]
+    public void Arrow_keys_move_like_swipes_with_the_swipe_sound(Key key, int column, int row)
+    {
+        var middle = new LevelTable(3, 3, ["=", "+", "+", "+", "", "+", "+", "+", "+"], [99, 1, 1, 1, 0, 1, 1, 1, 1]);
+        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.Sound, "On")), new FixtureLevelScreen(middle));
+
+        Press(game, key);
+
+        Assert.Equal([column, row], game.Board.curr_pos);
+        Assert.Equal(("swipe", 1f), game.Host.Audio.Played.Select(p => (p.Clip, p.Volume)).Single());
+    }
+
+    [Theory]
+    [InlineData(ScreenNames.SampleScene, ScreenNames.Menu)]
+    [InlineData(ScreenNames.ChooseLevel, ScreenNames.Menu)]
+    public void The_back_key_returns_to_the_menu(string from, string to)
+    {
+        using var game = GameSession.Start(from);
+
+        Press(game, Key.Back);
+
+        Assert.Equal(to, game.Screen);
+    }
+
+    [Fact]
+    public void The_back_key_on_the_menu_quits()
+    {
+        using var game = GameSession.Start(ScreenNames.Menu);
+
+        Press(game, Key.Back);
+
+        Assert.False(game.Host.Runtime.Running);
+    }
+
+    [Fact]
+    public void Keys_do_nothing_while_an_ad_covers_the_screen()
+    {
+        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.PassLevel, 1)));
+        game.Host.Frame(10);
+        game.Host.Click(SampleSceneScreen.SkipButtonName);
+        game.Host.Frame(5);
+
+        Press(game, Key.Back);
+        Press(game, Key.Right);
+
+        Assert.Equal(ScreenNames.SampleScene, game.Screen);
+        Assert.Equal([0, 0], game.Board.curr_pos);
+    }
+
+    private static void Press(GameSession game, Key key)
+    {
+        game.Host.Runtime.KeyDown(key);
+        game.Host.Frame();
+    }
+}
