@@ -24,6 +24,8 @@ internal readonly record struct WindowSize(int Width, int Height)
         size = new WindowSize(width, height);
         return true;
     }
+
+    public override string ToString() => $"{Width}x{Height}";
 }
 
 /// <summary>
@@ -79,17 +81,11 @@ internal sealed record LaunchOptions
         {
             Description = "Quit cleanly after N frames",
             HelpName = "N",
+            CustomParser = ParseFrames,
         };
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<long?>() is < 1)
-            {
-                r.AddError("--frames must be at least 1");
-            }
-        });
         var window = new Option<WindowSize>("--window")
         {
-            Description = $"The window's first size in pixels (default {WindowSize.Default.Width}x{WindowSize.Default.Height})",
+            Description = "The window's first size in pixels",
             HelpName = "WxH",
             DefaultValueFactory = _ => WindowSize.Default,
             CustomParser = ParseWindow,
@@ -135,6 +131,18 @@ internal sealed record LaunchOptions
     {
         var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         return Path.Combine(string.IsNullOrEmpty(root) ? "." : root, "tallypath");
+    }
+
+    private static long? ParseFrames(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1)
+        {
+            return frames;
+        }
+
+        result.AddError($"--frames takes a whole number of frames, at least 1, not \"{text}\"");
+        return null;
     }
 
     private static WindowSize ParseWindow(ArgumentResult result)
