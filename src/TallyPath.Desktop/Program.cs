@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TallyPath.Desktop;
 using TallyPath.Desktop.Audio;
@@ -24,7 +25,7 @@ if (options.LevelsJson)
     return 0;
 }
 
-// Without a display raylib would abort the process; say so in one line instead.
+// Without a display raylib crashes the process inside InitWindow; say so in one line instead.
 if (DisplayCheck.Problem() is { } noDisplay)
 {
     Console.Error.WriteLine($"no display: {noDisplay}");
@@ -43,6 +44,11 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 
 using var log = new ConsoleFileLog(Console.Out, Console.Error, Path.Combine(options.DataDir, "tallypath.log"));
 var store = JsonFileStore.Open(Path.Combine(options.DataDir, "progress.json"), log);
+
+// Ctrl+C or a polite kill ends the game like closing its window: progress is saved.
+using var stop = new CancellationTokenSource();
+using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -68,7 +74,7 @@ runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 try
 {
     runtime.Start(options.Screen);
-    while (runtime.Running && !Raylib.WindowShouldClose())
+    while (runtime.Running && !Raylib.WindowShouldClose() && !stop.IsCancellationRequested)
     {
         if (Raylib.IsWindowResized())
         {
@@ -112,3 +118,9 @@ finally
 }
 
 return exitCode;
+
+void Stop(PosixSignalContext signal)
+{
+    signal.Cancel = true;
+    stop.Cancel();
+}

@@ -5,6 +5,12 @@ internal static class ClipSynth
 {
     public const int SampleRate = 44100;
 
+    /// <summary>Every clip the game can play, by the name its sound sources use: the one place to add a sound.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<float[]>> ByName = new Dictionary<string, Func<float[]>>(StringComparer.Ordinal)
+    {
+        ["swipe"] = Swipe,
+    };
+
     /// <summary>
     /// A soft whoosh of about 90 ms: noise through a band-pass whose centre sweeps upward, under a
     /// low sine glide, with a quick rise and a fall that reaches exactly zero (no click at either end).

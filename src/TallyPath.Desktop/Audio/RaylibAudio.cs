@@ -25,7 +25,10 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
             return;
         }
 
-        clips["swipe"] = Load(ClipSynth.Swipe());
+        foreach (var (name, make) in ClipSynth.ByName)
+        {
+            clips[name] = Load(make());
+        }
     }
 
     public void Play(string clip, float volume)

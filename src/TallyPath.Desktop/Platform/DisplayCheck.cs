@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace TallyPath.Desktop.Platform;
 
 /// <summary>
-/// Finds out whether a window can be opened at all. Without a display the window library aborts
+/// Finds out whether a window can be opened at all. Without a display the window library crashes
 /// the process, so this runs before it is touched.
 /// </summary>
 internal static partial class DisplayCheck
