@@ -22,7 +22,15 @@ internal static class GameProcess
     public static (int ExitCode, ProcessRun Run) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var run = Start(args, environment);
-        return (run.WaitForExit(ExitTimeout), run);
+        try
+        {
+            return (run.WaitForExit(ExitTimeout), run);
+        }
+        catch
+        {
+            run.Dispose();
+            throw;
+        }
     }
 
     /// <summary>An environment without any display, X11 or Wayland.</summary>
