@@ -1,1 +1,126 @@
-return 0;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using TallyPath.Desktop;
+using TallyPath.Desktop.Audio;
+using TallyPath.Desktop.Input;
+using TallyPath.Desktop.Platform;
+using TallyPath.Desktop.Rendering;
+using TallyPath.Engine.Hosting;
+using TallyPath.Engine.Platform;
+using TallyPath.Engine.Store;
+using TallyPath.Game;
+using TallyPath.Game.Levels;
+
+var screens = TallyPathGame.Screens();
+var options = LaunchOptions.Parse(args, [.. screens.Select(s => s.Name)], TallyPathGame.FirstScreen, Console.Out, Console.Error, out var exitCode);
+if (options is null)
+{
+    return exitCode;
+}
+
+if (options.LevelsJson)
+{
+    using var stdout = Console.OpenStandardOutput();
+    stdout.Write(LevelCatalogJson.Build());
+    return 0;
+}
+
+// Without a display raylib crashes the process inside InitWindow; say so in one line instead.
+if (DisplayCheck.Problem() is { } noDisplay)
+{
+    Console.Error.WriteLine($"no display: {noDisplay}");
+    return 1;
+}
+
+try
+{
+    Directory.CreateDirectory(options.DataDir);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+{
+    Console.Error.WriteLine($"error: cannot use the data folder {options.DataDir}: {e.Message}");
+    return 1;
+}
+
+using var log = new ConsoleFileLog(Console.Out, Console.Error, Path.Combine(options.DataDir, "tallypath.log"));
+var store = JsonFileStore.Open(Path.Combine(options.DataDir, "progress.json"), log);
+
+// Ctrl+C or a polite kill ends the game like closing its window: progress is saved.
+using var stop = new CancellationTokenSource();
+using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+Raylib.InitWindow(options.Window.Width, options.Window.Height, "TallyPath");
+if (!Raylib.IsWindowReady())
+{
+    log.Error("no display: the window could not be opened (see the warnings above)");
+    return 1;
+}
+
+Raylib.SetTargetFPS(60);
+Raylib.SetExitKey(KeyboardKey.Null);
+Raylib.SetWindowMinSize(180, 320);
+
+var font = GameFont.Load(log);
+var audio = new RaylibAudio(log);
+var renderer = new Renderer(font.Font, log);
+var mouse = new MouseInput();
+var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
+
+var runtime = new GameRuntime(screens, store, log, new SystemRandom(), new SystemLinkOpener(log), audio);
+runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+try
+{
+    runtime.Start(options.Screen);
+    while (runtime.Running && !Raylib.WindowShouldClose() && !stop.IsCancellationRequested)
+    {
+        if (Raylib.IsWindowResized())
+        {
+            runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
+        mouse.Poll(runtime);
+        runtime.Frame();
+        try
+        {
+            dump?.Update(runtime);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"cannot write the UI dump {options.UiDump}: {e.Message}; no longer writing it");
+            dump = null;
+        }
+
+        Raylib.BeginDrawing();
+        renderer.Draw(runtime);
+        Raylib.EndDrawing();
+
+        if (runtime.FrameNumber >= options.Frames)
+        {
+            break;
+        }
+    }
+}
+catch (Exception e)
+{
+    // The game's own steps are guarded by the engine; this is the last word on anything else.
+    log.Error($"the game stopped: {e}");
+    exitCode = 1;
+}
+finally
+{
+    runtime.Shutdown();
+    audio.Dispose();
+    font.Dispose();
+    Raylib.CloseWindow();
+}
+
+return exitCode;
+
+void Stop(PosixSignalContext signal)
+{
+    signal.Cancel = true;
+    stop.Cancel();
+}

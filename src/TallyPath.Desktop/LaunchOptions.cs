@@ -1,0 +1,159 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace TallyPath.Desktop;
+
+/// <summary>A window size in pixels, written WxH on the command line.</summary>
+internal readonly record struct WindowSize(int Width, int Height)
+{
+    public static readonly WindowSize Default = new(450, 800);
+
+    public static bool TryParse(string text, out WindowSize size)
+    {
+        size = default;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width is < 100 or > 16384 || height is < 100 or > 16384)
+        {
+            return false;
+        }
+
+        size = new WindowSize(width, height);
+        return true;
+    }
+
+    public override string ToString() => $"{Width}x{Height}";
+}
+
+/// <summary>
+/// The command line: every option is declared, parsed and bound here, so adding one means adding
+/// an option field, its line in <see cref="Parse"/>'s command and a property of the result.
+/// </summary>
+internal sealed record LaunchOptions
+{
+    public required string DataDir { get; init; }
+
+    public string? UiDump { get; init; }
+
+    public required string Screen { get; init; }
+
+    public long? Frames { get; init; }
+
+    public WindowSize Window { get; init; } = WindowSize.Default;
+
+    public bool LevelsJson { get; init; }
+
+    /// <summary>
+    /// Parses <paramref name="args"/>. Returns the options to play with, or null with
+    /// <paramref name="exitCode"/> set when the run ends here (help, version, or a bad argument,
+    /// reported as one line on <paramref name="errors"/>).
+    /// </summary>
+    public static LaunchOptions? Parse(string[] args, IReadOnlyCollection<string> screens, string firstScreen, TextWriter output, TextWriter errors, out int exitCode)
+    {
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = "Keep progress.json and tallypath.log in DIR (default: the user's data folder)",
+            HelpName = "DIR",
+        };
+        var uiDump = new Option<string>("--ui-dump")
+        {
+            Description = "Keep FILE updated with the live UI tree as JSON",
+            HelpName = "FILE",
+        };
+        var screen = new Option<string>("--screen")
+        {
+            Description = $"Start on the screen NAME ({string.Join(", ", screens)})",
+            HelpName = "NAME",
+            DefaultValueFactory = _ => firstScreen,
+        };
+        screen.Validators.Add(r =>
+        {
+            var name = r.GetValueOrDefault<string>();
+            if (!screens.Contains(name))
+            {
+                r.AddError($"there is no screen named \"{name}\"; the screens are {string.Join(", ", screens)}");
+            }
+        });
+        var frames = new Option<long?>("--frames")
+        {
+            Description = "Quit cleanly after N frames",
+            HelpName = "N",
+            CustomParser = ParseFrames,
+        };
+        var window = new Option<WindowSize>("--window")
+        {
+            Description = "The window's first size in pixels",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => WindowSize.Default,
+            CustomParser = ParseWindow,
+        };
+        var levelsJson = new Option<bool>("--levels-json")
+        {
+            Description = "Print the built-in level catalogue as JSON and exit",
+        };
+
+        var command = new RootCommand("TallyPath, a path puzzle: swipe a marker over number tiles.")
+        {
+            dataDir, uiDump, screen, frames, window, levelsJson,
+        };
+        var result = command.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            errors.WriteLine($"tallypath: {string.Join("; ", result.Errors.Select(e => e.Message))} (see --help)");
+            exitCode = 2;
+            return null;
+        }
+
+        // --help and --version come with their own action; anything else plays.
+        if (result.Action is not null)
+        {
+            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+            return null;
+        }
+
+        exitCode = 0;
+        return new LaunchOptions
+        {
+            DataDir = result.GetValue(dataDir) ?? DefaultDataDir(),
+            UiDump = result.GetValue(uiDump),
+            Screen = result.GetValue(screen) ?? firstScreen,
+            Frames = result.GetValue(frames),
+            Window = result.GetValue(window),
+            LevelsJson = result.GetValue(levelsJson),
+        };
+    }
+
+    /// <summary>$XDG_DATA_HOME/tallypath or ~/.local/share/tallypath on Linux; the local application data folder elsewhere.</summary>
+    private static string DefaultDataDir()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        return Path.Combine(string.IsNullOrEmpty(root) ? "." : root, "tallypath");
+    }
+
+    private static long? ParseFrames(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1)
+        {
+            return frames;
+        }
+
+        result.AddError($"--frames takes a whole number of frames, at least 1, not \"{text}\"");
+        return null;
+    }
+
+    private static WindowSize ParseWindow(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (WindowSize.TryParse(text, out var size))
+        {
+            return size;
+        }
+
+        result.AddError($"--window takes WxH with both sides from 100 to 16384 pixels, e.g. 450x800, not \"{text}\"");
+        return WindowSize.Default;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Raylib_cs;
+using TallyPath.Engine.Hosting;
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Platform;
+using TallyPath.Engine.Ui;
+using Image = TallyPath.Engine.Ui.Image;
+
+namespace TallyPath.Desktop.Rendering;
+
+/// <summary>
+/// Draws the live UI tree into the letterboxed canvas: depth first, parents before children,
+/// only objects that are shown. Images by their sprite's look, labels centred in their rectangle.
+/// </summary>
+internal sealed class Renderer(Font font, ILog log)
+{
+    private static readonly Color Bars = new(18, 18, 22, 255);
+
+    private readonly HashSet<string> reportedSprites = new(StringComparer.Ordinal);
+
+    public void Draw(GameRuntime runtime)
+    {
+        var viewport = runtime.Viewport;
+        Raylib.ClearBackground(Bars);
+
+        // Nothing spills into the bars, whatever a screen places outside the canvas.
+        var canvas = viewport.ToWindowRect(new RectF(0, 0, Canvas.Size.X, Canvas.Size.Y));
+        Raylib.BeginScissorMode((int)MathF.Round(canvas.X), (int)MathF.Round(canvas.Y), (int)MathF.Round(canvas.Width), (int)MathF.Round(canvas.Height));
+        foreach (var root in runtime.Screens.Roots)
+        {
+            DrawTree(root, viewport);
+        }
+
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawTree(Node node, Viewport viewport)
+    {
+        if (!node.Active)
+        {
+            return;
+        }
+
+        var rect = viewport.ToWindowRect(node.CanvasRect());
+        if (node.Get<Image>() is { } image)
+        {
+            DrawImage(image, rect, viewport.Scale);
+        }
+
+        if (node.Get<TextLabel>() is { } label)
+        {
+            DrawLabel(label, rect, viewport.Scale);
+        }
+
+        foreach (var child in node.Children)
+        {
+            DrawTree(child, viewport);
+        }
+    }
+
+    private void DrawImage(Image image, RectF rect, float scale)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || image.Color.A <= 0)
+        {
+            return;
+        }
+
+        var look = LookOf(image.Sprite);
+        var area = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        var radius = look.CornerRadius * scale;
+        Raylib.DrawRectangleRounded(area, Roundness(area, radius), 0, ToColor(look.Fill, image.Color));
+
+        if (look.Outline is { } outline && look.OutlineWidth > 0)
+        {
+            // raylib draws outlines outside the rectangle; inset it so the sprite keeps its size.
+            var thick = MathF.Min(look.OutlineWidth * scale, MathF.Min(area.Width, area.Height) / 2);
+            var inner = new Rectangle(area.X + thick, area.Y + thick, area.Width - 2 * thick, area.Height - 2 * thick);
+            Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0, radius - thick)), 0, thick, ToColor(outline, image.Color));
+        }
+    }
+
+    private void DrawLabel(TextLabel label, RectF rect, float scale)
+    {
+        var size = label.FontSize * scale;
+        if (string.IsNullOrEmpty(label.Text) || size < 1 || label.Color.A <= 0)
+        {
+            return;
+        }
+
+        Raylib.SetTextLineSpacing((int)(size * 0.2f));
+        var measured = Raylib.MeasureTextEx(font, label.Text, size, 0);
+
+        // Shrink, never grow, to fit the rectangle; an empty side sets no limit.
+        var fit = 1f;
+        if (rect.Width > 0 && measured.X > rect.Width)
+        {
+            fit = rect.Width / measured.X;
+        }
+
+        if (rect.Height > 0 && measured.Y * fit > rect.Height)
+        {
+            fit = rect.Height / measured.Y;
+        }
+
+        if (fit < 1f)
+        {
+            size *= fit;
+            Raylib.SetTextLineSpacing((int)(size * 0.2f));
+            measured = Raylib.MeasureTextEx(font, label.Text, size, 0);
+        }
+
+        var position = new Vector2(rect.Center.X - measured.X / 2, rect.Center.Y - measured.Y / 2);
+        Raylib.DrawTextEx(font, label.Text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, 0, ToColor(label.Color, Rgba.White));
+    }
+
+    private SpriteLook LookOf(Sprite? sprite)
+    {
+        if (sprite is null)
+        {
+            return SpriteLooks.Plain;
+        }
+
+        if (SpriteLooks.TryGet(sprite.Name, out var look))
+        {
+            return look;
+        }
+
+        if (reportedSprites.Add(sprite.Name))
+        {
+            log.Info($"no look for the sprite \"{sprite.Name}\"; drawing a plain placeholder");
+        }
+
+        return SpriteLooks.Unknown;
+    }
+
+    /// <summary>raylib's roundness: the corner radius as a share of half the shorter side.</summary>
+    private static float Roundness(Rectangle area, float radius)
+    {
+        var shorter = MathF.Min(area.Width, area.Height);
+        return shorter <= 0 ? 0 : Math.Clamp(2 * radius / shorter, 0, 1);
+    }
+
+    private static Color ToColor(Rgba look, Rgba tint) =>
+        new(Byte(look.R * tint.R), Byte(look.G * tint.G), Byte(look.B * tint.B), Byte(look.A * tint.A));
+
+    private static byte Byte(float unit) => (byte)MathF.Round(Math.Clamp(unit, 0, 1) * 255);
+}

@@ -1,0 +1,66 @@
+using System.Runtime.InteropServices;
+
+namespace TallyPath.Desktop.Tests.Harness;
+
+/// <summary>
+/// The game as built: this project references TallyPath.Desktop, so tallypath.dll, its runtime
+/// configuration, the native raylib library and the assets sit beside the test assembly.
+/// </summary>
+internal static class GameProcess
+{
+    public static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
+
+    private static readonly Lazy<string> Dll = new(Locate);
+
+    private static readonly Lazy<string> Host = new(LocateHost);
+
+    /// <summary>Starts <c>dotnet tallypath.dll ARGS</c>; environment entries with a null value are removed.</summary>
+    public static ProcessRun Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
+        ProcessRun.Start(Host.Value, [Dll.Value, .. args], environment);
+
+    /// <summary>Runs the game to its end and returns the exit code with the finished run.</summary>
+    public static (int ExitCode, ProcessRun Run) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var run = Start(args, environment);
+        try
+        {
+            return (run.WaitForExit(ExitTimeout), run);
+        }
+        catch
+        {
+            run.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>An environment without any display, X11 or Wayland.</summary>
+    public static IReadOnlyDictionary<string, string?> NoDisplay { get; } =
+        new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    private static string Locate()
+    {
+        var dir = AppContext.BaseDirectory;
+        string[] needed = ["tallypath.dll", "tallypath.runtimeconfig.json", Path.Combine("Assets", "Fonts", "DejaVuSans.ttf")];
+        var missing = needed.Where(f => !File.Exists(Path.Combine(dir, f))).ToList();
+        if (missing.Count > 0)
+        {
+            throw new InvalidOperationException($"the game's build output is not beside the tests in {dir}: missing {string.Join(", ", missing)}");
+        }
+
+        return Path.Combine(dir, "tallypath.dll");
+    }
+
+    /// <summary>The dotnet host that runs these tests: DOTNET_HOST_PATH, else the root of the running runtime, else PATH.</summary>
+    private static string LocateHost()
+    {
+        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } set && File.Exists(set))
+        {
+            return set;
+        }
+
+        var name = OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet";
+        var root = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
+        var beside = Path.Combine(root, name);
+        return File.Exists(beside) ? beside : name;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace TallyPath.Desktop.Tests.Harness;
+
+/// <summary>Real input and screenshots on a virtual display, through xdotool and ImageMagick.</summary>
+internal sealed class X11(VirtualDisplay display)
+{
+    /// <summary>The window library reads input once per frame: leave a few frames between steps.</summary>
+    public static readonly TimeSpan InputGap = TimeSpan.FromMilliseconds(120);
+
+    /// <summary>The TallyPath window of process <paramref name="pid"/>, waiting for it to be mapped.</summary>
+    public string WindowOf(int pid) =>
+        Run("xdotool", "search", "--sync", "--all", "--onlyvisible", "--pid", Text(pid), "--name", "^TallyPath$").Split('\n')[0].Trim();
+
+    public void MoveTo(string window, Vector2 point) => Run("xdotool", "mousemove", "--window", window, Text(point.X), Text(point.Y));
+
+    public void Press(string window, Vector2 point)
+    {
+        MoveTo(window, point);
+        Run("xdotool", "mousedown", "1");
+        Thread.Sleep(InputGap);
+    }
+
+    public void Release(string window, Vector2 point)
+    {
+        MoveTo(window, point);
+        Run("xdotool", "mouseup", "1");
+        Thread.Sleep(InputGap);
+    }
+
+    public void Click(string window, Vector2 point)
+    {
+        Press(window, point);
+        Release(window, point);
+    }
+
+    /// <summary>A mouse drag: press, a few moves a frame or more apart, release.</summary>
+    public void Drag(string window, Vector2 from, Vector2 to, int steps = 6)
+    {
+        Press(window, from);
+        for (var i = 1; i <= steps; i++)
+        {
+            MoveTo(window, Vector2.Lerp(from, to, (float)i / steps));
+            Thread.Sleep(InputGap);
+        }
+
+        Release(window, to);
+    }
+
+    public void Resize(string window, int width, int height) => Run("xdotool", "windowsize", window, Text(width), Text(height));
+
+    /// <summary>Saves a PNG of the window and returns how many distinct colours it has.</summary>
+    public int Screenshot(string window, string pngPath)
+    {
+        Run("import", "-window", window, pngPath);
+        return int.Parse(Run("convert", pngPath, "-format", "%k", "info:").Trim(), CultureInfo.InvariantCulture);
+    }
+
+    private string Run(string program, params string[] args)
+    {
+        using var run = ProcessRun.Start(program, args, display.Environment);
+        var code = run.WaitForExit(TimeSpan.FromSeconds(20));
+        Assert.True(code == 0, $"{program} failed with exit code {code}:\n{run.Describe()}");
+        return run.Output;
+    }
+
+    private static string Text(float value) => MathF.Round(value).ToString(CultureInfo.InvariantCulture);
+}
