@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using TallyPath.Engine.Ads;
 
 namespace TallyPath.Desktop;
 
@@ -45,6 +46,21 @@ internal sealed record LaunchOptions
     public WindowSize Window { get; init; } = WindowSize.Default;
 
     public bool LevelsJson { get; init; }
+
+    public AdNetworkBehaviour Ads { get; init; } = AdNetworkBehaviour.Fill;
+
+    public float AdSeconds { get; init; } = DefaultAdSeconds;
+
+    public const float DefaultAdSeconds = 5f;
+
+    /// <summary>The names of <see cref="AdNetworkBehaviour"/> on the command line.</summary>
+    private static readonly Dictionary<string, AdNetworkBehaviour> AdBehaviours = new(StringComparer.Ordinal)
+    {
+        ["fill"] = AdNetworkBehaviour.Fill,
+        ["no-fill"] = AdNetworkBehaviour.NoFill,
+        ["fail-init"] = AdNetworkBehaviour.FailInit,
+        ["fail-show"] = AdNetworkBehaviour.FailShow,
+    };
 
     /// <summary>
     /// Parses <paramref name="args"/>. Returns the options to play with, or null with
@@ -95,9 +111,24 @@ internal sealed record LaunchOptions
             Description = "Print the built-in level catalogue as JSON and exit",
         };
 
+        var ads = new Option<AdNetworkBehaviour>("--ads")
+        {
+            Description = "How the simulated ad network answers: fill, no-fill, fail-init or fail-show",
+            HelpName = "MODE",
+            DefaultValueFactory = _ => AdNetworkBehaviour.Fill,
+            CustomParser = ParseAds,
+        };
+        var adSeconds = new Option<float>("--ad-seconds")
+        {
+            Description = "Seconds an ad counts down before it can be closed",
+            HelpName = "S",
+            DefaultValueFactory = _ => DefaultAdSeconds,
+            CustomParser = ParseAdSeconds,
+        };
+
         var command = new RootCommand("TallyPath, a path puzzle: swipe a marker over number tiles.")
         {
-            dataDir, uiDump, screen, frames, window, levelsJson,
+            dataDir, uiDump, screen, frames, window, levelsJson, ads, adSeconds,
         };
         var result = command.Parse(args);
         if (result.Errors.Count > 0)
@@ -123,6 +154,8 @@ internal sealed record LaunchOptions
             Frames = result.GetValue(frames),
             Window = result.GetValue(window),
             LevelsJson = result.GetValue(levelsJson),
+            Ads = result.GetValue(ads),
+            AdSeconds = result.GetValue(adSeconds),
         };
     }
 
@@ -143,6 +176,30 @@ internal sealed record LaunchOptions
 
         result.AddError($"--frames takes a whole number of frames, at least 1, not \"{text}\"");
         return null;
+    }
+
+    private static AdNetworkBehaviour ParseAds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (AdBehaviours.TryGetValue(text, out var behaviour))
+        {
+            return behaviour;
+        }
+
+        result.AddError($"--ads takes one of {string.Join(", ", AdBehaviours.Keys)}, not \"{text}\"");
+        return AdNetworkBehaviour.Fill;
+    }
+
+    private static float ParseAdSeconds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds is >= 0 and <= 600)
+        {
+            return seconds;
+        }
+
+        result.AddError($"--ad-seconds takes a number of seconds from 0 to 600, not \"{text}\"");
+        return DefaultAdSeconds;
     }
 
     private static WindowSize ParseWindow(ArgumentResult result)

@@ -5,10 +5,12 @@ using TallyPath.Desktop.Audio;
 using TallyPath.Desktop.Input;
 using TallyPath.Desktop.Platform;
 using TallyPath.Desktop.Rendering;
+using TallyPath.Engine.Ads;
 using TallyPath.Engine.Hosting;
 using TallyPath.Engine.Platform;
 using TallyPath.Engine.Store;
 using TallyPath.Game;
+using TallyPath.Game.Ads;
 using TallyPath.Game.Levels;
 
 var screens = TallyPathGame.Screens();
@@ -69,20 +71,29 @@ var renderer = new Renderer(font.Font, log);
 var mouse = new MouseInput();
 var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
 
-var runtime = new GameRuntime(screens, store, log, new SystemRandom(), new SystemLinkOpener(log), audio);
+// The ad app key is a setting: the environment may override the built-in value.
+if (Environment.GetEnvironmentVariable("TALLYPATH_AD_APP_KEY") is { Length: > 0 } appKey)
+{
+    AdSettings.AppKey = appKey;
+}
+
+var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds);
+var runtime = new GameRuntime(screens, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads);
 runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 try
 {
     runtime.Start(options.Screen);
     while (runtime.Running && !Raylib.WindowShouldClose() && !stop.IsCancellationRequested)
     {
-        if (Raylib.IsWindowResized())
+        // Resizes and full-screen toggles both show up here.
+        if (Raylib.GetScreenWidth() != runtime.Viewport.WindowWidth || Raylib.GetScreenHeight() != runtime.Viewport.WindowHeight)
         {
             runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
         mouse.Poll(runtime);
-        runtime.Frame();
+        KeyboardInput.Poll(runtime);
+        runtime.Frame(Raylib.GetFrameTime());
         try
         {
             dump?.Update(runtime);
