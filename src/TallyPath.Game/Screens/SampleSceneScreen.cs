@@ -5,6 +5,7 @@ using TallyPath.Engine.Screens;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Ads;
 using TallyPath.Game.Board;
+using TallyPath.Game.Hints;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
@@ -63,10 +64,11 @@ public sealed class SampleSceneScreen : IScreenComposition
         LanguageButton.Add(root, logic, new RectF(460, 40, 110, 100));
         SoundButton.Add(root, new RectF(580, 40, 110, 100));
         var explanation = Widgets.Label(root, "Explanation", new RectF(30, 150, 660, 70), "", 36);
-        Widgets.Button(root, "RestartButton", new RectF(60, 1150, 180, 100), "↻", 60).Bind(board.RestartLevel);
+        Widgets.Button(root, "RestartButton", new RectF(30, 1150, 180, 100), "↻", 60).Bind(board.RestartLevel);
+        AddRouteWatch(root, logic, board);
 
         // The skip offer's button; the rewarded-ad manager finds it by this name after each load.
-        var skip = Widgets.Button(root, SkipButtonName, new RectF(300, 1150, 360, 100), "▶", 52, GameSprites.AdButton);
+        var skip = Widgets.Button(root, SkipButtonName, new RectF(450, 1150, 240, 100), "▶", 52, GameSprites.AdButton);
         skip.Interactable = false;
 
         texts.lvl_text = level.Get<TextLabel>()!;
@@ -80,6 +82,27 @@ public sealed class SampleSceneScreen : IScreenComposition
         }
 
         rewarded.ad_void = board;
+    }
+
+    /// <summary>The dead-end warning (over the hint line, with its own restart) and the hint control with its highlight.</summary>
+    private static void AddRouteWatch(Node root, Node logic, test board)
+    {
+        var deadEnd = root.AddChild(new Node("DeadEnd") { LocalRect = new RectF(30, 145, 660, 80) });
+        deadEnd.Add(new Image { Sprite = GameSprites.Warning });
+        var text = Widgets.Label(deadEnd, "DeadEndText", new RectF(10, 0, 500, 80), "", 38, Rgba.White);
+        Widgets.Button(deadEnd, "DeadEndRestart", new RectF(530, 5, 120, 70), "↻", 48).Bind(board.RestartLevel);
+
+        var hint = Widgets.Button(root, "HintButton", new RectF(230, 1150, 200, 100), "", 36);
+        var marker = Widgets.Picture(root, "HintMarker", new RectF(0, 0, 100, 100), GameSprites.HintMarker);
+        var watch = logic.Add(new RouteWatch
+        {
+            board = board,
+            dead_end = deadEnd,
+            dead_end_text = text.Get<TextLabel>()!,
+            hint_button = hint,
+            hint_marker = marker,
+        });
+        hint.Bind(watch.ShowHint);
     }
 
     /// <summary>The tile every cell is copied from: a picture with its label filling it.</summary>

@@ -32,5 +32,9 @@ public static class UiText
 
     public static string No(bool ru) => ru ? "Нет" : "No";
 
+    public static string NoRouteLeft(bool ru) => ru ? "Победа уже невозможна" : "No winning route left";
+
+    public static string Hint(bool ru) => ru ? "Подсказка" : "Hint";
+
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

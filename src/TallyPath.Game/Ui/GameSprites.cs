@@ -13,6 +13,8 @@ public static class GameSprites
     public static readonly Sprite SoundOn = new("sound.on");
     public static readonly Sprite SoundOff = new("sound.off");
     public static readonly Sprite LevelOpen = new("level.open");
+    public static readonly Sprite Warning = new("warning");
+    public static readonly Sprite HintMarker = new("hint.marker");
 
     /// <summary>Pictures for the buttons of won levels; each won level gets one at random.</summary>
     public static readonly IReadOnlyList<Sprite> LevelWon = [new("level.won.star"), new("level.won.crown"), new("level.won.gem")];

@@ -8,11 +8,12 @@ namespace TallyPath.Game.Tests.Board;
 
 public sealed class ProgressionTests
 {
-    /// <summary>Two one-move levels: right reaches the finish with 3 points, which the first level wants and the second does not.</summary>
-    private static readonly LevelTable[] TwoLevels =
+    /// <summary>Three one-move levels: right reaches the finish with 3 points, which the first and last want and the middle one does not.</summary>
+    private static readonly LevelTable[] ThreeLevels =
     [
         new(1, 3, ["", "=", "+"], [3, 3, 0]),
         new(1, 3, ["", "=", "+"], [3, 4, 0]),
+        new(1, 3, ["", "=", "+"], [3, 3, 0]),
     ];
 
     [Fact]
@@ -49,7 +50,7 @@ public sealed class ProgressionTests
         // Replaying an earlier level leaves the furthest unlocked level alone.
         { 10, 0, (1, 10, 0), true, ScreenNames.SampleScene },
         // After the last level the level selection opens; "CurrLevel" then names no level.
-        { 1, 1, (2, 2, 0), false, ScreenNames.ChooseLevel },
+        { 2, 2, (3, 3, 0), false, ScreenNames.ChooseLevel },
         // A failed finish keeps everything but "PassLevel".
         { 4, 1, (1, 4, 1), false, ScreenNames.SampleScene },
     };
@@ -61,7 +62,7 @@ public sealed class ProgressionTests
         using var game = GameSession.Start(
             ScreenNames.SampleScene,
             StartedStore((StoreKeys.CurrLevel, current), (StoreKeys.Level, unlocked)),
-            new FixtureLevelScreen(TwoLevels));
+            new FixtureLevelScreen(ThreeLevels));
 
         game.Swipe(Move.Right);
 

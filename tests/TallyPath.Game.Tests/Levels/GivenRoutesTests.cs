@@ -1,5 +1,4 @@
 using TallyPath.Game.Solving;
-using Xunit;
 
 namespace TallyPath.Game.Tests.Levels;
 

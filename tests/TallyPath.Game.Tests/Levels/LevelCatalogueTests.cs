@@ -1,6 +1,5 @@
 using TallyPath.Game.Rules;
 using TallyPath.Game.Solving;
-using Xunit;
 
 namespace TallyPath.Game.Tests.Levels;
 

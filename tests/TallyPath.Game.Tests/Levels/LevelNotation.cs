@@ -1,4 +1,3 @@
-using Xunit;
 
 namespace TallyPath.Game.Tests.Levels;
 

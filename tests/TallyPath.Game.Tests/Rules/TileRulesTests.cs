@@ -1,5 +1,4 @@
 using TallyPath.Game.Rules;
-using Xunit;
 
 namespace TallyPath.Game.Tests.Rules;
 

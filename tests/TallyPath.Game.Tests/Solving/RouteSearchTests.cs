@@ -1,6 +1,5 @@
 using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Levels;
-using Xunit;
 
 namespace TallyPath.Game.Tests.Solving;
 

@@ -1,0 +1,142 @@
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Ui;
+using TallyPath.Game.Board;
+using TallyPath.Game.Progress;
+using TallyPath.Game.Solving;
+using TallyPath.Game.Texts;
+
+namespace TallyPath.Game.Hints;
+
+/// <summary>
+/// Knows, after every move, whether a winning route is still open from where the board stands,
+/// searching a slice per frame so no frame pays for a hard state. It warns as soon as no route is
+/// left, and after a failure it offers a hint: the next cell of a winning route, highlighted
+/// without touching the board.
+/// </summary>
+public sealed class RouteWatch : ScreenObject
+{
+    /// <summary>Search expansions per frame: a fraction of a millisecond even on the largest level.</summary>
+    public const long BudgetPerFrame = 4_000;
+
+    /// <summary>2^16 remembered dead states per search, about 1.5 MiB.</summary>
+    private const int MemoBits = 16;
+
+    public test board = null!;
+    public Node dead_end = null!;
+    public TextLabel dead_end_text = null!;
+    public Button hint_button = null!;
+    public Image hint_marker = null!;
+
+    private BoardRules? rules;
+    private BoardState watched;
+    private RouteSearch? search;
+    private Move[] plan = [];
+    private bool hintWanted;
+    private (int Column, int Row)? hinted;
+
+    /// <summary>What is known about the board as it stands now.</summary>
+    public SolveOutcome Outcome => plan.Length > 0 ? SolveOutcome.Winnable : search?.Outcome ?? SolveOutcome.Unknown;
+
+    /// <summary>The highlighted cell, while a hint is shown.</summary>
+    public (int Column, int Row)? HintedCell => hinted;
+
+    protected override void OnCreate()
+    {
+        var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+        dead_end_text.Text = UiText.NoRouteLeft(ru);
+        hint_button.Node.GetInChildren<TextLabel>()!.Text = UiText.Hint(ru);
+        hint_button.Node.SetActive(Store.GetInt(StoreKeys.PassLevel) == 1);
+        dead_end.SetActive(false);
+        hint_marker.Node.SetActive(false);
+    }
+
+    /// <summary>The hint button's operation: highlight the next step as soon as the search knows one.</summary>
+    public void ShowHint() => hintWanted = true;
+
+    protected override void OnFrame()
+    {
+        if (board.curr_pos.Length == 0)
+        {
+            return;
+        }
+
+        rules ??= new BoardRules(board.field_operators, board.field_values);
+        var state = ReadBoard();
+        if (search is null || state != watched)
+        {
+            Watch(state);
+        }
+
+        if (plan.Length == 0 && search!.Run(BudgetPerFrame) == SolveOutcome.Winnable)
+        {
+            plan = [.. search.Route];
+        }
+
+        dead_end.SetActive(Outcome == SolveOutcome.Unwinnable);
+        if (hintWanted && Outcome != SolveOutcome.Unknown)
+        {
+            hintWanted = false;
+            hinted = Outcome == SolveOutcome.Winnable ? Target(plan[0]) : null;
+        }
+
+        ShowMarker();
+    }
+
+    /// <summary>
+    /// Starts over from a new state, unless the player took the planned step: then the rest of the
+    /// plan still wins. Following one plan matters, since fresh searches from each step of a route
+    /// through teleports can send the player round a loop of visited exits.
+    /// </summary>
+    private void Watch(BoardState state)
+    {
+        var tookPlannedStep = plan.Length > 0 && rules!.Apply(watched, plan[0]) is { Outcome: MoveOutcome.Moved } step && step.State == state;
+        watched = state;
+        hinted = null;
+        if (tookPlannedStep)
+        {
+            plan = plan[1..];
+            return;
+        }
+
+        plan = [];
+        search = new RouteSearch(rules!, state, MemoBits);
+    }
+
+    private BoardState ReadBoard()
+    {
+        var visited = new List<(int Column, int Row)>();
+        for (var row = 0; row < board.game_tiles.GetLength(0); row++)
+        {
+            for (var column = 0; column < board.game_tiles.GetLength(1); column++)
+            {
+                if (board.game_tiles[row, column] is { } tile && board.tile_sprites_active.Contains(tile.Sprite))
+                {
+                    visited.Add((column, row));
+                }
+            }
+        }
+
+        return BoardState.At(board.field_operators, board.curr_pos[0], board.curr_pos[1], board.curr_points, visited);
+    }
+
+    private (int Column, int Row) Target(Move move) => move switch
+    {
+        Move.Right => (watched.Column + 1, watched.Row),
+        Move.Left => (watched.Column - 1, watched.Row),
+        Move.Up => (watched.Column, watched.Row + 1),
+        _ => (watched.Column, watched.Row - 1),
+    };
+
+    /// <summary>The marker sits over the hinted tile, drawn above the board; the tile itself is left alone.</summary>
+    private void ShowMarker()
+    {
+        if (hinted is not var (column, row) || board.game_tiles[row, column] is not { } tile)
+        {
+            hint_marker.Node.SetActive(false);
+            return;
+        }
+
+        hint_marker.Node.LocalRect = tile.Node.CanvasRect();
+        hint_marker.Node.SetActive(true);
+    }
+}
