@@ -81,7 +81,8 @@ internal sealed class Renderer(Font font, ILog log)
 
     private void DrawLabel(TextLabel label, RectF rect, float scale)
     {
-        var size = label.FontSize * scale;
+        // A label may size its letters by its rectangle's height, up to its font size.
+        var size = (label.HeightShare is { } share ? MathF.Min(label.FontSize * scale, share * rect.Height) : label.FontSize * scale);
         if (string.IsNullOrEmpty(label.Text) || size < 1 || label.Color.A <= 0)
         {
             return;
