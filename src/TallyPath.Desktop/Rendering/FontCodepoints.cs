@@ -11,7 +11,7 @@ internal static class FontCodepoints
     /// <summary>Glyphs are rasterised once at this height and scaled down, so text stays sharp at any window size.</summary>
     public const int BaseSize = 96;
 
-    private const string Symbols = "←↑→↓⇐⇒≤≥×÷−–—…«»„“”‘’№•·°✓✗";
+    private const string Symbols = "←↑→↓⇐⇒≤≥×÷−–—…«»„“”‘’№•·°✓✗⌂↻▶✕★♛◆♪";
 
     public static int[] All()
     {

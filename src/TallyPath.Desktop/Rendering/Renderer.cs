@@ -34,56 +34,103 @@ internal sealed class Renderer(Font font, ILog log)
         Raylib.EndScissorMode();
     }
 
-    private void DrawTree(Node node, Viewport viewport)
+    /// <summary>A button that cannot be pressed is drawn faded, with everything on it.</summary>
+    private const float DisabledFade = 0.45f;
+
+    private void DrawTree(Node node, Viewport viewport, float fade = 1f)
     {
         if (!node.Active)
         {
             return;
         }
 
+        if (node.Get<Button>() is { Interactable: false })
+        {
+            fade *= DisabledFade;
+        }
+
         var rect = viewport.ToWindowRect(node.CanvasRect());
         if (node.Get<Image>() is { } image)
         {
-            DrawImage(image, rect, viewport.Scale);
+            DrawImage(image, rect, viewport.Scale, node.LocalScale.X, fade);
         }
 
         if (node.Get<TextLabel>() is { } label)
         {
-            DrawLabel(label, rect, viewport.Scale);
+            DrawLabel(label, rect, viewport.Scale, fade);
         }
 
         foreach (var child in node.Children)
         {
-            DrawTree(child, viewport);
+            DrawTree(child, viewport, fade);
         }
     }
 
-    private void DrawImage(Image image, RectF rect, float scale)
+    private void DrawImage(Image image, RectF rect, float scale, float ownScale, float fade)
     {
-        if (rect.Width <= 0 || rect.Height <= 0 || image.Color.A <= 0)
+        var tint = image.Color with { A = image.Color.A * fade };
+        if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0)
         {
             return;
         }
 
         var look = LookOf(image.Sprite);
         var area = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
-        var radius = look.CornerRadius * scale;
-        Raylib.DrawRectangleRounded(area, Roundness(area, radius), 0, ToColor(look.Fill, image.Color));
+        var radius = look.CornerRadius * scale * ownScale;
+
+        // Drawn smaller than its cell (the marker's tile): a halo marks the whole cell.
+        if (look.Halo is { } halo && ownScale is > 0 and < 1)
+        {
+            var cell = rect.ScaledAboutCenter(1 / ownScale, 1 / ownScale);
+            var ring = new Rectangle(cell.X + 2 * scale, cell.Y + 2 * scale, cell.Width - 4 * scale, cell.Height - 4 * scale);
+            Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, look.CornerRadius * scale), 0, 5 * scale, ToColor(halo, tint));
+        }
+
+        if (look.Shadow is { } shadow)
+        {
+            var below = area with { Y = area.Y + 6 * scale * ownScale };
+            Raylib.DrawRectangleRounded(below, Roundness(below, radius), 0, ToColor(shadow, tint));
+        }
+
+        Raylib.DrawRectangleRounded(area, Roundness(area, radius), 0, ToColor(look.Fill, tint));
 
         if (look.Outline is { } outline && look.OutlineWidth > 0)
         {
             // raylib draws outlines outside the rectangle; inset it so the sprite keeps its size.
-            var thick = MathF.Min(look.OutlineWidth * scale, MathF.Min(area.Width, area.Height) / 2);
+            var thick = MathF.Min(look.OutlineWidth * scale * ownScale, MathF.Min(area.Width, area.Height) / 2);
             var inner = new Rectangle(area.X + thick, area.Y + thick, area.Width - 2 * thick, area.Height - 2 * thick);
-            Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0, radius - thick)), 0, thick, ToColor(outline, image.Color));
+            Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0, radius - thick)), 0, thick, ToColor(outline, tint));
+        }
+
+        if (look.Glyph is { } glyph)
+        {
+            DrawGlyph(look, glyph, rect, tint);
         }
     }
 
-    private void DrawLabel(TextLabel label, RectF rect, float scale)
+    private void DrawGlyph(SpriteLook look, string glyph, RectF rect, Rgba tint)
+    {
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        var size = shorter * (look.GlyphInCorner ? 0.34f : 0.62f);
+        var measured = Raylib.MeasureTextEx(font, glyph, size, 0);
+        var centre = look.GlyphInCorner
+            ? new Vector2(rect.X + rect.Width - shorter * 0.2f, rect.Y + shorter * 0.2f)
+            : new Vector2(rect.Center.X, rect.Center.Y);
+        var colour = ToColor(look.GlyphColor, tint);
+        Raylib.DrawTextEx(font, glyph, new Vector2(MathF.Round(centre.X - measured.X / 2), MathF.Round(centre.Y - measured.Y / 2)), size, 0, colour);
+        if (look.Struck)
+        {
+            var half = size * 0.45f;
+            Raylib.DrawLineEx(centre + new Vector2(-half, -half), centre + new Vector2(half, half), MathF.Max(2, size * 0.09f), colour);
+        }
+    }
+
+    private void DrawLabel(TextLabel label, RectF rect, float scale, float fade)
     {
         // A label may size its letters by its rectangle's height, up to its font size.
         var size = (label.HeightShare is { } share ? MathF.Min(label.FontSize * scale, share * rect.Height) : label.FontSize * scale);
-        if (string.IsNullOrEmpty(label.Text) || size < 1 || label.Color.A <= 0)
+        var colour = label.Color with { A = label.Color.A * fade };
+        if (string.IsNullOrEmpty(label.Text) || size < 1 || colour.A <= 0)
         {
             return;
         }
@@ -111,7 +158,7 @@ internal sealed class Renderer(Font font, ILog log)
         }
 
         var position = new Vector2(rect.Center.X - measured.X / 2, rect.Center.Y - measured.Y / 2);
-        Raylib.DrawTextEx(font, label.Text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, 0, ToColor(label.Color, Rgba.White));
+        Raylib.DrawTextEx(font, label.Text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, 0, ToColor(colour, Rgba.White));
     }
 
     private SpriteLook LookOf(Sprite? sprite)

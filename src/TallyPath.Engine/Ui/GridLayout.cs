@@ -10,8 +10,9 @@ public enum GridCorner
 }
 
 /// <summary>
-/// Places the object's active children in cells of one size, in creation order, a row at a time,
-/// starting in <see cref="StartCorner"/>. As many columns as fit the object's width; the block of
+/// Places the object's children in cells of one size, in creation order, a row at a time,
+/// starting in <see cref="StartCorner"/>. Hidden children keep their cells, so the others stay
+/// where they are when some are hidden. As many columns as fit the object's width; the block of
 /// cells is centred in the object.
 /// </summary>
 public sealed class GridLayout : Component
@@ -34,7 +35,7 @@ public sealed class GridLayout : Component
 
     public void Arrange()
     {
-        var cells = Node.Children.Where(c => c.Active).ToList();
+        var cells = Node.Children;
         if (cells.Count == 0)
         {
             return;
