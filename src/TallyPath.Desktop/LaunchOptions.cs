@@ -166,51 +166,41 @@ internal sealed record LaunchOptions
         return Path.Combine(string.IsNullOrEmpty(root) ? "." : root, "tallypath");
     }
 
-    private static long? ParseFrames(ArgumentResult result)
+    private delegate bool TryParse<T>(string text, out T value);
+
+    /// <summary>Reads an option's one value with <paramref name="tryParse"/>, or reports what it takes and falls back.</summary>
+    private static T ParseValue<T>(ArgumentResult result, TryParse<T> tryParse, string takes, T fallback)
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1)
+        if (tryParse(text, out var value))
         {
-            return frames;
+            return value;
         }
 
-        result.AddError($"--frames takes a whole number of frames, at least 1, not \"{text}\"");
-        return null;
+        result.AddError($"{takes}, not \"{text}\"");
+        return fallback;
     }
 
-    private static AdNetworkBehaviour ParseAds(ArgumentResult result)
-    {
-        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (AdBehaviours.TryGetValue(text, out var behaviour))
+    private static long? ParseFrames(ArgumentResult result) => ParseValue<long?>(
+        result,
+        (string text, out long? frames) =>
         {
-            return behaviour;
-        }
+            var ok = long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1;
+            frames = ok ? n : null;
+            return ok;
+        },
+        "--frames takes a whole number of frames, at least 1",
+        null);
 
-        result.AddError($"--ads takes one of {string.Join(", ", AdBehaviours.Keys)}, not \"{text}\"");
-        return AdNetworkBehaviour.Fill;
-    }
+    private static AdNetworkBehaviour ParseAds(ArgumentResult result) =>
+        ParseValue(result, AdBehaviours.TryGetValue, $"--ads takes one of {string.Join(", ", AdBehaviours.Keys)}", AdNetworkBehaviour.Fill);
 
-    private static float ParseAdSeconds(ArgumentResult result)
-    {
-        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds is >= 0 and <= 600)
-        {
-            return seconds;
-        }
+    private static float ParseAdSeconds(ArgumentResult result) => ParseValue(
+        result,
+        (string text, out float seconds) => float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds) && seconds is >= 0 and <= 600,
+        "--ad-seconds takes a number of seconds from 0 to 600",
+        DefaultAdSeconds);
 
-        result.AddError($"--ad-seconds takes a number of seconds from 0 to 600, not \"{text}\"");
-        return DefaultAdSeconds;
-    }
-
-    private static WindowSize ParseWindow(ArgumentResult result)
-    {
-        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (WindowSize.TryParse(text, out var size))
-        {
-            return size;
-        }
-
-        result.AddError($"--window takes WxH with both sides from 100 to 16384 pixels, e.g. 450x800, not \"{text}\"");
-        return WindowSize.Default;
-    }
+    private static WindowSize ParseWindow(ArgumentResult result) =>
+        ParseValue<WindowSize>(result, WindowSize.TryParse, "--window takes WxH with both sides from 100 to 16384 pixels, e.g. 450x800", WindowSize.Default);
 }

@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
@@ -13,7 +14,7 @@ public static class UiDump
     public static byte[] Build(GameRuntime runtime, long frame)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             var viewport = runtime.Viewport;
             json.WriteStartObject();

@@ -19,7 +19,7 @@ public sealed class RouteWatch : ScreenObject
     public const long BudgetPerFrame = 4_000;
 
     /// <summary>2^16 remembered dead states per search, about 1.5 MiB.</summary>
-    private const int MemoBits = 16;
+    public const int MemoBits = 16;
 
     public test board = null!;
     public Node dead_end = null!;
