@@ -15,7 +15,7 @@ namespace TallyPath.Game.Hints;
 /// </summary>
 public sealed class RouteWatch : ScreenObject
 {
-    /// <summary>Search expansions per frame: a fraction of a millisecond even on the largest level.</summary>
+    /// <summary>Search expansions per frame: under a millisecond even when a slice spends all of it.</summary>
     public const long BudgetPerFrame = 4_000;
 
     /// <summary>2^16 remembered dead states per search, about 1.5 MiB.</summary>
