@@ -37,8 +37,6 @@ public abstract class SimulatedAd : IFullscreenAd
 
     public string AdUnitId { get; }
 
-    public bool IsShowing => layer is not null;
-
     public void Load()
     {
         if (destroyed)

@@ -59,8 +59,6 @@ public sealed class GameRuntime
 
     public bool Running => !shutDown;
 
-    public PointerRouter Router => router;
-
     /// <summary>Shows the first screen: its creation steps run now, its first-frame steps in the first frame.</summary>
     public void Start(string screen)
     {

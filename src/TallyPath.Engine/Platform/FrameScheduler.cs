@@ -9,8 +9,6 @@ public sealed class FrameScheduler
     private readonly List<(long Due, Action Work)> queued = [];
     private long frame;
 
-    public int Count => queued.Count;
-
     /// <summary>Runs <paramref name="work"/> at the start of the frame <paramref name="frames"/> frames from now (at least the next one).</summary>
     public void Post(Action work, int frames = 1) => queued.Add((frame + Math.Max(1, frames), work));
 

@@ -42,8 +42,6 @@ public sealed class ScreenManager : IScreens
 
     public bool QuitRequested { get; private set; }
 
-    public bool HasPendingLoad => pending is not null;
-
     internal ILog Log { get; }
 
     internal GameServices? Services { get; set; }

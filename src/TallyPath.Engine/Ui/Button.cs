@@ -24,8 +24,6 @@ public sealed class Button : Component
 
     public void RemoveRuntimeListeners() => added.Clear();
 
-    public int RuntimeListenerCount => added.Count;
-
     /// <summary>Runs the composition's handlers, then the run-time ones.</summary>
     internal void Click()
     {
