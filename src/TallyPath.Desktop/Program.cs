@@ -28,7 +28,7 @@ if (options.LevelsJson)
 }
 
 // Without a display raylib crashes the process inside InitWindow; say so in one line instead.
-if (DisplayCheck.Problem() is { } noDisplay)
+if (DisplayCheck.Problem(out var displayHeld) is { } noDisplay)
 {
     Console.Error.WriteLine($"no display: {noDisplay}");
     return 1;
@@ -55,6 +55,7 @@ using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
 Raylib.InitWindow(options.Window.Width, options.Window.Height, "TallyPath");
+displayHeld?.Dispose();
 if (!Raylib.IsWindowReady())
 {
     log.Error("no display: the window could not be opened (see the warnings above)");

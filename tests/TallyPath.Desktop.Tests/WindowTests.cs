@@ -3,65 +3,115 @@ using TallyPath.Desktop.Tests.Harness;
 
 namespace TallyPath.Desktop.Tests;
 
-/// <summary>The placeholder menu in a real window, clicked with a real mouse.</summary>
+/// <summary>The desktop window's habits: language switch, letterboxing on resize, precise clicks, keys.</summary>
 [Collection(nameof(OnVirtualDisplay))]
 public sealed class WindowTests(VirtualDisplay display)
 {
-    /// <summary>A point inside an object's rect, as fractions of its width and height from its top-left corner.</summary>
-    private static Vector2 Within(DumpObject o, float x, float y) => new(o.Rect[0] + o.Rect[2] * x, o.Rect[1] + o.Rect[3] * y);
-
-    private static bool Shows(UiDumpData dump, string label) => dump.At("PlayButton/Label") is { Visible: true } l && l.Text == label;
+    /// <summary>The marker is the tile drawn smaller; level 1 starts it in the lower-left corner.</summary>
+    private static bool MarkerIsRightOfCentre(UiDumpData dump) =>
+        dump.Visible("GamePanel") is { } panel
+        && dump.Objects.Any(o => o.Visible && o.Name == "Tile" && o.Scale < 1 && o.Center.X > panel.Center.X);
 
     [Fact]
-    public void Clicking_the_menu_button_counts_in_its_label_and_the_window_is_drawn()
+    public void The_language_button_redraws_the_texts_in_English_and_back()
     {
-        using var game = GameWindow.Start(display, "--window", "450x800");
-        var menu = game.WaitFor(d => d.Screen == "Menu" && d.Visible("PlayButton") is not null, "the menu");
-        Assert.Equal(new DumpWindow(450, 800), menu.Window);
+        using var game = GameWindow.Start(display, ["--window", "450x800"]);
+        game.WaitFor(d => d.At("NewGameButton/Text")?.Text == "Кампания", "the Russian menu");
+        var russian = game.Screenshot("language-1-menu-ru");
 
-        // Near the top edge, then near the bottom edge: a y axis turned the wrong way misses one of them.
-        var button = menu.Visible("PlayButton")!;
-        game.ClickAt(Within(button, 0.2f, 0.1f));
-        game.WaitFor(d => Shows(d, "Играть (1)"), "the label after one click");
-        game.ClickAt(Within(button, 0.8f, 0.9f));
-        game.WaitFor(d => Shows(d, "Играть (2)"), "the label after two clicks");
+        game.Click("LangButton");
+        var english = game.WaitFor(d => d.At("NewGameButton/Text")?.Text == "Company", "the English menu");
+        Assert.Equal(
+            ["Continue (Lvl.1)", "Mission(Coming soon)", "RU"],
+            new[] { "ContinueButton/Text", "MissionButton/Text", "LangButton/Text" }.Select(p => english.At(p)!.Text));
+        var englishShot = game.Screenshot("language-2-menu-en");
+        Assert.True(game.DifferingPixels(russian, englishShot) > 500, "the window still shows the Russian menu");
+        game.WaitForProgress(p => p.Text("Lang") == "en", "the language stored");
 
-        // A blank or black window has one or two colours; the menu has a background, a button and anti-aliased text.
-        var colours = game.Screenshot();
-        Assert.True(colours > 8, $"the screenshot has only {colours} colours");
+        game.Click("NewGameButton");
+        game.WaitFor(d => d.Screen == "ChooseLevel" && d.Visible("Title")?.Text == "Choose Level", "the English level selection");
+        game.Click("Level1");
+        var level = game.WaitForLevel("Level 1");
+        Assert.Equal("Swipe to move", level.Visible("Explanation")!.Text);
+
+        // Back to Russian from the level screen: its own texts follow at once, and so does the menu.
+        game.Click("LangButton");
+        var back = game.WaitForLevel("Уровень 1");
+        Assert.Equal("Проведи пальцем, чтобы двигаться", back.Visible("Explanation")!.Text);
+        game.Screenshot("language-3-level-ru");
+        game.Click("HomeButton");
+        game.WaitFor(d => d.Screen == "Menu" && d.At("NewGameButton/Text")?.Text == "Кампания", "the menu in Russian again");
+        game.WaitForProgress(p => p.Text("Lang") == "ru", "the language stored again");
     }
 
     [Fact]
-    public void A_resized_window_letterboxes_the_canvas_and_still_takes_clicks()
+    public void A_resized_window_letterboxes_the_canvas_and_still_takes_clicks_and_drags()
     {
-        using var game = GameWindow.Start(display, "--window", "450x800");
-        game.WaitFor(d => d.Visible("PlayButton") is not null, "the menu");
+        using var game = GameWindow.Start(display, ["--window", "450x800"]);
+        game.WaitFor("NewGameButton");
 
         game.Resize(800, 600);
         var wide = game.WaitFor(d => d.Window == new DumpWindow(800, 600), "the window at 800x600");
 
-        // 720x1280 fits 600 pixels high: 337.5 wide, centred between two bars.
+        // 720x1280 fits 600 pixels high: 337.5 wide, centred between two plain bars.
         Assert.Equal([231.25f, 0f, 337.5f, 600f], wide.Visible("Menu")!.Rect);
-        game.Click(wide.Visible("PlayButton")!);
-        game.WaitFor(d => Shows(d, "Играть (1)"), "the label after a click in the resized window");
+        var shot = game.Screenshot("resize-1-menu-800x600");
+        Assert.Equal(1, game.Colours(shot, 0, 0, 225, 600));
+        Assert.Equal(1, game.Colours(shot, 575, 0, 225, 600));
+        Assert.True(game.Colours(shot, 232, 0, 336, 600) > 8, "the canvas between the bars is all but blank");
+
+        game.Click("NewGameButton");
+        game.Click("Level1");
+        game.WaitForLevel("Уровень 1");
+        game.Swipe("right", "up");
+        game.WaitForLevel("Уровень 2");
+        game.Screenshot("resize-2-level-2-800x600");
     }
 
     [Fact]
-    public void A_click_outside_the_button_changes_nothing()
+    public void A_click_beside_a_button_or_a_press_released_off_it_does_nothing()
     {
         using var game = GameWindow.Start(display);
-        var menu = game.WaitFor(d => d.Visible("PlayButton") is not null, "the menu");
-        var button = menu.Visible("PlayButton")!;
+        var button = game.WaitFor("NewGameButton");
 
         // Just above and just below the button, and a press on it released below it: none is a click.
+        // A y axis turned the wrong way, or a click on press, fails here.
         var above = button.Center with { Y = button.Rect[1] - 6 };
         var below = button.Center with { Y = button.Rect[1] + button.Rect[3] + 6 };
         game.ClickAt(above);
         game.ClickAt(below);
         game.Drag(button.Center, below, steps: 2);
-        game.Click(button);
+        var still = game.WaitFor(d => d.Screen == "Menu", "the menu");
+        Assert.Equal("Menu", still.Screen);
 
-        var after = game.WaitFor(d => Shows(d, "Играть (1)"), "the label after the one real click");
-        Assert.Equal("Играть (1)", after.At("PlayButton/Label")!.Text);
+        // Near its top edge, then (on the next screen) a real click: the one that counts.
+        game.ClickAt(new Vector2(button.Center.X, button.Rect[1] + 4));
+        game.WaitFor(d => d.Screen == "ChooseLevel", "the level selection after the one real click");
+    }
+
+    [Fact]
+    public void Arrow_keys_and_WASD_move_on_the_level_screen_and_Escape_goes_back_then_quits()
+    {
+        using var game = GameWindow.Start(display, ["--screen", "SampleScene"]);
+        game.WaitForLevel("Уровень 1");
+
+        // Level 1 is won by right then up: one arrow key, one of WASD.
+        game.Key("Right");
+        game.WaitFor(d => MarkerIsRightOfCentre(d), "the marker moved right");
+        game.Key("w");
+        game.WaitForLevel("Уровень 2");
+
+        game.Key("Escape");
+        game.WaitFor(d => d.Screen == "Menu", "the menu after Escape on the level screen");
+        game.Click("NewGameButton");
+        game.WaitFor(d => d.Screen == "ChooseLevel", "the level selection");
+        game.Key("Escape");
+        game.WaitFor(d => d.Screen == "Menu" && d.Visible("NewGameButton") is not null, "the menu after Escape on the level selection");
+
+        // Escape on the menu quits cleanly, with the progress saved.
+        game.Key("Escape");
+        Assert.Equal(0, game.Process.WaitForExit(GameProcess.ExitTimeout));
+        var progress = game.WaitForProgress(p => p.Int("CurrLevel") == 1, "the progress after quitting");
+        Assert.Equal(1, progress.Int("LeveLCompleted0"));
     }
 }

@@ -8,9 +8,15 @@ namespace TallyPath.Desktop.Platform;
 /// </summary>
 internal static partial class DisplayCheck
 {
-    /// <summary>Null when a display can be reached; otherwise why not, in a few words.</summary>
-    public static string? Problem()
+    /// <summary>
+    /// Null when a display can be reached; otherwise why not, in a few words. The connection made
+    /// to find out stays open in <paramref name="held"/> until it is disposed, which should be
+    /// after the window is open: an X server that resets when its last client leaves (Xvfb does
+    /// by default) refuses the window library's own connection for a moment after this one closes.
+    /// </summary>
+    public static string? Problem(out IDisposable? held)
     {
+        held = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null;
@@ -33,12 +39,26 @@ internal static partial class DisplayCheck
                 return $"cannot open the X display \"{display}\"";
             }
 
-            _ = XCloseDisplay(connection);
+            held = new Connection(connection);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             return $"the X11 library (libX11.so.6) cannot be loaded: {e.Message}";
+        }
+    }
+
+    private sealed class Connection(IntPtr display) : IDisposable
+    {
+        private IntPtr display = display;
+
+        public void Dispose()
+        {
+            if (display != IntPtr.Zero)
+            {
+                _ = XCloseDisplay(display);
+                display = IntPtr.Zero;
+            }
         }
     }
 

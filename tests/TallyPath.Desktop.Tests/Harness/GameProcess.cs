@@ -2,6 +2,13 @@ using System.Runtime.InteropServices;
 
 namespace TallyPath.Desktop.Tests.Harness;
 
+/// <summary>A way to start the game: a program and the arguments that come before the game's own.</summary>
+internal sealed record GameBuild(string Program, IReadOnlyList<string> Prefix)
+{
+    /// <summary>The native executable at <paramref name="path"/>, with its library and assets beside it.</summary>
+    public static GameBuild Native(string path) => new(path, []);
+}
+
 /// <summary>
 /// The game as built: this project references TallyPath.Desktop, so tallypath.dll, its runtime
 /// configuration, the native raylib library and the assets sit beside the test assembly.
@@ -10,13 +17,14 @@ internal static class GameProcess
 {
     public static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
 
-    private static readonly Lazy<string> Dll = new(Locate);
+    private static readonly Lazy<GameBuild> Jit = new(() => new GameBuild(LocateHost(), [Locate()]));
 
-    private static readonly Lazy<string> Host = new(LocateHost);
-
-    /// <summary>Starts <c>dotnet tallypath.dll ARGS</c>; environment entries with a null value are removed.</summary>
-    public static ProcessRun Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
-        ProcessRun.Start(Host.Value, [Dll.Value, .. args], environment);
+    /// <summary>Starts the game (the JIT build unless <paramref name="build"/> says otherwise); environment entries with a null value are removed.</summary>
+    public static ProcessRun Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, GameBuild? build = null)
+    {
+        var game = build ?? Jit.Value;
+        return ProcessRun.Start(game.Program, [.. game.Prefix, .. args], environment);
+    }
 
     /// <summary>Runs the game to its end and returns the exit code with the finished run.</summary>
     public static (int ExitCode, ProcessRun Run) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
@@ -51,7 +59,7 @@ internal static class GameProcess
     }
 
     /// <summary>The dotnet host that runs these tests: DOTNET_HOST_PATH, else the root of the running runtime, else PATH.</summary>
-    private static string LocateHost()
+    internal static string LocateHost()
     {
         if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } set && File.Exists(set))
         {

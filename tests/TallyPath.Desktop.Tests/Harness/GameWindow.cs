@@ -4,7 +4,7 @@ namespace TallyPath.Desktop.Tests.Harness;
 
 /// <summary>
 /// The game running in a real window on a virtual display, with its own data folder and UI dump,
-/// driven by real mouse input and read back through the dump.
+/// driven by real mouse and key input and read back through the dump and the progress file.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -13,45 +13,148 @@ internal sealed class GameWindow : IDisposable
     private readonly X11 x11;
     private string? window;
 
-    private GameWindow(VirtualDisplay display, TempDir data, IEnumerable<string> args)
+    private GameWindow(VirtualDisplay display, TempDir data, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, GameBuild? build)
     {
         x11 = new X11(display);
         Data = data;
         DumpPath = data.File("ui-dump.json");
-        Process = GameProcess.Start(["--data-dir", data.Path, "--ui-dump", DumpPath, .. args], display.Environment);
+        ProgressPath = data.File("progress.json");
+        Process = GameProcess.Start(["--data-dir", data.Path, "--ui-dump", DumpPath, .. args], environment, build);
     }
 
     public TempDir Data { get; }
 
     public string DumpPath { get; }
 
+    public string ProgressPath { get; }
+
     public ProcessRun Process { get; }
 
     /// <summary>The X11 window id, found once the window is mapped.</summary>
     public string Window => window ??= x11.WindowOf(Process.Id);
 
-    /// <summary>Starts the game and waits for its first dump. Skips the test where Xvfb or xdotool is missing.</summary>
-    public static GameWindow Start(VirtualDisplay display, params string[] args)
+    /// <summary>
+    /// Starts the game with <c>args</c>, finding <c>progress</c> as its progress.json if given and
+    /// <c>environment</c> added to the display's (e.g. a sound server), from <c>build</c> if given.
+    /// Skips the test where Xvfb or xdotool is missing.
+    /// </summary>
+    public static GameWindow Start(VirtualDisplay display, string[]? args = null, string? progress = null, IReadOnlyDictionary<string, string?>? environment = null, GameBuild? build = null)
     {
         display.Require();
         Tools.Require(("xdotool", "xdotool"));
-        return new GameWindow(display, new TempDir(), args);
+        var data = new TempDir();
+        if (progress is not null)
+        {
+            File.WriteAllText(data.File("progress.json"), progress);
+        }
+
+        var all = new Dictionary<string, string?>(display.Environment);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            all[name] = value;
+        }
+
+        return new GameWindow(display, data, args ?? [], all, build);
     }
 
     /// <summary>Waits for a dump that satisfies <paramref name="until"/>; fails with the last dump and the game's output.</summary>
-    public UiDumpData WaitFor(Func<UiDumpData, bool> until, string what)
+    public UiDumpData WaitFor(Func<UiDumpData, bool> until, string what) => Wait(() => UiDumpReader.TryRead(DumpPath), until, what);
+
+    /// <summary>Waits for a shown object named <paramref name="name"/> that satisfies <paramref name="until"/>, and returns it.</summary>
+    public DumpObject WaitFor(string name, Func<DumpObject, bool>? until = null) =>
+        WaitFor(d => d.Visible(name) is { } o && (until?.Invoke(o) ?? true), $"\"{name}\" shown").Visible(name)!;
+
+    /// <summary>Waits for the level screen with its label saying <paramref name="label"/>.</summary>
+    public UiDumpData WaitForLevel(string label) =>
+        WaitFor(d => d.Screen == "SampleScene" && d.Visible("LevelLabel")?.Text == label, $"the level screen showing \"{label}\"");
+
+    /// <summary>Waits for a progress file that satisfies <paramref name="until"/>.</summary>
+    public ProgressFile WaitForProgress(Func<ProgressFile, bool> until, string what) => Wait(() => ProgressFile.TryRead(ProgressPath), until, what);
+
+    public void Click(DumpObject target) => ClickAt(target.Center);
+
+    /// <summary>Clicks the shown object named <paramref name="name"/> once it is shown.</summary>
+    public void Click(string name) => Click(WaitFor(name));
+
+    /// <summary>A click at a window position, y growing downward as in the dump.</summary>
+    public void ClickAt(Vector2 point) => x11.Click(Window, point);
+
+    public void Drag(Vector2 from, Vector2 to, int steps = 6) => x11.Drag(Window, from, to, steps);
+
+    /// <summary>Swipes from the middle of the board, 150 window pixels each (over the game's 100): "right", "left", "up" or "down".</summary>
+    public void Swipe(params string[] directions)
+    {
+        foreach (var direction in directions)
+        {
+            var board = WaitFor("GamePanel");
+            var step = direction switch
+            {
+                "right" => new Vector2(150, 0),
+                "left" => new Vector2(-150, 0),
+                "up" => new Vector2(0, -150),
+                "down" => new Vector2(0, 150),
+                _ => throw new ArgumentException($"no direction \"{direction}\"", nameof(directions)),
+            };
+            Drag(board.Center - step / 2, board.Center + step / 2);
+        }
+    }
+
+    /// <summary>Presses and releases a key (an X keysym such as "Right", "w" or "Escape") in the focused window.</summary>
+    public void Key(string keysym) => x11.Key(Window, keysym);
+
+    public void Resize(int width, int height) => x11.Resize(Window, width, height);
+
+    /// <summary>
+    /// A screenshot of the window in the data folder (and in $TALLYPATH_SCREENSHOTS, for people to
+    /// look at, where that is set); fails the test when the picture is all but blank.
+    /// </summary>
+    public string Screenshot(string name)
+    {
+        Assert.True(Tools.Has("import") && Tools.Has("convert"), "screenshots need ImageMagick's import and convert (Debian package imagemagick)");
+
+        // The dump is written before the frame is drawn: give the window a few frames to show it.
+        Thread.Sleep(X11.InputGap);
+        var path = Data.File(name + ".png");
+        var colours = x11.Screenshot(Window, path);
+        if (Environment.GetEnvironmentVariable("TALLYPATH_SCREENSHOTS") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(path, Path.Combine(keep, name + ".png"), overwrite: true);
+        }
+
+        // A blank or black window has one or two colours; every screen has a background, buttons and anti-aliased text.
+        Assert.True(colours > 8, $"the screenshot {name} has only {colours} colours");
+        return path;
+    }
+
+    /// <summary>How many distinct colours the part of a screenshot inside a rectangle of window pixels has.</summary>
+    public int Colours(string screenshot, int x, int y, int width, int height) => x11.Colours(screenshot, x, y, width, height);
+
+    /// <summary>How many pixels differ between two screenshots of the same size.</summary>
+    public long DifferingPixels(string a, string b) => x11.DifferingPixels(a, b);
+
+    public void Dispose()
+    {
+        Process.Dispose();
+        Data.Dispose();
+    }
+
+    private T Wait<T>(Func<T?> read, Func<T, bool> until, string what)
+        where T : class
     {
         var deadline = DateTime.UtcNow + Patience;
-        UiDumpData? last = null;
+        T? last = null;
         while (DateTime.UtcNow < deadline)
         {
-            last = UiDumpReader.TryRead(DumpPath) ?? last;
+            // Read once more after the exit: a game that quits writes its last state on the way out.
+            var exited = Process.HasExited;
+            last = read() ?? last;
             if (last is not null && until(last))
             {
                 return last;
             }
 
-            if (Process.HasExited)
+            if (exited)
             {
                 break;
             }
@@ -59,25 +162,7 @@ internal sealed class GameWindow : IDisposable
             Thread.Sleep(50);
         }
 
-        Assert.Fail($"waited in vain for {what}; last dump: {last?.ToString() ?? "none"}\n{Process.Describe()}");
+        Assert.Fail($"waited in vain for {what}; last read: {last?.ToString() ?? "none"}\n{Process.Describe()}");
         return null!;
-    }
-
-    public void Click(DumpObject target) => ClickAt(target.Center);
-
-    /// <summary>A click at a window position, y growing downward as in the dump.</summary>
-    public void ClickAt(Vector2 point) => x11.Click(Window, point);
-
-    public void Drag(Vector2 from, Vector2 to, int steps = 6) => x11.Drag(Window, from, to, steps);
-
-    public void Resize(int width, int height) => x11.Resize(Window, width, height);
-
-    /// <summary>A screenshot of the window in the data folder; returns its number of distinct colours.</summary>
-    public int Screenshot(string name = "screenshot.png") => x11.Screenshot(Window, Data.File(name));
-
-    public void Dispose()
-    {
-        Process.Dispose();
-        Data.Dispose();
     }
 }

@@ -48,6 +48,16 @@ internal sealed class X11(VirtualDisplay display)
         Release(window, to);
     }
 
+    /// <summary>A key press held for a few frames: a press and release within one frame is never seen.</summary>
+    public void Key(string window, string keysym)
+    {
+        Run("xdotool", "windowfocus", "--sync", window);
+        Run("xdotool", "keydown", keysym);
+        Thread.Sleep(InputGap);
+        Run("xdotool", "keyup", keysym);
+        Thread.Sleep(InputGap);
+    }
+
     public void Resize(string window, int width, int height) => Run("xdotool", "windowsize", window, Text(width), Text(height));
 
     /// <summary>Saves a PNG of the window and returns how many distinct colours it has.</summary>
@@ -55,6 +65,20 @@ internal sealed class X11(VirtualDisplay display)
     {
         Run("import", "-window", window, pngPath);
         return int.Parse(Run("convert", pngPath, "-format", "%k", "info:").Trim(), CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The number of distinct colours inside a rectangle of a PNG.</summary>
+    public int Colours(string pngPath, int x, int y, int width, int height) =>
+        int.Parse(Run("convert", pngPath, "-crop", $"{width}x{height}+{x}+{y}", "+repage", "-format", "%k", "info:").Trim(), CultureInfo.InvariantCulture);
+
+    /// <summary>The number of pixels that differ between two PNGs of one size.</summary>
+    public long DifferingPixels(string a, string b)
+    {
+        // compare prints the count on standard error and exits with 1 when the pictures differ.
+        using var run = ProcessRun.Start("compare", ["-metric", "AE", a, b, "null:"], display.Environment);
+        var code = run.WaitForExit(TimeSpan.FromSeconds(20));
+        Assert.True(code is 0 or 1, $"compare failed with exit code {code}:\n{run.Describe()}");
+        return (long)double.Parse(run.Errors.Trim().Split(' ')[0], CultureInfo.InvariantCulture);
     }
 
     private string Run(string program, params string[] args)
