@@ -9,7 +9,7 @@ using TallyPath.Game.Solving;
 
 namespace TallyPath.Benchmarks;
 
-/// <summary>The level screen on the headless host, on the largest level: a whole load, and one accepted move.</summary>
+/// <summary>The level screen on the headless host, on the largest level: a whole load, a frame, and one accepted move.</summary>
 [MemoryDiagnoser]
 public class LevelScreenBenchmarks : IDisposable
 {
@@ -47,6 +47,10 @@ public class LevelScreenBenchmarks : IDisposable
         host.Runtime.Screens.Load(ScreenNames.SampleScene);
         host.Frame();
     }
+
+    /// <summary>A frame with no input: the game's own share of every window frame, drawing aside.</summary>
+    [Benchmark]
+    public void Frame() => host.Frame();
 
     [IterationSetup(Target = nameof(AcceptedMove))]
     public void FreshBoard()

@@ -1,3 +1,13 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
+using TallyPath.Benchmarks;
+
+// `soak [PASSES]` plays all levels in a row PASSES times (default 10) and prints memory after each
+// pass; anything else goes to BenchmarkDotNet.
+if (args is ["soak", ..])
+{
+    return PlaySoak.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10);
+}
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;
