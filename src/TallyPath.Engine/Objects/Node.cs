@@ -122,12 +122,15 @@ public sealed class Node(string name)
     /// <summary>This object and its descendants, depth first, parents before children.</summary>
     public IEnumerable<Node> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in children)
+        // An explicit stack: the tree is walked every frame, and nested iterators would allocate one per object.
+        var pending = new Stack<Node>();
+        pending.Push(this);
+        while (pending.TryPop(out var node))
         {
-            foreach (var node in child.SelfAndDescendants())
+            yield return node;
+            for (var i = node.children.Count - 1; i >= 0; i--)
             {
-                yield return node;
+                pending.Push(node.children[i]);
             }
         }
     }

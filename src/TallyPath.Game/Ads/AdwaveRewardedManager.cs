@@ -1,6 +1,5 @@
 using TallyPath.Engine.Ads;
 using TallyPath.Engine.Objects;
-using TallyPath.Engine.Platform;
 using TallyPath.Engine.Screens;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Board;
@@ -28,7 +27,8 @@ public sealed class AdwaveRewardedManager : ScreenObject
     public Button? _showAdButton;
     public test ad_void = null!;
 
-    private readonly Subscriptions subscriptions = new();
+    private Action? endImpressions;
+    private Action? endAdEvents;
 
     private IAdService Ads => Services.Ads;
 
@@ -122,10 +122,19 @@ public sealed class AdwaveRewardedManager : ScreenObject
             return;
         }
 
-        Ads.ImpressionDataReady += ImpressionDataReadyEvent;
-        subscriptions.Add(() => Ads.ImpressionDataReady -= ImpressionDataReadyEvent);
+        // The one manager of the run hears every initialisation, the interstitials' too: it keeps
+        // one impression subscription, and ends the ad object it replaces instead of piling them up.
+        if (endImpressions is null)
+        {
+            Ads.ImpressionDataReady += ImpressionDataReadyEvent;
+            endImpressions = () => Ads.ImpressionDataReady -= ImpressionDataReadyEvent;
+        }
+
+        var replaced = rewardedAd;
+        endAdEvents?.Invoke();
+        replaced?.Destroy();
         rewardedAd = Ads.CreateRewardedAd(RewardedAdConfig.RewardedAdUnitId);
-        Subscribe(rewardedAd);
+        endAdEvents = Subscribe(rewardedAd);
         LoadAd();
     }
 
@@ -302,11 +311,12 @@ public sealed class AdwaveRewardedManager : ScreenObject
             _showAdButton!.RemoveRuntimeListeners();
         }
 
-        subscriptions.EndAll();
+        endImpressions?.Invoke();
+        endAdEvents?.Invoke();
     }
 
-    /// <summary>Subscribes to every event of an ad object, remembering how to undo it.</summary>
-    private void Subscribe(IRewardedAd ad)
+    /// <summary>Subscribes to every event of an ad object; returns how to undo it.</summary>
+    private Action Subscribe(IRewardedAd ad)
     {
         ad.Loaded += RewardedOnAdLoadedEvent;
         ad.LoadFailed += RewardedOnAdLoadFailedEvent;
@@ -316,7 +326,7 @@ public sealed class AdwaveRewardedManager : ScreenObject
         ad.Closed += RewardedOnAdClosedEvent;
         ad.InfoChanged += RewardedOnAdInfoChangedEvent;
         ad.Rewarded += RewardedOnAdRewardedEvent;
-        subscriptions.Add(() =>
+        return () =>
         {
             ad.Loaded -= RewardedOnAdLoadedEvent;
             ad.LoadFailed -= RewardedOnAdLoadFailedEvent;
@@ -326,6 +336,6 @@ public sealed class AdwaveRewardedManager : ScreenObject
             ad.Closed -= RewardedOnAdClosedEvent;
             ad.InfoChanged -= RewardedOnAdInfoChangedEvent;
             ad.Rewarded -= RewardedOnAdRewardedEvent;
-        });
+        };
     }
 }

@@ -61,10 +61,11 @@ public sealed class RouteWatch : ScreenObject
         }
 
         rules ??= new BoardRules(board.field_operators, board.field_values);
-        var state = ReadBoard();
-        if (search is null || state != watched)
+
+        // Only a move that changes the marker's cell or points can change the visited cells.
+        if (search is null || board.curr_pos[0] != watched.Column || board.curr_pos[1] != watched.Row || board.curr_points != watched.Points)
         {
-            Watch(state);
+            Watch(ReadBoard());
         }
 
         if (plan.Length == 0 && search!.Run(BudgetPerFrame) == SolveOutcome.Winnable)

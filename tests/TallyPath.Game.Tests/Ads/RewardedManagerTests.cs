@@ -120,6 +120,24 @@ public sealed class RewardedManagerTests
     }
 
     [Fact]
+    public void Another_initialisation_replaces_the_ad_object_without_piling_up_ads_or_subscriptions()
+    {
+        using var game = FailedLevel();
+        ads.Succeed();
+        var first = ads.Ad;
+
+        // The level selection's interstitial manager initialises the service on every visit.
+        ads.Succeed();
+        var lines = game.Host.Log.Lines.Count;
+        first.RaiseLoaded();
+        ads.Impression();
+
+        Assert.Equal(2, ads.Ads.Count);
+        Assert.Equal(["create rewarded r7k2m9x4p1q8w3z6", "load", "destroy", "create rewarded r7k2m9x4p1q8w3z6", "load"], ads.Calls.Skip(2));
+        Assert.Equal(["[Adwave] Impression Data: test unit revenue=0.100"], game.Host.Log.Lines.Skip(lines).Select(l => l.Text));
+    }
+
+    [Fact]
     public void A_manager_started_after_a_successful_initialisation_enables_ads_at_once()
     {
         using (var first = FailedLevel())
