@@ -1,7 +1,6 @@
 using System.Numerics;
 using TallyPath.Engine.Objects;
 using TallyPath.Game.Board;
-using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Tests.Support;
@@ -10,9 +9,6 @@ namespace TallyPath.Game.Tests.Board;
 
 public sealed class SwipeTests
 {
-    /// <summary>The start in the middle of a 3 × 3 board, so every direction has a cell to enter.</summary>
-    private static readonly LevelTable Middle = new(3, 3, ["=", "+", "+", "+", "", "+", "+", "+", "+"], [99, 1, 1, 1, 0, 1, 1, 1, 1]);
-
     /// <summary>Well inside the window and clear of the buttons.</summary>
     private static readonly Vector2 Origin = new(300, 600);
 
@@ -26,7 +22,7 @@ public sealed class SwipeTests
     [InlineData(0, 101, 1, 2)]
     public void A_swipe_longer_than_100_pixels_moves_once_along_its_dominant_axis(float dx, float dy, int column, int row)
     {
-        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.Sound, "On")), new FixtureLevelScreen(Middle));
+        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.Sound, "On")), new FixtureLevelScreen(Boards.Middle));
 
         game.Host.Drag(Origin, Origin + new Vector2(dx, dy));
 
@@ -41,7 +37,7 @@ public sealed class SwipeTests
     public void The_swipe_sound_plays_on_every_swipe_at_the_volume_of_the_stored_setting(string? sound, float volume)
     {
         var store = sound is null ? null : GameSession.StoreWith((StoreKeys.Sound, sound));
-        using var game = GameSession.Start(ScreenNames.SampleScene, store, new FixtureLevelScreen(Middle));
+        using var game = GameSession.Start(ScreenNames.SampleScene, store, new FixtureLevelScreen(Boards.Middle));
 
         game.Host.Drag(Origin, Origin + new Vector2(30, 0));
         game.Host.Drag(Origin, Origin + new Vector2(0, 300));
@@ -52,7 +48,7 @@ public sealed class SwipeTests
     [Fact]
     public void A_drag_end_without_a_drag_begin_does_nothing_not_even_the_sound()
     {
-        using var game = GameSession.Start(ScreenNames.SampleScene, null, new FixtureLevelScreen(Middle));
+        using var game = GameSession.Start(ScreenNames.SampleScene, null, new FixtureLevelScreen(Boards.Middle));
         var swipe = game.Host.Find("SwipeArea")!.Get<SwipeHandler>()!;
 
         swipe.OnDragEnd(new PointerEvent(Origin, Origin + new Vector2(300, 0)));

@@ -1,5 +1,4 @@
 using TallyPath.Engine.Input;
-using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Tests.Support;
@@ -15,8 +14,7 @@ public sealed class KeyboardTests
     [InlineData(Key.Down, 1, 0)]
     public void Arrow_keys_move_like_swipes_with_the_swipe_sound(Key key, int column, int row)
     {
-        var middle = new LevelTable(3, 3, ["=", "+", "+", "+", "", "+", "+", "+", "+"], [99, 1, 1, 1, 0, 1, 1, 1, 1]);
-        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.Sound, "On")), new FixtureLevelScreen(middle));
+        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.Sound, "On")), new FixtureLevelScreen(Boards.Middle));
 
         Press(game, key);
 
