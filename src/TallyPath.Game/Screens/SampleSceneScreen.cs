@@ -49,15 +49,15 @@ public sealed class SampleSceneScreen : IScreenComposition
 
         PressSounds.Add(logic);
         var sounds = logic.AddChild(new Node("BoardSounds"));
-        board.refused_sound = sounds.Add(new SoundSource("refused"));
-        board.win_sound = sounds.Add(new SoundSource("win"));
-        board.fail_sound = sounds.Add(new SoundSource("fail"));
+        board.refused_sound = sounds.Add(new SoundSource(SoundClips.Refused));
+        board.win_sound = sounds.Add(new SoundSource(SoundClips.Win));
+        board.fail_sound = sounds.Add(new SoundSource(SoundClips.Fail));
 
         root.Add(new Image { Sprite = GameSprites.Background });
 
         // The whole screen takes swipes; the buttons drawn above it take their clicks first.
         var swipeArea = root.AddChild(new Node("SwipeArea") { Size = Canvas.Size });
-        var swipeSound = swipeArea.Add(new SoundSource("swipe"));
+        var swipeSound = swipeArea.Add(new SoundSource(SoundClips.Swipe));
         swipeArea.Add(new SwipeHandler { test_sc = board });
         swipeArea.Add(new KeyboardMoves { board = board, swipe_sound = swipeSound });
 
