@@ -112,8 +112,16 @@ public sealed class test : ScreenObject
         curr_points = TileRules.Apply(func, curr_points, num);
         if (folded == "ti")
         {
-            curr_pos[1] = tp_out_coords[teleport][1];
-            curr_pos[0] = tp_out_coords[teleport][0];
+            if (tp_out_coords[teleport][0] < 0)
+            {
+                // A level made by hand may lack the exit: the entry is then a plain tile.
+                Log.Error($"teleport entry \"{func}\" at column {curr_pos[0]}, row {curr_pos[1]} has no exit; the marker stays on it");
+            }
+            else
+            {
+                curr_pos[1] = tp_out_coords[teleport][1];
+                curr_pos[0] = tp_out_coords[teleport][0];
+            }
         }
 
         if (game_tiles[curr_pos[1], curr_pos[0]]?.Node.GetInChildren<TextLabel>() is { } label)
