@@ -25,7 +25,7 @@ public sealed class SwipeHandler : ScreenObject, IDragTarget
         audioData = Node.Get<SoundSource>();
         if (audioData is not null)
         {
-            audioData.Volume = SoundSetting.IsOn(Store) ? 1f : 0f;
+            audioData.Volume = GameSound.Volume(Store);
         }
     }
 
