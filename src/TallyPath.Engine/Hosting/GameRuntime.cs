@@ -4,6 +4,7 @@ using TallyPath.Engine.Audio;
 using TallyPath.Engine.Input;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Platform;
+using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Screens;
 using TallyPath.Engine.Store;
 using TallyPath.Engine.Ui;
@@ -13,7 +14,8 @@ namespace TallyPath.Engine.Hosting;
 /// <summary>
 /// The frame loop, shared by the window and the headless host. A frame runs, in order: the answers
 /// that services queued for it, the pointer input that arrived since the last frame, first-frame
-/// steps, frame steps, layout, and the store's commit.
+/// steps, frame steps, layout, and the store's commit. Input that arrives while a cue's moment
+/// plays (a win) stays queued until the moment is over.
 /// </summary>
 public sealed class GameRuntime
 {
@@ -24,6 +26,7 @@ public sealed class GameRuntime
     private long laidOut = -1;
     private long resizes;
     private bool shutDown;
+    private Node? shownRoot;
 
     public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio, IAdService ads)
     {
@@ -38,6 +41,7 @@ public sealed class GameRuntime
             Audio = audio,
             Ads = ads,
             Clock = new FrameClock(),
+            Cues = new CueChannel(),
             Later = new FrameScheduler(),
         };
         Screens.Services = Services;
@@ -60,6 +64,9 @@ public sealed class GameRuntime
     public Viewport Viewport { get; private set; } = new((int)Canvas.Size.X, (int)Canvas.Size.Y);
 
     public long FrameNumber { get; private set; }
+
+    /// <summary>The pressable button under the pointer, for the window's hand cursor.</summary>
+    public Button? HoveredButton => router.Hovered is { Node.IsDestroyed: false, Node.IsVisible: true, Interactable: true } button ? button : null;
 
     public bool Running => !shutDown;
 
@@ -107,16 +114,17 @@ public sealed class GameRuntime
 
         FrameNumber++;
         Services.Clock.Advance(seconds);
+        Services.Cues.Now = Services.Clock.Seconds;
         Screens.ApplyPendingLoads();
         Services.Later.RunDue(runQueued);
         UpdateLayout();
         // Each handled in a method of its own: a closure in this loop would be allocated every frame.
-        while (input.TryDequeue(out var pointer))
+        while (!Services.Cues.HoldsInput && input.TryDequeue(out var pointer))
         {
             Route(pointer.Phase, pointer.Position);
         }
 
-        while (keys.TryDequeue(out var key))
+        while (!Services.Cues.HoldsInput && keys.TryDequeue(out var key))
         {
             Deliver(key);
         }
@@ -124,6 +132,12 @@ public sealed class GameRuntime
         Screens.RunFirstFrames();
         Screens.RunFrames();
         UpdateLayout();
+        if (Screens.Current != shownRoot)
+        {
+            shownRoot = Screens.Current;
+            router.Rehover(Viewport);
+        }
+
         Services.Store.Commit();
         if (Screens.QuitRequested)
         {
@@ -186,7 +200,7 @@ public sealed class GameRuntime
                 router.Down(position, Viewport);
                 break;
             case PointerPhase.Move:
-                router.Move(position);
+                router.Move(position, Viewport);
                 break;
             case PointerPhase.Up:
                 router.Up(position, Viewport);

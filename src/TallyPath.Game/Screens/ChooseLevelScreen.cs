@@ -26,6 +26,7 @@ public sealed class ChooseLevelScreen(InterstitialSchedule? interstitials = null
         var scenes = logic.Add(new SceneManagerHandler());
         logic.Add(new BackNavigation { back_to = ScreenNames.Menu });
 
+        PressSounds.Add(logic);
         root.Add(new Image { Sprite = GameSprites.Background });
         Widgets.Button(root, "HomeButton", new RectF(30, 40, 110, 100), "⌂", 60).Bind(scenes.HomeButton);
         var title = Widgets.Label(root, "Title", new RectF(150, 40, 420, 100), "", 52);

@@ -23,6 +23,7 @@ public sealed class MenuScreen : IScreenComposition
         var scenes = logic.Add(new SceneManagerHandler());
         logic.Add(new BackNavigation());
 
+        PressSounds.Add(logic);
         root.Add(new Image { Sprite = GameSprites.Background });
         Widgets.Label(root, "Title", new RectF(60, 150, 600, 180), "TallyPath", 110);
 

@@ -36,5 +36,11 @@ public static class UiText
 
     public static string Hint(bool ru) => ru ? "Подсказка" : "Hint";
 
+    /// <summary>The level screen's running points and what the finish asks for.</summary>
+    public static string PointsAndGoal(bool ru, int points, string goal) => (ru ? "Очки " : "Points ") + Number(points) + " → " + goal;
+
+    /// <summary>Why an attempt failed: the points it reached against the goal.</summary>
+    public static string FailedAgainst(bool ru, int points, string goal) => Number(points) + (ru ? " — цель была " : " — the goal was ") + goal;
+
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

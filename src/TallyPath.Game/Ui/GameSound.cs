@@ -1,0 +1,23 @@
+using TallyPath.Engine.Audio;
+using TallyPath.Engine.Store;
+using TallyPath.Game.Progress;
+
+namespace TallyPath.Game.Ui;
+
+/// <summary>The sound switch as a volume: full when "Sound" is "On", silent otherwise.</summary>
+public static class GameSound
+{
+    public static float Volume(IStore store) => store.GetString(StoreKeys.Sound) == "On" ? 1f : 0f;
+
+    /// <summary>Plays <paramref name="source"/> at the volume the switch shows now.</summary>
+    public static void Play(SoundSource? source, IStore store)
+    {
+        if (source is null)
+        {
+            return;
+        }
+
+        source.Volume = Volume(store);
+        source.Play();
+    }
+}
