@@ -18,6 +18,9 @@ internal sealed class Renderer(Font font, ILog log)
 
     private readonly HashSet<string> reportedSprites = new(StringComparer.Ordinal);
 
+    /// <summary>True while the picture is still on its way to the tree's state; the loop draws every frame until it is not.</summary>
+    public bool Animating { get; private set; }
+
     public void Draw(GameRuntime runtime)
     {
         var viewport = runtime.Viewport;
