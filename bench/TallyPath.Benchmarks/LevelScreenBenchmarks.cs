@@ -5,6 +5,7 @@ using TallyPath.Game;
 using TallyPath.Game.Board;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Screens;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Solving;
 
 namespace TallyPath.Benchmarks;

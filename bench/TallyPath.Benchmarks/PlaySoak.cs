@@ -11,6 +11,7 @@ using TallyPath.Game;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Screens;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Solving;
 
 namespace TallyPath.Benchmarks;

@@ -1,6 +1,6 @@
-using TallyPath.Game.Solving;
+using TallyPath.Game.Rules;
 
-namespace TallyPath.Game.Tests.Solving;
+namespace TallyPath.Game.Tests.Rules;
 
 public class BoardRulesTests
 {

@@ -1,6 +1,5 @@
-using TallyPath.Game.Rules;
 
-namespace TallyPath.Game.Solving;
+namespace TallyPath.Game.Rules;
 
 /// <summary>
 /// The move rules of one level, prepared once from its grids: start, finish and teleport cells are
