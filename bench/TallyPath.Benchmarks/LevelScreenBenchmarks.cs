@@ -4,8 +4,8 @@ using TallyPath.Engine.Store;
 using TallyPath.Game;
 using TallyPath.Game.Board;
 using TallyPath.Game.Progress;
-using TallyPath.Game.Screens;
 using TallyPath.Game.Rules;
+using TallyPath.Game.Screens;
 using TallyPath.Game.Solving;
 
 namespace TallyPath.Benchmarks;

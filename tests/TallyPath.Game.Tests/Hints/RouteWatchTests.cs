@@ -2,8 +2,8 @@ using TallyPath.Engine.Ui;
 using TallyPath.Game.Hints;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
-using TallyPath.Game.Screens;
 using TallyPath.Game.Rules;
+using TallyPath.Game.Screens;
 using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Support;
 
