@@ -130,9 +130,11 @@ public sealed class BoardRules
 
     /// <summary>
     /// Whether the finish can still be entered at all from <paramref name="state"/>, ignoring the
-    /// points: some chain of unvisited cells and teleports leads there.
+    /// points: some chain of unvisited cells and teleports leads there. A quick bound for the
+    /// search: it lets the spread go on from teleport entries as well, which only makes it looser,
+    /// and keeps the designer's choices (and so the committed levels) as they were.
     /// </summary>
-    public bool CanReachFinish(BoardState state) => Spread(state, bit[FinishCell], out _);
+    public bool CanReachFinish(BoardState state) => Spread(state, bit[FinishCell], bit[FinishCell], out _);
 
     /// <summary>
     /// Whether every cell that is no hole is visited or can still be entered from
@@ -140,19 +142,19 @@ public sealed class BoardRules
     /// </summary>
     public bool ReachesEveryCell(BoardState state)
     {
-        Spread(state, UInt128.Zero, out var reach);
+        Spread(state, UInt128.Zero, entryCells | bit[FinishCell], out var reach);
         return (reach | state.Visited | holes) == grid;
     }
 
     /// <summary>
     /// Spreads from the marker's cell over the cells it could enter, one move at a time, until
-    /// nothing new is reached or a cell of <paramref name="stopAt"/> is: the marker never stands
-    /// on a teleport entry (it goes on to the exit) and never goes on from the finish.
+    /// nothing new is reached or a cell of <paramref name="stopAt"/> is. It does not go on from
+    /// the cells of <paramref name="closed"/>: the marker never goes on from the finish, and never
+    /// stands on a teleport entry (it goes on to the exit).
     /// </summary>
-    private bool Spread(in BoardState state, UInt128 stopAt, out UInt128 reach)
+    private bool Spread(in BoardState state, UInt128 stopAt, UInt128 closed, out UInt128 reach)
     {
         var passable = grid & ~holes & ~state.Visited;
-        var closed = entryCells | bit[FinishCell];
         reach = bit[state.Row * Columns + state.Column];
         var frontier = reach;
         while (frontier != UInt128.Zero)

@@ -128,6 +128,21 @@ public class BoardRulesTests
         Assert.Equal(MoveOutcome.Refused, rules.Apply(above.State, Move.Down).Outcome);
     }
 
+    /// <summary>The marker never stands on a teleport entry nor goes on from the finish, so cells only those lead to are out of reach.</summary>
+    [Theory]
+    [InlineData(true, ":0 +:1 +:2 / +:1 _:0 =:4")]
+    [InlineData(false, ":0 +:1 =:4 +:1")]
+    [InlineData(false, ":0 ti_0:0 +:1 / _:0 to_0:0 =:4")]
+    [InlineData(true, ":0 ti_0:0 / +:1 to_0:0 / _:0 =:4")]
+    public void Every_cell_is_reachable_only_through_cells_the_marker_can_stand_on(bool expected, string rows)
+    {
+        var (codes, values) = Fixtures.Board(rows.Split(" / "));
+        var rules = new BoardRules(codes, values);
+
+        Assert.Equal(expected, rules.ReachesEveryCell(rules.Start));
+        Assert.True(rules.CanReachFinish(rules.Start));
+    }
+
     [Fact]
     public void Grids_of_different_sizes_are_rejected()
     {
