@@ -53,8 +53,7 @@ using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop)
 using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-Raylib.InitWindow(options.Window.Width, options.Window.Height, "TallyPath");
+WindowIdentity.Open(options.Window.Width, options.Window.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint, log);
 displayHeld?.Dispose();
 if (!Raylib.IsWindowReady())
 {
