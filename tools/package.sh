@@ -7,6 +7,8 @@ set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 project=$root/src/TallyPath.Desktop
 templates=$root/packaging/linux
+# The dotnet host to build with; DOTNET names another one.
+dotnet=${DOTNET:-dotnet}
 
 usage() {
     echo "usage: tools/package.sh OUTDIR [--published DIR]" >&2
@@ -25,7 +27,7 @@ done
 [ -n "$outdir" ] || usage
 
 # The version and the application id are stated once, in Directory.Build.props.
-properties=$(dotnet msbuild "$project" -nologo -getProperty:Version -getProperty:TallyPathAppId)
+properties=$("$dotnet" msbuild "$project" -nologo -getProperty:Version -getProperty:TallyPathAppId)
 version=$(sed -n 's/.*"Version": *"\([^"]*\)".*/\1/p' <<<"$properties")
 app_id=$(sed -n 's/.*"TallyPathAppId": *"\([^"]*\)".*/\1/p' <<<"$properties")
 [ -n "$version" ] && [ -n "$app_id" ] || { echo "package.sh: no Version or TallyPathAppId in the build:" >&2; echo "$properties" >&2; exit 1; }
@@ -37,7 +39,7 @@ trap 'rm -rf "$work"' EXIT
 
 if [ -z "$published" ]; then
     published=$work/publish
-    dotnet publish "$project" -c Release -r linux-x64 -p:PublishAot=true -o "$published" -nologo
+    "$dotnet" publish "$project" -c Release -r linux-x64 -p:PublishAot=true -o "$published" -nologo
 fi
 shipped=$("$published/tallypath" --version)
 [ "$shipped" = "$version" ] || { echo "package.sh: $published/tallypath is version $shipped, the source says $version" >&2; exit 1; }
