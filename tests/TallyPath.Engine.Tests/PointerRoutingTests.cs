@@ -88,6 +88,36 @@ public sealed class PointerRoutingTests
         Assert.Empty(events);
     }
 
+    [Fact]
+    public void Hover_and_pressed_follow_the_pointer_over_the_topmost_pressable_button()
+    {
+        using var host = Start(root =>
+        {
+            AddButton(root, "A", new RectF(0, 0, 300, 300));
+            AddButton(root, "B", new RectF(400, 0, 300, 300));
+            AddButton(root, "Off", new RectF(0, 400, 300, 300)).Get<Button>()!.Interactable = false;
+        });
+        Button Of(string name) => host.Find(name)!.Get<Button>()!;
+        string State() => string.Join(" ", new[] { "A", "B", "Off" }.Select(n => $"{n}:{(Of(n).Hovered ? "h" : "")}{(Of(n).Pressed ? "p" : "")}"));
+
+        host.MoveTo(Window(host, 100, 100));
+        Assert.Equal("A:h B: Off:", State());
+        Assert.Same(Of("A"), host.Runtime.HoveredButton);
+
+        host.Press(Window(host, 100, 100));
+        Assert.Equal("A:hp B: Off:", State());
+
+        // Held down and slid onto another button: neither looks pressed, and the release clicks nothing.
+        host.MoveTo(Window(host, 500, 100));
+        Assert.Equal("A: B:h Off:", State());
+        host.Release(Window(host, 500, 100));
+        Assert.Empty(events);
+
+        host.MoveTo(Window(host, 100, 500));
+        Assert.Equal("A: B: Off:", State());
+        Assert.Null(host.Runtime.HoveredButton);
+    }
+
     private static HeadlessHost Start(Action<Node> compose)
     {
         var host = new HeadlessHost([new ComposedScreen(compose)], windowWidth: 360, windowHeight: 640);

@@ -4,6 +4,7 @@ using TallyPath.Engine.Audio;
 using TallyPath.Engine.Input;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Platform;
+using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Screens;
 using TallyPath.Engine.Store;
 using TallyPath.Engine.Ui;
@@ -13,14 +14,19 @@ namespace TallyPath.Engine.Hosting;
 /// <summary>
 /// The frame loop, shared by the window and the headless host. A frame runs, in order: the answers
 /// that services queued for it, the pointer input that arrived since the last frame, first-frame
-/// steps, frame steps, layout, and the store's commit.
+/// steps, frame steps, layout, and the store's commit. Input that arrives while a cue's moment
+/// plays (a win) stays queued until the moment is over.
 /// </summary>
 public sealed class GameRuntime
 {
     private readonly Queue<(PointerPhase Phase, Vector2 Position)> input = new();
     private readonly Queue<Key> keys = new();
     private readonly PointerRouter router;
+    private readonly Action<Action> runQueued;
+    private long laidOut = -1;
+    private long resizes;
     private bool shutDown;
+    private Node? shownRoot;
 
     public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio, IAdService ads)
     {
@@ -35,11 +41,13 @@ public sealed class GameRuntime
             Audio = audio,
             Ads = ads,
             Clock = new FrameClock(),
+            Cues = new CueChannel(),
             Later = new FrameScheduler(),
         };
         Screens.Services = Services;
         (ads as IPlatformAttached)?.Attach(Services);
         router = new PointerRouter(() => Screens.Roots);
+        runQueued = work => Guard(work, "a queued service answer");
     }
 
     private enum PointerPhase
@@ -57,7 +65,16 @@ public sealed class GameRuntime
 
     public long FrameNumber { get; private set; }
 
+    /// <summary>The pressable button under the pointer, for the window's hand cursor.</summary>
+    public Button? HoveredButton => router.Hovered is { Node.IsDestroyed: false, Node.IsVisible: true, Interactable: true } button ? button : null;
+
     public bool Running => !shutDown;
+
+    /// <summary>
+    /// Moves whenever what the window shows may have changed: the tree (a screen load included) or
+    /// the window's size. A frame that leaves it alone needs no drawing.
+    /// </summary>
+    public long PictureVersion => Screens.Version.Value + resizes;
 
     /// <summary>Shows the first screen: its creation steps run now, its first-frame steps in the first frame.</summary>
     public void Start(string screen)
@@ -67,7 +84,15 @@ public sealed class GameRuntime
         UpdateLayout();
     }
 
-    public void ResizeWindow(int width, int height) => Viewport = new Viewport(Math.Max(1, width), Math.Max(1, height));
+    public void ResizeWindow(int width, int height)
+    {
+        var resized = new Viewport(Math.Max(1, width), Math.Max(1, height));
+        if (resized != Viewport)
+        {
+            Viewport = resized;
+            resizes++;
+        }
+    }
 
     /// <summary>Pointer input in window pixels, y growing upward; handled at the start of the next frame.</summary>
     public void PointerDown(Vector2 window) => input.Enqueue((PointerPhase.Down, window));
@@ -89,22 +114,30 @@ public sealed class GameRuntime
 
         FrameNumber++;
         Services.Clock.Advance(seconds);
+        Services.Cues.Now = Services.Clock.Seconds;
         Screens.ApplyPendingLoads();
-        Services.Later.RunDue(work => Guard(work, "a queued service answer"));
+        Services.Later.RunDue(runQueued);
         UpdateLayout();
-        while (input.TryDequeue(out var pointer))
+        // Each handled in a method of its own: a closure in this loop would be allocated every frame.
+        while (!Services.Cues.HoldsInput && input.TryDequeue(out var pointer))
         {
-            Guard(() => Route(pointer.Phase, pointer.Position), "pointer input");
+            Route(pointer.Phase, pointer.Position);
         }
 
-        while (keys.TryDequeue(out var key))
+        while (!Services.Cues.HoldsInput && keys.TryDequeue(out var key))
         {
-            Guard(() => Screens.DeliverKey(key), "key input");
+            Deliver(key);
         }
 
         Screens.RunFirstFrames();
         Screens.RunFrames();
         UpdateLayout();
+        if (Screens.Current != shownRoot)
+        {
+            shownRoot = Screens.Current;
+            router.Rehover(Viewport);
+        }
+
         Services.Store.Commit();
         if (Screens.QuitRequested)
         {
@@ -125,19 +158,41 @@ public sealed class GameRuntime
         Services.Store.Commit();
     }
 
-    /// <summary>Places the children of every visible grid layout, parents before children.</summary>
+    /// <summary>Places the children of every visible grid layout, parents before children; nothing to do while the tree is unchanged.</summary>
     public void UpdateLayout()
     {
-        foreach (var node in Screens.Roots.SelectMany(r => r.SelfAndDescendants()))
+        if (laidOut == Screens.Version.Value)
         {
-            if (node.IsVisible && node.Get<GridLayout>() is { } grid)
-            {
-                grid.Arrange();
-            }
+            return;
+        }
+
+        for (var i = 0; i < Screens.Roots.Count; i++)
+        {
+            Arrange(Screens.Roots[i]);
+        }
+
+        laidOut = Screens.Version.Value;
+    }
+
+    private static void Arrange(Node node)
+    {
+        if (!node.Active)
+        {
+            return;
+        }
+
+        node.Get<GridLayout>()?.Arrange();
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            Arrange(node.Children[i]);
         }
     }
 
-    private void Route(PointerPhase phase, Vector2 position)
+    private void Route(PointerPhase phase, Vector2 position) => Guard(() => RouteNow(phase, position), "pointer input");
+
+    private void Deliver(Key key) => Guard(() => Screens.DeliverKey(key), "key input");
+
+    private void RouteNow(PointerPhase phase, Vector2 position)
     {
         switch (phase)
         {
@@ -145,7 +200,7 @@ public sealed class GameRuntime
                 router.Down(position, Viewport);
                 break;
             case PointerPhase.Move:
-                router.Move(position);
+                router.Move(position, Viewport);
                 break;
             case PointerPhase.Up:
                 router.Up(position, Viewport);

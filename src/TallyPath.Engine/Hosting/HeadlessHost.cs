@@ -3,6 +3,7 @@ using TallyPath.Engine.Ads;
 using TallyPath.Engine.Audio;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Platform;
+using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Screens;
 using TallyPath.Engine.Store;
 
@@ -10,7 +11,9 @@ namespace TallyPath.Engine.Hosting;
 
 /// <summary>
 /// Runs the real screens without a window: the same frame loop, with input given as window
-/// positions (y up) one frame at a time, as the window reads it.
+/// positions (y up) one frame at a time, as the window reads it. The cues the game sends are
+/// recorded instead of played; like a player, the host's press, move and release wait for a cue's
+/// moment to end before they act.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -35,6 +38,9 @@ public sealed class HeadlessHost : IDisposable
 
     public RecordingLinkOpener Links { get; } = new();
 
+    /// <summary>Every cue sent so far, oldest first.</summary>
+    public List<Cue> Cues { get; } = [];
+
     public string Screen => Runtime.Screens.ActiveScreen;
 
     /// <summary>Shows <paramref name="screen"/> and runs its first frame.</summary>
@@ -50,23 +56,36 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < count; i++)
         {
             Runtime.Frame();
+            Cues.AddRange(Runtime.Services.Cues.TakeNew());
+        }
+    }
+
+    /// <summary>Runs frames until no cue's moment holds input back.</summary>
+    public void AwaitMoments()
+    {
+        while (Runtime.Services.Cues.HoldsInput)
+        {
+            Frame();
         }
     }
 
     public void Press(Vector2 window)
     {
+        AwaitMoments();
         Runtime.PointerDown(window);
         Frame();
     }
 
     public void MoveTo(Vector2 window)
     {
+        AwaitMoments();
         Runtime.PointerMove(window);
         Frame();
     }
 
     public void Release(Vector2 window)
     {
+        AwaitMoments();
         Runtime.PointerUp(window);
         Frame();
     }

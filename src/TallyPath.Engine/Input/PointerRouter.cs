@@ -8,7 +8,8 @@ namespace TallyPath.Engine.Input;
 /// Turns pointer presses, moves and releases into clicks and drags. A press goes to the topmost
 /// visible object under it that takes pointer input: an interactable button (clicked on release over
 /// the same button), a drag target (dragged once the pointer travels <see cref="DragThreshold"/>),
-/// or an input blocker (which swallows it).
+/// or an input blocker (which swallows it). It also keeps which button the pointer is over and
+/// which one is held down, for the presenter's hover and pressed looks.
 /// </summary>
 public sealed class PointerRouter(Func<IEnumerable<Node>> roots)
 {
@@ -22,9 +23,14 @@ public sealed class PointerRouter(Func<IEnumerable<Node>> roots)
     private IDragTarget? dragTarget;
     private Node? dragNode;
     private bool dragging;
+    private Vector2? pointer;
+
+    /// <summary>The pressable button under the pointer, if any.</summary>
+    public Button? Hovered { get; private set; }
 
     public void Down(Vector2 window, Viewport viewport)
     {
+        Hover(window, viewport);
         press = window;
         last = window;
         pressed = true;
@@ -36,6 +42,7 @@ public sealed class PointerRouter(Func<IEnumerable<Node>> roots)
         {
             case (var node, Button button):
                 pressedButton = button;
+                button.Pressed = true;
                 dragNode = node;
                 break;
             case (var node, IDragTarget target):
@@ -45,8 +52,14 @@ public sealed class PointerRouter(Func<IEnumerable<Node>> roots)
         }
     }
 
-    public void Move(Vector2 window)
+    public void Move(Vector2 window, Viewport viewport)
     {
+        Hover(window, viewport);
+        if (pressedButton is not null)
+        {
+            pressedButton.Pressed = pressedButton == Hovered;
+        }
+
         if (!pressed || dragTarget is null || dragNode is not { IsDestroyed: false })
         {
             return;
@@ -76,10 +89,15 @@ public sealed class PointerRouter(Func<IEnumerable<Node>> roots)
         // A release may come without the moves before it (a quick flick within one frame).
         if (window != last)
         {
-            Move(window);
+            Move(window, viewport);
         }
 
         pressed = false;
+        if (pressedButton is not null)
+        {
+            pressedButton.Pressed = false;
+        }
+
         if (dragging && dragTarget is not null && dragNode is { IsDestroyed: false })
         {
             dragging = false;
@@ -91,6 +109,36 @@ public sealed class PointerRouter(Func<IEnumerable<Node>> roots)
         if (pressedButton is { } button && HitTest(viewport.ToCanvas(window)) is (_, Button released) && released == button)
         {
             button.Click();
+        }
+    }
+
+    /// <summary>Finds the hovered button again where the pointer last was: the tree under it may have changed.</summary>
+    public void Rehover(Viewport viewport)
+    {
+        if (pointer is { } window)
+        {
+            Hover(window, viewport);
+        }
+    }
+
+    private void Hover(Vector2 window, Viewport viewport)
+    {
+        pointer = window;
+        var now = HitTest(viewport.ToCanvas(window)) is (_, Button button) ? button : null;
+        if (now == Hovered)
+        {
+            return;
+        }
+
+        if (Hovered is not null)
+        {
+            Hovered.Hovered = false;
+        }
+
+        Hovered = now;
+        if (now is not null)
+        {
+            now.Hovered = true;
         }
     }
 

@@ -1,6 +1,7 @@
 using TallyPath.Engine.Ads;
 using TallyPath.Engine.Audio;
 using TallyPath.Engine.Platform;
+using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Screens;
 using TallyPath.Engine.Store;
 
@@ -24,6 +25,9 @@ public sealed class GameServices
     public required IAdService Ads { get; init; }
 
     public required FrameClock Clock { get; init; }
+
+    /// <summary>What happened, for the presenter: moves, refusals, a win, a failure.</summary>
+    public required CueChannel Cues { get; init; }
 
     /// <summary>Work queued for the start of a later frame (answers of services that reply later).</summary>
     public required FrameScheduler Later { get; init; }

@@ -10,8 +10,19 @@ public sealed class Button : Component
 {
     private readonly List<Action> composed = [];
     private readonly List<Action> added = [];
+    private bool interactable = true;
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set => Set(ref interactable, value);
+    }
+
+    /// <summary>The pointer is over this button (and over nothing that takes input above it).</summary>
+    public bool Hovered { get; internal set; }
+
+    /// <summary>Pressed and still under the pointer: releasing now clicks it.</summary>
+    public bool Pressed { get; internal set; }
 
     /// <summary>Binds a handler as part of the screen composition.</summary>
     public Button Bind(Action handler)
