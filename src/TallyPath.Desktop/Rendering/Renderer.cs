@@ -34,6 +34,7 @@ internal sealed class Renderer(Font font, ILog log)
             DrawTree(root, viewport);
         }
 
+        FocusMark.Draw(runtime.Focus.Focused, viewport);
         Raylib.EndScissorMode();
     }
 
