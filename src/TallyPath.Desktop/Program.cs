@@ -54,7 +54,7 @@ using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop)
 using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 Raylib.InitWindow(options.Window.Width, options.Window.Height, "TallyPath");
 displayHeld?.Dispose();
 if (!Raylib.IsWindowReady())
@@ -137,6 +137,7 @@ catch (Exception e)
 finally
 {
     runtime.Shutdown();
+    renderer.Dispose();
     audio.Dispose();
     font.Dispose();
     Raylib.CloseWindow();
