@@ -1,7 +1,7 @@
 using System.Numerics;
 using TallyPath.Engine.Audio;
 using TallyPath.Engine.Objects;
-using TallyPath.Game.Progress;
+using TallyPath.Game.Ui;
 
 namespace TallyPath.Game.Board;
 
@@ -25,7 +25,7 @@ public sealed class SwipeHandler : ScreenObject, IDragTarget
         audioData = Node.Get<SoundSource>();
         if (audioData is not null)
         {
-            audioData.Volume = Store.GetString(StoreKeys.Sound) == "On" ? 1f : 0f;
+            audioData.Volume = GameSound.Volume(Store);
         }
     }
 

@@ -1,11 +1,15 @@
 using System.Globalization;
 using System.Numerics;
+using TallyPath.Engine.Audio;
 using TallyPath.Engine.Objects;
+using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
+using TallyPath.Game.Texts;
+using TallyPath.Game.Ui;
 
 namespace TallyPath.Game.Board;
 
@@ -13,7 +17,8 @@ namespace TallyPath.Game.Board;
 #pragma warning disable CS8981
 /// <summary>
 /// The board of the level screen. The tile images are the record of the board: the marker's tile
-/// is at scale 0.8, a visited tile shows one of the active sprites, a hole has alpha 0.
+/// is at scale 0.8, a visited tile shows one of the active sprites, a hole has alpha 0. What
+/// happens on the board (a move, a refusal, a teleport, a win, a failure) is also sent as a cue.
 /// </summary>
 public sealed class test : ScreenObject
 #pragma warning restore CS8981
@@ -38,6 +43,12 @@ public sealed class test : ScreenObject
     public string[] finish_sighns = [];
     public List<int[]> tp_in_coords = [];
     public List<int[]> tp_out_coords = [];
+    public SoundSource? refused_sound;
+    public SoundSource? win_sound;
+    public SoundSource? fail_sound;
+
+    /// <summary>The cells the marker has stood on, from the start on, for the win's picture.</summary>
+    private readonly List<int[]> trail = [];
 
     /// <summary>Set-up: lays the level named by "CurrLevel" out as tiles and puts the marker on the start cell.</summary>
     protected override void OnFirstFrame()
@@ -71,7 +82,12 @@ public sealed class test : ScreenObject
 
         BuildTiles(Store.GetString(StoreKeys.Lang));
         ChangeTile();
+        trail.Clear();
+        trail.Add([curr_pos[0], curr_pos[1]]);
     }
+
+    /// <summary>The finish condition as a player reads it, e.g. "=35" or "even".</summary>
+    public string GoalText(string lang) => TileLabel(field_operators[finish_pos[1], finish_pos[0]], needed_points, lang);
 
     private static int GetTileSpriteIndex(string word) => TileRules.SpriteIndex(word);
 
@@ -96,8 +112,16 @@ public sealed class test : ScreenObject
         curr_points = TileRules.Apply(func, curr_points, num);
         if (folded == "ti")
         {
-            curr_pos[1] = tp_out_coords[teleport][1];
-            curr_pos[0] = tp_out_coords[teleport][0];
+            if (tp_out_coords[teleport][0] < 0)
+            {
+                // A level made by hand may lack the exit: the entry is then a plain tile.
+                Log.Error($"teleport entry \"{func}\" at column {curr_pos[0]}, row {curr_pos[1]} has no exit; the marker stays on it");
+            }
+            else
+            {
+                curr_pos[1] = tp_out_coords[teleport][1];
+                curr_pos[0] = tp_out_coords[teleport][0];
+            }
         }
 
         if (game_tiles[curr_pos[1], curr_pos[0]]?.Node.GetInChildren<TextLabel>() is { } label)
@@ -144,13 +168,21 @@ public sealed class test : ScreenObject
             return;
         }
 
+        var lang = Store.GetString(StoreKeys.Lang);
+        var ru = UiText.IsRussian(lang);
+        var points = UiText.Number(curr_points);
+        var goal = GoalText(lang);
         if (ComparePoints(field_operators[finish_pos[1], finish_pos[0]]))
         {
+            Services.Cues.Send(new WinCue(CellRect(finish_pos), [.. trail.Select(CellRect)], points, goal));
+            GameSound.Play(win_sound, Store);
             Store.SetInt(StoreKeys.Completed(Store.GetInt(StoreKeys.CurrLevel)), 1);
             ToNextLevel();
         }
         else
         {
+            Services.Cues.Send(new FailureCue(CellRect(finish_pos), points, goal, UiText.FailedAgainst(ru, curr_points, goal)));
+            GameSound.Play(fail_sound, Store);
             Store.SetInt(StoreKeys.PassLevel, 1);
             Screens.Load(ScreenNames.SampleScene);
         }
@@ -187,20 +219,57 @@ public sealed class test : ScreenObject
         var row = curr_pos[1] + rows;
         if (column < 0 || column >= field_width || row < 0 || row >= field_height)
         {
+            Refuse(columns, rows);
             return;
         }
 
         // A tile that could not be built (template without a label) cannot be entered either.
         if (game_tiles[row, column] is not { } target || tile_sprites_active.Contains(target.Sprite) || target.Color.A == 0)
         {
+            Refuse(columns, rows);
             return;
         }
 
+        var left = CellRect(curr_pos);
         RecoverTileSIze();
         curr_pos[0] = column;
         curr_pos[1] = row;
+        int[] entry = [column, row];
         ChangeTile();
+        SendMoveCues(left, entry);
         CheckIfFinish();
+    }
+
+    /// <summary>The glide into the entered cell, and the jump when it was a teleport that sent the marker on.</summary>
+    private void SendMoveCues(RectF left, int[] entry)
+    {
+        var entered = CellRect(entry);
+        Services.Cues.Send(new MoveCue(left, entered));
+        trail.Add([.. entry]);
+        if (entry[0] != curr_pos[0] || entry[1] != curr_pos[1])
+        {
+            Services.Cues.Send(new TeleportCue(entered, CellRect(curr_pos)));
+            trail.Add([curr_pos[0], curr_pos[1]]);
+        }
+    }
+
+    /// <summary>Rows grow upward on the board and downward on the canvas.</summary>
+    private void Refuse(int columns, int rows)
+    {
+        Services.Cues.Send(new RefusedMoveCue(CellRect(curr_pos), new Vector2(columns, -rows)));
+        GameSound.Play(refused_sound, Store);
+    }
+
+    /// <summary>The canvas rectangle of a cell at full size, whatever its tile's scale.</summary>
+    private RectF CellRect(int[] position)
+    {
+        if (game_tiles[position[1], position[0]] is not { } tile)
+        {
+            return default;
+        }
+
+        var scale = tile.Node.LocalScale;
+        return tile.Node.CanvasRect().ScaledAboutCenter(scale.X == 0 ? 1 : 1 / scale.X, scale.Y == 0 ? 1 : 1 / scale.Y);
     }
 
     private void FindSpecialCells()

@@ -106,12 +106,10 @@ public sealed class BoardRules
         var entries = new List<int>();
         for (var cell = 0; cell < cells; cell++)
         {
-            if (TileRules.IsTeleportEntry(codeOf[cell]))
+            // An entry without an exit is a plain tile, as on the board.
+            if (TileRules.IsTeleportEntry(codeOf[cell]) && tpOut[Math.Max(0, Array.IndexOf(tpIn, cell))] is >= 0 and var exit)
             {
-                var slot = Math.Max(0, Array.IndexOf(tpIn, cell));
-                exitOf[cell] = tpOut[slot] >= 0
-                    ? tpOut[slot]
-                    : throw new ArgumentException($"teleport entry \"{codeOf[cell]}\" has no exit", nameof(codes));
+                exitOf[cell] = exit;
                 entries.Add(cell);
             }
         }

@@ -76,6 +76,25 @@ public sealed class MoveTests
         Assert.Equal("=>1", game.Label(1, 0));
     }
 
+    [Fact]
+    public void A_teleport_entry_without_an_exit_is_a_plain_tile_and_the_board_plays_on()
+    {
+        // Row 0: the start and the lone entry of teleport 1; row 1: the finish and a "+3".
+        var lone = new LevelTable(2, 2, ["", "ti_1", "=", "+"], [0, 0, 99, 3]);
+        using var game = GameSession.Start(ScreenNames.SampleScene, null, new FixtureLevelScreen(lone));
+        var board = game.Board;
+
+        game.Swipe(Move.Right);
+        Assert.Equal([1, 0], board.curr_pos);
+        Assert.Same(GameSprites.TileVisited[5], board.game_tiles[0, 1]!.Sprite);
+        game.Host.Frame(30);
+        game.Swipe(Move.Up);
+
+        Assert.Equal([1, 1], board.curr_pos);
+        Assert.Equal(3, board.curr_points);
+        Assert.Contains("teleport entry \"ti_1\" at column 1, row 0 has no exit", Assert.Single(game.Host.Log.Errors), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("/", 7, 2, 3)]
     [InlineData("/", -7, 2, -3)]

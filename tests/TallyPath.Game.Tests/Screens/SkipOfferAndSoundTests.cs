@@ -1,3 +1,4 @@
+using TallyPath.Engine.Audio;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Screens;
@@ -55,13 +56,15 @@ public sealed class SkipOfferAndSoundTests
         game.Host.Find("Game")!.Get<SceneManagerHandler>()!.RestartButton();
         game.Host.Frame();
         game.Swipe(Move.Right);
-        Assert.Equal(0f, Assert.Single(game.Host.Audio.Played).Volume);
+        Assert.Equal(0f, Assert.Single(Swipes(game)).Volume);
 
         game.Host.Click("SoundButton");
         Assert.Equal("On", game.Store.GetString(StoreKeys.Sound));
         game.Swipe(Move.Up);
-        Assert.Equal(0f, game.Host.Audio.Played[^1].Volume);
+        Assert.Equal(0f, Swipes(game)[^1].Volume);
     }
+
+    private static List<PlayedSound> Swipes(GameSession game) => [.. game.Host.Audio.Played.Where(p => p.Clip == SoundClips.Swipe)];
 
     [Theory]
     [InlineData("Off", "On")]

@@ -103,13 +103,29 @@ public class BoardRulesTests
     [Theory]
     [InlineData("+:1 +:2 / +:3 =:4")]
     [InlineData(":0 +:2 / +:3 +:4")]
-    [InlineData(":0 ti_1:0 / +:3 =:4")]
     [InlineData(":0 ti_12:0 / to_12:0 =:4")]
     [InlineData(":0 ti:0 / to_1:0 =:4")]
     public void Levels_the_board_could_not_set_up_are_rejected(string rows)
     {
         var (codes, values) = Fixtures.Board(rows.Split(" / "));
         Assert.Throws<ArgumentException>(() => new BoardRules(codes, values));
+    }
+
+    [Fact]
+    public void A_teleport_entry_without_an_exit_is_entered_as_a_plain_tile()
+    {
+        var (codes, values) = Fixtures.Board(":0 ti_1:0", "+:3 +:1", "=:4 +:0");
+        var rules = new BoardRules(codes, values);
+
+        var onEntry = rules.Apply(rules.Start, Move.Right);
+        Assert.Equal(MoveOutcome.Moved, onEntry.Outcome);
+        Assert.Equal((1, 0, 0), (onEntry.State.Column, onEntry.State.Row, onEntry.State.Points));
+        Assert.True(onEntry.State.IsVisited(2, 1, 0));
+
+        // Unlike a real entry, it is refused once visited.
+        var above = rules.Apply(onEntry.State, Move.Up);
+        Assert.Equal((1, 1, 1), (above.State.Column, above.State.Row, above.State.Points));
+        Assert.Equal(MoveOutcome.Refused, rules.Apply(above.State, Move.Down).Outcome);
     }
 
     [Fact]
