@@ -45,7 +45,7 @@ internal sealed class Renderer(Font font, ILog log) : IDisposable
     /// <summary>A button that cannot be pressed is drawn faded, with everything on it.</summary>
     private const float DisabledFade = 0.45f;
 
-    private void DrawTree(Node node, RectF canvasRect, Viewport viewport, float fade = 1f)
+    private void DrawTree(Node node, RectF canvasRect, Viewport viewport, float fade = 1f, Rgba? ink = null)
     {
         if (!node.Active)
         {
@@ -61,17 +61,23 @@ internal sealed class Renderer(Font font, ILog log) : IDisposable
         if (node.Get<Image>() is { } image)
         {
             DrawImage(image, rect, viewport.Scale, node.LocalScale.X, fade);
+
+            // Text on a picture takes the picture's ink; a transparent picture leaves the ink beneath it.
+            if (image.Color.A > 0 && LookOf(image.Sprite) is { Fill.A: > 0 } look)
+            {
+                ink = look.Ink;
+            }
         }
 
         if (node.Get<TextLabel>() is { } label)
         {
-            DrawLabel(label, rect, viewport.Scale, fade);
+            DrawLabel(label, rect, viewport.Scale, fade, ink);
         }
 
         for (var i = 0; i < node.Children.Count; i++)
         {
             var child = node.Children[i];
-            DrawTree(child, child.CanvasRectIn(canvasRect), viewport, fade);
+            DrawTree(child, child.CanvasRectIn(canvasRect), viewport, fade, ink);
         }
     }
 
@@ -130,11 +136,11 @@ internal sealed class Renderer(Font font, ILog log) : IDisposable
         }
     }
 
-    private void DrawLabel(TextLabel label, RectF rect, float scale, float fade)
+    private void DrawLabel(TextLabel label, RectF rect, float scale, float fade, Rgba? ink)
     {
         // A label may size its letters by its rectangle's height, up to its font size.
         var size = (label.HeightShare is { } share ? MathF.Min(label.FontSize * scale, share * rect.Height) : label.FontSize * scale);
-        var colour = label.Color with { A = label.Color.A * fade };
+        var colour = (ink ?? label.Color) with { A = label.Color.A * fade };
         if (string.IsNullOrEmpty(label.Text) || size < 1 || colour.A <= 0)
         {
             return;

@@ -121,27 +121,30 @@ public sealed class ScreenManager : IScreens
     }
 
     /// <summary>
-    /// Gives a key to the shown objects that take keys, in tree order, until one of them loads a
-    /// screen. While an overlay is open it takes the keys as it takes the pointer: nobody gets them.
+    /// Gives a key to the shown objects that take keys, topmost first (a dialog before the screen
+    /// under it), until one uses it up or loads a screen. While an overlay is open it takes the
+    /// keys as it takes the pointer: nobody gets them. True when a target used the key.
     /// </summary>
-    internal void DeliverKey(Input.Key key)
+    internal bool DeliverKey(Input.Key key)
     {
         if (Overlay.Children.Any(c => c.IsVisible))
         {
-            return;
+            return true;
         }
 
-        foreach (var node in Current.SelfAndDescendants().Where(n => n.IsVisible).ToList())
+        var shown = Current.SelfAndDescendants().Where(n => n.IsVisible).ToList();
+        for (var i = shown.Count - 1; i >= 0; i--)
         {
-            foreach (var target in node.Components.OfType<IKeyTarget>())
+            foreach (var target in shown[i].Components.OfType<IKeyTarget>())
             {
-                target.OnKey(key);
-                if (pending is not null)
+                if (target.OnKey(key) || pending is not null)
                 {
-                    return;
+                    return true;
                 }
             }
         }
+
+        return false;
     }
 
     public Node? FindActive(string name) =>
