@@ -1,3 +1,5 @@
+using TallyPath.Game.Ui;
+
 namespace TallyPath.Desktop.Audio;
 
 /// <summary>The game's sound clips, made in code: mono samples from -1 to 1.</summary>
@@ -8,7 +10,11 @@ internal static class ClipSynth
     /// <summary>Every clip the game can play, by the name its sound sources use: the one place to add a sound.</summary>
     public static readonly IReadOnlyDictionary<string, Func<float[]>> ByName = new Dictionary<string, Func<float[]>>(StringComparer.Ordinal)
     {
-        ["swipe"] = Swipe,
+        [SoundClips.Swipe] = Swipe,
+        [SoundClips.Press] = Press,
+        [SoundClips.Refused] = Refused,
+        [SoundClips.Win] = Win,
+        [SoundClips.Fail] = Fail,
     };
 
     /// <summary>
@@ -52,6 +58,71 @@ internal static class ClipSynth
 
         Normalize(samples, peak: 0.6f);
         return samples;
+    }
+
+    /// <summary>A button's tick: 35 ms of a falling high sine, gone almost at once.</summary>
+    public static float[] Press()
+    {
+        var samples = new float[(int)(0.035f * SampleRate)];
+        AddTone(samples, 0, samples.Length, progress => 1500f - 500f * progress, decay: 9f, overtone: 0.2f);
+        Normalize(samples, peak: 0.35f);
+        return samples;
+    }
+
+    /// <summary>A refused move's soft bump: 130 ms of a low sine dropping a fifth.</summary>
+    public static float[] Refused()
+    {
+        var samples = new float[(int)(0.13f * SampleRate)];
+        AddTone(samples, 0, samples.Length, progress => 240f - 80f * progress, decay: 4f, overtone: 0.15f);
+        Normalize(samples, peak: 0.45f);
+        return samples;
+    }
+
+    /// <summary>A win's rising chime: C, E, G and the high C, each struck 90 ms after the last and left to ring.</summary>
+    public static float[] Win()
+    {
+        float[] notes = [1046.5f, 1318.5f, 1568f, 2093f];
+        const float step = 0.09f;
+        var samples = new float[(int)(0.75f * SampleRate)];
+        for (var n = 0; n < notes.Length; n++)
+        {
+            var start = (int)(n * step * SampleRate);
+            var pitch = notes[n];
+            AddTone(samples, start, samples.Length - start, _ => pitch, decay: 5f, overtone: 0.3f);
+        }
+
+        Normalize(samples, peak: 0.6f);
+        return samples;
+    }
+
+    /// <summary>A failure's low fall: two tones a minor third apart, sliding down and fading.</summary>
+    public static float[] Fail()
+    {
+        var samples = new float[(int)(0.5f * SampleRate)];
+        var half = samples.Length / 2;
+        AddTone(samples, 0, half + half / 2, progress => 311f - 20f * progress, decay: 3f, overtone: 0.35f);
+        AddTone(samples, half / 2, samples.Length - half / 2, progress => 262f - 70f * progress, decay: 2.5f, overtone: 0.35f);
+        Normalize(samples, peak: 0.6f);
+        return samples;
+    }
+
+    /// <summary>
+    /// Adds a tone of <paramref name="count"/> samples from <paramref name="start"/>: a sine and its
+    /// octave, gliding as <paramref name="pitch"/> says over its course, with a 5 ms rise, an
+    /// exponential decay and a last 10 ms that fall to exactly zero (no click at either end).
+    /// </summary>
+    private static void AddTone(float[] samples, int start, int count, Func<float, float> pitch, float decay, float overtone)
+    {
+        var rise = 0.005f * SampleRate;
+        var tail = 0.01f * SampleRate;
+        var phase = 0f;
+        for (var i = 0; i < count && start + i < samples.Length; i++)
+        {
+            var progress = (float)i / (count - 1);
+            phase += 2 * MathF.PI * pitch(progress) / SampleRate;
+            var envelope = MathF.Exp(-decay * progress) * MathF.Min(1, i / rise) * MathF.Min(1, (count - 1 - i) / tail);
+            samples[start + i] += (MathF.Sin(phase) + overtone * MathF.Sin(2 * phase)) * envelope;
+        }
     }
 
     private static void Normalize(float[] samples, float peak)

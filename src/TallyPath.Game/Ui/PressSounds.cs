@@ -11,8 +11,6 @@ namespace TallyPath.Game.Ui;
 /// </summary>
 public sealed class PressSounds : ScreenObject
 {
-    public const string Clip = "press";
-
     private SoundSource? sound;
 
     protected override void OnCreate() => sound = Node.Get<SoundSource>();
@@ -34,7 +32,7 @@ public sealed class PressSounds : ScreenObject
     /// <summary>Puts the press sound on a screen's logic object.</summary>
     public static void Add(Node logic)
     {
-        logic.Add(new SoundSource(Clip));
+        logic.Add(new SoundSource(SoundClips.Press));
         logic.Add(new PressSounds());
     }
 }

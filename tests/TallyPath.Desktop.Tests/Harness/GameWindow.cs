@@ -110,6 +110,35 @@ internal sealed class GameWindow : IDisposable
 
     public void Resize(int width, int height) => x11.Resize(Window, width, height);
 
+    /// <summary>What xprop says of one property of the window (needs xprop, Debian package x11-utils).</summary>
+    public string Property(string name)
+    {
+        Tools.Require(("xprop", "x11-utils"));
+        return x11.Property(Window, name);
+    }
+
+    /// <summary>
+    /// From the main menu of a new player: opens level 1, wins it by two drags, goes home and quits
+    /// with Escape; the game must end cleanly with level 1 won in its progress.
+    /// </summary>
+    public void WinLevel1ByDragsAndQuit(string screenshot)
+    {
+        Click("NewGameButton");
+        Click("Level1");
+        WaitForLevel("Уровень 1");
+        Screenshot(screenshot);
+        Swipe("right", "up");
+        WaitForLevel("Уровень 2");
+
+        Click("HomeButton");
+        WaitFor("NewGameButton");
+        Key("Escape");
+        Assert.Equal(0, Process.WaitForExit(GameProcess.ExitTimeout));
+        Assert.Empty(Process.ErrorLines);
+        var progress = WaitForProgress(p => p.Int("CurrLevel") == 1, "the progress after quitting");
+        Assert.Equal((1, 1), (progress.Int("LeveLCompleted0"), progress.Int("Level")));
+    }
+
     /// <summary>
     /// A screenshot of the window in the data folder (and in $TALLYPATH_SCREENSHOTS, for people to
     /// look at, where that is set); fails the test when the picture is all but blank.

@@ -73,6 +73,9 @@ internal sealed class X11(VirtualDisplay display)
         Thread.Sleep(InputGap);
     }
 
+    /// <summary>What xprop says of one property of the window, e.g. "WM_CLASS", however long (xprop cuts long ones short by default).</summary>
+    public string Property(string window, string name) => Run("xprop", "-len", "10000000", "-id", window, name);
+
     public void Resize(string window, int width, int height) => Run("xdotool", "windowsize", window, Text(width), Text(height));
 
     /// <summary>Saves a PNG of the window and returns how many distinct colours it has.</summary>

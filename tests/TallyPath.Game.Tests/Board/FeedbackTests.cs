@@ -6,6 +6,7 @@ using TallyPath.Game.Progress;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Support;
+using TallyPath.Game.Ui;
 
 namespace TallyPath.Game.Tests.Board;
 
@@ -39,7 +40,7 @@ public sealed class FeedbackTests
         Assert.Equal(Centre(game, column, row), C(refused.At));
         Assert.Equal(new Vector2(x, y), refused.Direction);
         Assert.Equal(moves.Length - 1, game.Host.Cues.OfType<MoveCue>().Count());
-        Assert.Equal(1f, Assert.Single(game.Host.Audio.Played, p => p.Clip == "refused").Volume);
+        Assert.Equal(1f, Assert.Single(game.Host.Audio.Played, p => p.Clip == SoundClips.Refused).Volume);
     }
 
     [Fact]
@@ -99,13 +100,13 @@ public sealed class FeedbackTests
             var win = Assert.IsType<WinCue>(end);
             Assert.Equal(("5", goal, cells[2]), (win.Points, win.Goal, C(win.Finish)));
             Assert.Equal(cells, win.Trail.Select(C));
-            Assert.Contains(game.Host.Audio.Played, p => p is { Clip: "win", Volume: 1f });
+            Assert.Contains(game.Host.Audio.Played, p => p is { Clip: SoundClips.Win, Volume: 1f });
         }
         else
         {
             var failure = Assert.IsType<FailureCue>(end);
             Assert.Equal(("5", goal, explanation, cells[2]), (failure.Points, failure.Goal, failure.Explanation, C(failure.Finish)));
-            Assert.Contains(game.Host.Audio.Played, p => p is { Clip: "fail", Volume: 1f });
+            Assert.Contains(game.Host.Audio.Played, p => p is { Clip: SoundClips.Fail, Volume: 1f });
         }
     }
 

@@ -64,7 +64,7 @@ public sealed class SkipOfferAndSoundTests
         Assert.Equal(0f, Swipes(game)[^1].Volume);
     }
 
-    private static List<PlayedSound> Swipes(GameSession game) => [.. game.Host.Audio.Played.Where(p => p.Clip == "swipe")];
+    private static List<PlayedSound> Swipes(GameSession game) => [.. game.Host.Audio.Played.Where(p => p.Clip == SoundClips.Swipe)];
 
     [Theory]
     [InlineData("Off", "On")]
