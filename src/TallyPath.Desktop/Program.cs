@@ -69,6 +69,7 @@ Raylib.SetWindowMinSize(180, 320);
 var font = GameFont.Load(log);
 var audio = new RaylibAudio(log);
 var renderer = new Renderer(font.Font, log);
+PointerEventHook.Install(log);
 var mouse = new MouseInput();
 var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
 var pacer = new FramePacer();
