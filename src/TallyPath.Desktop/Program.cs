@@ -3,6 +3,7 @@ using Raylib_cs;
 using TallyPath.Desktop;
 using TallyPath.Desktop.Audio;
 using TallyPath.Desktop.Input;
+using TallyPath.Desktop.Loop;
 using TallyPath.Desktop.Platform;
 using TallyPath.Desktop.Rendering;
 using TallyPath.Engine.Ads;
@@ -71,6 +72,8 @@ var audio = new RaylibAudio(log);
 var renderer = new Renderer(font.Font, log);
 var mouse = new MouseInput();
 var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
+var pacer = new FramePacer();
+var redraw = new RedrawWatch();
 
 // The ad app key is a setting: the environment may override the built-in value.
 if (Environment.GetEnvironmentVariable("TALLYPATH_AD_APP_KEY") is { Length: > 0 } appKey)
@@ -94,7 +97,7 @@ try
 
         mouse.Poll(runtime);
         KeyboardInput.Poll(runtime);
-        runtime.Frame(Raylib.GetFrameTime());
+        runtime.Frame(pacer.BeginFrame());
         try
         {
             dump?.Update(runtime);
@@ -105,9 +108,19 @@ try
             dump = null;
         }
 
-        Raylib.BeginDrawing();
-        renderer.Draw(runtime);
-        Raylib.EndDrawing();
+        // Drawing also reads the input that came meanwhile; a frame that draws nothing reads it itself.
+        if (redraw.Due(runtime, renderer.Animating))
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(runtime);
+            Raylib.EndDrawing();
+            redraw.Drawn(runtime.PictureVersion);
+        }
+        else
+        {
+            pacer.Rest();
+            Raylib.PollInputEvents();
+        }
 
         if (runtime.FrameNumber >= options.Frames)
         {

@@ -20,7 +20,7 @@ public sealed class WindowTests(VirtualDisplay display)
         var russian = game.Screenshot("language-1-menu-ru");
 
         game.Click("LangButton");
-        var english = game.WaitFor(d => d.At("NewGameButton/Text")?.Text == "Company", "the English menu");
+        var english = game.WaitFor(d => d.At("NewGameButton/Text")?.Text == "Campaign", "the English menu");
         Assert.Equal(
             ["Continue (Lvl.1)", "Mission(Coming soon)", "RU"],
             new[] { "ContinueButton/Text", "MissionButton/Text", "LangButton/Text" }.Select(p => english.At(p)!.Text));

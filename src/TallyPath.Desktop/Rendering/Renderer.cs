@@ -18,6 +18,9 @@ internal sealed class Renderer(Font font, ILog log)
 
     private readonly HashSet<string> reportedSprites = new(StringComparer.Ordinal);
 
+    /// <summary>True while the picture is still on its way to the tree's state; the loop draws every frame until it is not.</summary>
+    public bool Animating { get; private set; }
+
     public void Draw(GameRuntime runtime)
     {
         var viewport = runtime.Viewport;
@@ -37,7 +40,7 @@ internal sealed class Renderer(Font font, ILog log)
     /// <summary>A button that cannot be pressed is drawn faded, with everything on it.</summary>
     private const float DisabledFade = 0.45f;
 
-    private void DrawTree(Node node, Viewport viewport, float fade = 1f)
+    private void DrawTree(Node node, Viewport viewport, float fade = 1f, Rgba? ink = null)
     {
         if (!node.Active)
         {
@@ -53,16 +56,22 @@ internal sealed class Renderer(Font font, ILog log)
         if (node.Get<Image>() is { } image)
         {
             DrawImage(image, rect, viewport.Scale, node.LocalScale.X, fade);
+
+            // Text on a picture takes the picture's ink; a transparent picture leaves the ink beneath it.
+            if (image.Color.A > 0 && LookOf(image.Sprite) is { Fill.A: > 0 } look)
+            {
+                ink = look.Ink;
+            }
         }
 
         if (node.Get<TextLabel>() is { } label)
         {
-            DrawLabel(label, rect, viewport.Scale, fade);
+            DrawLabel(label, rect, viewport.Scale, fade, ink);
         }
 
         foreach (var child in node.Children)
         {
-            DrawTree(child, viewport, fade);
+            DrawTree(child, viewport, fade, ink);
         }
     }
 
@@ -125,11 +134,11 @@ internal sealed class Renderer(Font font, ILog log)
         }
     }
 
-    private void DrawLabel(TextLabel label, RectF rect, float scale, float fade)
+    private void DrawLabel(TextLabel label, RectF rect, float scale, float fade, Rgba? ink)
     {
         // A label may size its letters by its rectangle's height, up to its font size.
         var size = (label.HeightShare is { } share ? MathF.Min(label.FontSize * scale, share * rect.Height) : label.FontSize * scale);
-        var colour = label.Color with { A = label.Color.A * fade };
+        var colour = (ink ?? label.Color) with { A = label.Color.A * fade };
         if (string.IsNullOrEmpty(label.Text) || size < 1 || colour.A <= 0)
         {
             return;

@@ -24,6 +24,9 @@ internal sealed record SpriteLook(Rgba Fill, float CornerRadius = 0, Rgba? Outli
 
     public Rgba? Halo { get; init; }
 
+    /// <summary>The colour of text drawn on this picture (its own label and its children's), chosen for contrast; unset keeps the label's own.</summary>
+    public Rgba? Ink { get; init; }
+
     /// <summary>A colour from 0xRRGGBB.</summary>
     public static Rgba Hex(int rgb, float alpha = 1f) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);

@@ -22,6 +22,9 @@ public sealed class GameRuntime
     private readonly Queue<(PointerPhase Phase, Vector2 Position)> input = new();
     private readonly Queue<Key> keys = new();
     private readonly PointerRouter router;
+    private readonly Action<Action> runQueued;
+    private long laidOut = -1;
+    private long resizes;
     private bool shutDown;
     private Node? shownRoot;
 
@@ -44,6 +47,7 @@ public sealed class GameRuntime
         Screens.Services = Services;
         (ads as IPlatformAttached)?.Attach(Services);
         router = new PointerRouter(() => Screens.Roots);
+        runQueued = work => Guard(work, "a queued service answer");
     }
 
     private enum PointerPhase
@@ -66,6 +70,12 @@ public sealed class GameRuntime
 
     public bool Running => !shutDown;
 
+    /// <summary>
+    /// Moves whenever what the window shows may have changed: the tree (a screen load included) or
+    /// the window's size. A frame that leaves it alone needs no drawing.
+    /// </summary>
+    public long PictureVersion => Screens.Version.Value + resizes;
+
     /// <summary>Shows the first screen: its creation steps run now, its first-frame steps in the first frame.</summary>
     public void Start(string screen)
     {
@@ -74,7 +84,15 @@ public sealed class GameRuntime
         UpdateLayout();
     }
 
-    public void ResizeWindow(int width, int height) => Viewport = new Viewport(Math.Max(1, width), Math.Max(1, height));
+    public void ResizeWindow(int width, int height)
+    {
+        var resized = new Viewport(Math.Max(1, width), Math.Max(1, height));
+        if (resized != Viewport)
+        {
+            Viewport = resized;
+            resizes++;
+        }
+    }
 
     /// <summary>Pointer input in window pixels, y growing upward; handled at the start of the next frame.</summary>
     public void PointerDown(Vector2 window) => input.Enqueue((PointerPhase.Down, window));
@@ -98,16 +116,17 @@ public sealed class GameRuntime
         Services.Clock.Advance(seconds);
         Services.Cues.Now = Services.Clock.Seconds;
         Screens.ApplyPendingLoads();
-        Services.Later.RunDue(work => Guard(work, "a queued service answer"));
+        Services.Later.RunDue(runQueued);
         UpdateLayout();
+        // Each handled in a method of its own: a closure in this loop would be allocated every frame.
         while (!Services.Cues.HoldsInput && input.TryDequeue(out var pointer))
         {
-            Guard(() => Route(pointer.Phase, pointer.Position), "pointer input");
+            Route(pointer.Phase, pointer.Position);
         }
 
         while (!Services.Cues.HoldsInput && keys.TryDequeue(out var key))
         {
-            Guard(() => Screens.DeliverKey(key), "key input");
+            Deliver(key);
         }
 
         Screens.RunFirstFrames();
@@ -139,19 +158,41 @@ public sealed class GameRuntime
         Services.Store.Commit();
     }
 
-    /// <summary>Places the children of every visible grid layout, parents before children.</summary>
+    /// <summary>Places the children of every visible grid layout, parents before children; nothing to do while the tree is unchanged.</summary>
     public void UpdateLayout()
     {
-        foreach (var node in Screens.Roots.SelectMany(r => r.SelfAndDescendants()))
+        if (laidOut == Screens.Version.Value)
         {
-            if (node.IsVisible && node.Get<GridLayout>() is { } grid)
-            {
-                grid.Arrange();
-            }
+            return;
+        }
+
+        for (var i = 0; i < Screens.Roots.Count; i++)
+        {
+            Arrange(Screens.Roots[i]);
+        }
+
+        laidOut = Screens.Version.Value;
+    }
+
+    private static void Arrange(Node node)
+    {
+        if (!node.Active)
+        {
+            return;
+        }
+
+        node.Get<GridLayout>()?.Arrange();
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            Arrange(node.Children[i]);
         }
     }
 
-    private void Route(PointerPhase phase, Vector2 position)
+    private void Route(PointerPhase phase, Vector2 position) => Guard(() => RouteNow(phase, position), "pointer input");
+
+    private void Deliver(Key key) => Guard(() => Screens.DeliverKey(key), "key input");
+
+    private void RouteNow(PointerPhase phase, Vector2 position)
     {
         switch (phase)
         {

@@ -4,9 +4,17 @@ namespace TallyPath.Engine.Hosting;
 public sealed class UiDumpFile(string path)
 {
     private byte[] last = [];
+    private long version = -1;
 
     public void Update(GameRuntime runtime)
     {
+        if (runtime.PictureVersion == version)
+        {
+            return;
+        }
+
+        version = runtime.PictureVersion;
+
         // The frame number changes every frame; compare the tree without it.
         var tree = UiDump.Build(runtime, frame: 0);
         if (tree.AsSpan().SequenceEqual(last))

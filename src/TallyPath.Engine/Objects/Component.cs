@@ -18,6 +18,16 @@ public abstract class Component
         node = owner;
     }
 
+    /// <summary>Sets a field that shows in the picture, counting a change of the tree only when the value really changes.</summary>
+    internal void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            node?.Touched();
+        }
+    }
+
     /// <summary>Called when the component's screen goes live, so it can reach the platform.</summary>
     internal virtual void Connect(GameServices services)
     {

@@ -11,11 +11,25 @@ public sealed class Node(string name)
 {
     private readonly List<Node> children = [];
     private readonly List<Component> components = [];
+    private string name = name;
+    private bool active = true;
+    private Vector2 localPosition;
+    private Vector2 size;
+    private bool fillParent;
+    private Vector3 localScale = Vector3.One;
 
-    public string Name { get; set; } = name;
+    public string Name
+    {
+        get => name;
+        set => Set(ref name, value);
+    }
 
     /// <summary>The object's own flag; it is shown only when it and all its parents are active.</summary>
-    public bool Active { get; private set; } = true;
+    public bool Active
+    {
+        get => active;
+        private set => Set(ref active, value);
+    }
 
     public Node? Parent { get; private set; }
 
@@ -24,15 +38,31 @@ public sealed class Node(string name)
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Top-left corner inside the parent's rectangle, before any scale.</summary>
-    public Vector2 LocalPosition { get; set; }
+    public Vector2 LocalPosition
+    {
+        get => localPosition;
+        set => Set(ref localPosition, value);
+    }
 
-    public Vector2 Size { get; set; }
+    public Vector2 Size
+    {
+        get => size;
+        set => Set(ref size, value);
+    }
 
     /// <summary>When set, the object covers its parent's whole rectangle, whatever its own position and size.</summary>
-    public bool FillParent { get; set; }
+    public bool FillParent
+    {
+        get => fillParent;
+        set => Set(ref fillParent, value);
+    }
 
     /// <summary>Scale about the centre; it also scales the children.</summary>
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set => Set(ref localScale, value);
+    }
 
     /// <summary>True once the screen that held the object has been unloaded.</summary>
     public bool IsDestroyed { get; private set; }
@@ -65,9 +95,16 @@ public sealed class Node(string name)
             }
         }
 
+        if (parent is not null && parent == Parent && parent.children[^1] == this)
+        {
+            return;
+        }
+
+        Touched();
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Touched();
     }
 
     public Node AddChild(Node child)
@@ -81,6 +118,7 @@ public sealed class Node(string name)
     {
         component.AttachTo(this);
         components.Add(component);
+        Touched();
         return component;
     }
 
@@ -181,6 +219,31 @@ public sealed class Node(string name)
         }
 
         return unscaled.ScaledAboutCenter(LocalScale.X, LocalScale.Y);
+    }
+
+    /// <summary>The version of the tree this object is in, when that tree is live.</summary>
+    internal TreeVersion? Version { get; init; }
+
+    /// <summary>Counts a change of this object or of what its components show in its tree's version.</summary>
+    internal void Touched()
+    {
+        var root = this;
+        while (root.Parent is { } up)
+        {
+            root = up;
+        }
+
+        root.Version?.Bump();
+    }
+
+    /// <summary>Sets <paramref name="field"/>, counting a change only when the value really changes.</summary>
+    internal void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Touched();
+        }
     }
 
     internal void MarkDestroyed()

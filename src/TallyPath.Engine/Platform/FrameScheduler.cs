@@ -16,11 +16,29 @@ public sealed class FrameScheduler
     internal void RunDue(Action<Action> invoke)
     {
         frame++;
+        if (!AnyDue())
+        {
+            return;
+        }
+
         var due = queued.Where(q => q.Due <= frame).ToList();
         queued.RemoveAll(q => q.Due <= frame);
         foreach (var (_, work) in due)
         {
             invoke(work);
         }
+    }
+
+    private bool AnyDue()
+    {
+        foreach (var (due, _) in queued)
+        {
+            if (due <= frame)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -16,29 +16,40 @@ public sealed class ScreenManager : IScreens
     private readonly List<ScreenObject> screenObjects = [];
     private readonly List<ScreenObject> keptObjects = [];
     private readonly List<ScreenObject> awaitingFirstFrame = [];
+
+    // Reused every frame, so that a frame at rest allocates nothing.
+    private readonly List<ScreenObject> frameBatch = [];
+    private readonly Node[] roots;
     private string? pending;
 
     public ScreenManager(IEnumerable<IScreenComposition> screens, ILog log)
     {
         compositions = screens.ToDictionary(s => s.Name, StringComparer.Ordinal);
         Log = log;
+        Persistent = NewRoot("Persistent");
+        Overlay = NewRoot("Overlay");
+        Current = NewRoot("");
+        roots = [Current, Persistent, Overlay];
     }
 
     public event ScreenLoadedHandler? Loaded;
 
     public string ActiveScreen { get; private set; } = "";
 
+    /// <summary>Changes of the live tree, a screen load included: the window draws again when it moves.</summary>
+    public TreeVersion Version { get; } = new();
+
     /// <summary>Objects kept alive across loads.</summary>
-    public Node Persistent { get; } = NewRoot("Persistent");
+    public Node Persistent { get; }
 
     /// <summary>A layer above every screen that survives loads (the platform's own overlays).</summary>
-    public Node Overlay { get; } = NewRoot("Overlay");
+    public Node Overlay { get; }
 
     /// <summary>The root of the screen shown.</summary>
-    public Node Current { get; private set; } = NewRoot("");
+    public Node Current { get; private set; }
 
     /// <summary>The live roots in drawing order, bottom first.</summary>
-    public IEnumerable<Node> Roots => [Current, Persistent, Overlay];
+    public IReadOnlyList<Node> Roots => roots;
 
     public bool QuitRequested { get; private set; }
 
@@ -110,27 +121,30 @@ public sealed class ScreenManager : IScreens
     }
 
     /// <summary>
-    /// Gives a key to the shown objects that take keys, in tree order, until one of them loads a
-    /// screen. While an overlay is open it takes the keys as it takes the pointer: nobody gets them.
+    /// Gives a key to the shown objects that take keys, topmost first (a dialog before the screen
+    /// under it), until one uses it up or loads a screen. While an overlay is open it takes the
+    /// keys as it takes the pointer: nobody gets them. True when a target used the key.
     /// </summary>
-    internal void DeliverKey(Input.Key key)
+    internal bool DeliverKey(Input.Key key)
     {
         if (Overlay.Children.Any(c => c.IsVisible))
         {
-            return;
+            return true;
         }
 
-        foreach (var node in Current.SelfAndDescendants().Where(n => n.IsVisible).ToList())
+        var shown = Current.SelfAndDescendants().Where(n => n.IsVisible).ToList();
+        for (var i = shown.Count - 1; i >= 0; i--)
         {
-            foreach (var target in node.Components.OfType<IKeyTarget>())
+            foreach (var target in shown[i].Components.OfType<IKeyTarget>())
             {
-                target.OnKey(key);
-                if (pending is not null)
+                if (target.OnKey(key) || pending is not null)
                 {
-                    return;
+                    return true;
                 }
             }
         }
+
+        return false;
     }
 
     public Node? FindActive(string name) =>
@@ -166,7 +180,10 @@ public sealed class ScreenManager : IScreens
 
     internal void RunFrames()
     {
-        foreach (var behaviour in keptObjects.Concat(screenObjects).ToList())
+        // A step may open or close an overlay, so the frame runs over a copy of the list.
+        frameBatch.AddRange(keptObjects);
+        frameBatch.AddRange(screenObjects);
+        foreach (var behaviour in frameBatch)
         {
             if (Alive(behaviour) && behaviour.Node.IsVisible && !awaitingFirstFrame.Contains(behaviour))
             {
@@ -174,6 +191,7 @@ public sealed class ScreenManager : IScreens
             }
         }
 
+        frameBatch.Clear();
         ApplyPendingLoads();
     }
 
@@ -223,6 +241,8 @@ public sealed class ScreenManager : IScreens
         Current.MarkDestroyed();
 
         Current = NewRoot(name);
+        roots[0] = Current;
+        Version.Bump();
         ActiveScreen = name;
         compositions[name].Compose(Current);
         foreach (var node in Current.SelfAndDescendants())
@@ -273,5 +293,5 @@ public sealed class ScreenManager : IScreens
     private static IEnumerable<ScreenObject> Behaviours(Node root) =>
         root.SelfAndDescendants().SelectMany(n => n.Components.OfType<ScreenObject>());
 
-    private static Node NewRoot(string name) => new(name) { Size = Canvas.Size };
+    private Node NewRoot(string name) => new(name) { Size = Canvas.Size, Version = Version };
 }

@@ -10,8 +10,13 @@ public sealed class Button : Component
 {
     private readonly List<Action> composed = [];
     private readonly List<Action> added = [];
+    private bool interactable = true;
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set => Set(ref interactable, value);
+    }
 
     /// <summary>The pointer is over this button (and over nothing that takes input above it).</summary>
     public bool Hovered { get; internal set; }

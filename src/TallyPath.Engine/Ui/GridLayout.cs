@@ -17,11 +17,27 @@ public enum GridCorner
 /// </summary>
 public sealed class GridLayout : Component
 {
-    public Vector2 Spacing { get; set; }
+    private Vector2 spacing;
+    private Vector2 cellSize = new(100, 100);
+    private GridCorner startCorner = GridCorner.UpperLeft;
 
-    public Vector2 CellSize { get; set; } = new(100, 100);
+    public Vector2 Spacing
+    {
+        get => spacing;
+        set => Set(ref spacing, value);
+    }
 
-    public GridCorner StartCorner { get; set; } = GridCorner.UpperLeft;
+    public Vector2 CellSize
+    {
+        get => cellSize;
+        set => Set(ref cellSize, value);
+    }
+
+    public GridCorner StartCorner
+    {
+        get => startCorner;
+        set => Set(ref startCorner, value);
+    }
 
     /// <summary>Columns that fit the width; a tolerance keeps exact fits from losing a column to rounding.</summary>
     public int Columns

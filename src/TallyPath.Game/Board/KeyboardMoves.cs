@@ -10,7 +10,7 @@ public sealed class KeyboardMoves : ScreenObject, IKeyTarget
     public test board = null!;
     public SoundSource swipe_sound = null!;
 
-    public void OnKey(Key key)
+    public bool OnKey(Key key)
     {
         Action? move = key switch
         {
@@ -25,5 +25,7 @@ public sealed class KeyboardMoves : ScreenObject, IKeyTarget
             swipe_sound.Play();
             move();
         }
+
+        return move is not null;
     }
 }

@@ -8,11 +8,11 @@ public sealed class BackNavigation : ScreenObject, IKeyTarget
 {
     public string? back_to;
 
-    public void OnKey(Key key)
+    public bool OnKey(Key key)
     {
         if (key != Key.Back)
         {
-            return;
+            return false;
         }
 
         if (back_to is null)
@@ -23,5 +23,7 @@ public sealed class BackNavigation : ScreenObject, IKeyTarget
         {
             Screens.Load(back_to);
         }
+
+        return true;
     }
 }

@@ -9,7 +9,10 @@ using TallyPath.Game.Ui;
 
 namespace TallyPath.Game.Screens;
 
-/// <summary>The level selection: 35 level buttons in a grid that fits the canvas, home, and a guarded progress reset.</summary>
+/// <summary>
+/// The level selection: 35 level buttons in a grid that fits the canvas, the level being played
+/// marked and the won ones counted; home, language, sound, and a guarded progress reset.
+/// </summary>
 public sealed class ChooseLevelScreen(InterstitialSchedule? interstitials = null) : IScreenComposition
 {
     private const int Levels = StoreKeys.CompletionKeyCount;
@@ -29,18 +32,25 @@ public sealed class ChooseLevelScreen(InterstitialSchedule? interstitials = null
         PressSounds.Add(logic);
         root.Add(new Image { Sprite = GameSprites.Background });
         Widgets.Button(root, "HomeButton", new RectF(30, 40, 110, 100), "⌂", 60).Bind(scenes.HomeButton);
-        var title = Widgets.Label(root, "Title", new RectF(150, 40, 420, 100), "", 52);
-        LanguageButton.Add(root, logic, new RectF(580, 40, 110, 100));
+        var title = Widgets.Label(root, "Title", new RectF(150, 40, 300, 100), "", 48);
+        LanguageButton.Add(root, logic, new RectF(460, 40, 110, 100));
+        SoundButton.Add(root, new RectF(580, 40, 110, 100));
+        var won = Widgets.Label(root, "WonCount", new RectF(30, 145, 660, 45), "", 36);
 
-        var grid = root.AddChild(new Node("LevelGrid") { LocalRect = new RectF(30, 190, 660, 930) });
+        var grid = root.AddChild(new Node("LevelGrid") { LocalRect = new RectF(30, 200, 660, 930) });
         grid.Add(new GridLayout { CellSize = new Vector2(120, 120), Spacing = new Vector2(15, 15) });
         var chooser = logic.Add(new ChooseLevelHandler { SMH = scenes, completed_lvl_sprites = [.. GameSprites.LevelWon] });
+        var marks = new Node[Levels];
         chooser.choose_level_buttons = [.. Enumerable.Range(0, Levels).Select(level =>
         {
             var button = Widgets.Button(grid, $"Level{level + 1}", new RectF(0, 0, 120, 120), "", 52, GameSprites.LevelOpen);
             button.Bind(() => chooser.OpenLevel(level));
+            marks[level] = button.Node.AddChild(new Node("Current") { FillParent = true });
+            marks[level].Add(new Image { Sprite = GameSprites.LevelCurrent });
+            marks[level].SetActive(false);
             return button.Node;
         })];
+        logic.Add(new LevelSelectionMarks { current_marks = marks, won_text = won.Get<TextLabel>()! });
 
         var reset = Widgets.Button(root, "ResetButton", new RectF(160, 1150, 400, 100), "", 36);
         var dialog = ResetDialog(root, stats);
@@ -61,7 +71,7 @@ public sealed class ChooseLevelScreen(InterstitialSchedule? interstitials = null
         modal.Add(new InputBlocker());
         Widgets.Picture(modal, "Card", new RectF(60, 420, 600, 420), GameSprites.Panel);
         var question = Widgets.Label(modal, "Question", new RectF(90, 460, 540, 180), "", 40);
-        var yes = Widgets.Button(modal, "ConfirmReset", new RectF(100, 690, 240, 110), "", 44);
+        var yes = Widgets.Button(modal, "ConfirmReset", new RectF(100, 690, 240, 110), "", 40, GameSprites.DangerButton);
         var no = Widgets.Button(modal, "CancelReset", new RectF(380, 690, 240, 110), "", 44);
         var dialog = modal.Add(new ResetProgressDialog
         {

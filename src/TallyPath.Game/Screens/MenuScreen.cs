@@ -8,12 +8,16 @@ using TallyPath.Game.Ui;
 namespace TallyPath.Game.Screens;
 
 /// <summary>
-/// The main menu. New game opens the level selection; continue opens the level screen on the
-/// stored level (which sends a finished player on to the level selection); the mission button is
-/// a visibly disabled "coming soon".
+/// The main menu: a column of entries (new game opens the level selection; continue plays the
+/// level its label names; the mission button is a visibly disabled "coming soon"), the language
+/// and sound switches, and a small button to the maker's page.
 /// </summary>
 public sealed class MenuScreen : IScreenComposition
 {
+    private const float EntryTop = 420;
+    private const float EntryHeight = 120;
+    private const float EntryGap = 30;
+
     public string Name => ScreenNames.Menu;
 
     public void Compose(Node root)
@@ -27,12 +31,20 @@ public sealed class MenuScreen : IScreenComposition
         root.Add(new Image { Sprite = GameSprites.Background });
         Widgets.Label(root, "Title", new RectF(60, 150, 600, 180), "TallyPath", 110);
 
-        var newGame = Widgets.Button(root, "NewGameButton", new RectF(110, 450, 500, 120), "", 52).Bind(() => scenes.OpenScene(ScreenNames.ChooseLevel));
-        var resume = Widgets.Button(root, "ContinueButton", new RectF(110, 600, 500, 120), "", 44).Bind(scenes.RestartButton);
-        var mission = Widgets.Button(root, "MissionButton", new RectF(110, 750, 500, 120), "", 40);
+        // The entries, top to bottom; a new entry is one more line here.
+        Button[] entries =
+        [
+            Entry(root, 0, "NewGameButton", 52).Bind(() => scenes.OpenScene(ScreenNames.ChooseLevel)),
+            Entry(root, 1, "ContinueButton", 44).Bind(scenes.ContinueGame),
+            Entry(root, 2, "MissionButton", 40),
+        ];
+        var (newGame, resume, mission) = (entries[0], entries[1], entries[2]);
         mission.Interactable = false;
+
         var language = LanguageButton.Add(root, logic, new RectF(110, 950, 200, 110), labelsItself: false);
         SoundButton.Add(root, new RectF(410, 950, 200, 110));
+        var maker = Widgets.Button(root, "MakerPageButton", new RectF(210, 1120, 300, 80), "", 32).Bind(scenes.OpenUrl);
+        logic.Add(new LocalizedLabel { label = Widgets.TextOf(maker), text = UiText.MakerPage });
 
         logic.Add(new MenuLang
         {
@@ -43,4 +55,7 @@ public sealed class MenuScreen : IScreenComposition
         });
         logic.Add(new ContinueButtonStatusHandler { continue_button = resume, continue_text = Widgets.TextOf(resume) });
     }
+
+    private static Button Entry(Node root, int row, string name, float fontSize) =>
+        Widgets.Button(root, name, new RectF(110, EntryTop + row * (EntryHeight + EntryGap), 500, EntryHeight), "", fontSize);
 }

@@ -1,3 +1,4 @@
+using TallyPath.Engine.Input;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Progress;
@@ -5,8 +6,8 @@ using TallyPath.Game.Texts;
 
 namespace TallyPath.Game.Screens;
 
-/// <summary>Asks before wiping all progress, since one stray click must not lose it.</summary>
-public sealed class ResetProgressDialog : ScreenObject
+/// <summary>Asks before wiping all progress, since one stray click must not lose it; the back key closes it.</summary>
+public sealed class ResetProgressDialog : ScreenObject, IKeyTarget
 {
     public StatsHandler stats = null!;
     public TextLabel open_text = null!;
@@ -19,7 +20,7 @@ public sealed class ResetProgressDialog : ScreenObject
         var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
         open_text.Text = UiText.ResetProgress(ru);
         question_text.Text = UiText.ResetQuestion(ru);
-        yes_text.Text = UiText.Yes(ru);
+        yes_text.Text = UiText.ConfirmReset(ru);
         no_text.Text = UiText.No(ru);
     }
 
@@ -28,4 +29,16 @@ public sealed class ResetProgressDialog : ScreenObject
     public void Cancel() => Node.SetActive(false);
 
     public void Confirm() => stats.DeleteStats();
+
+    /// <summary>Only reached while the dialog is shown, above the screen's own back key.</summary>
+    public bool OnKey(Key key)
+    {
+        if (key != Key.Back)
+        {
+            return false;
+        }
+
+        Cancel();
+        return true;
+    }
 }

@@ -72,12 +72,13 @@ public sealed class SampleSceneScreen : IScreenComposition
         LanguageButton.Add(root, logic, new RectF(460, 40, 110, 100));
         SoundButton.Add(root, new RectF(580, 40, 110, 100));
         var explanation = Widgets.Label(root, "Explanation", new RectF(30, 150, 660, 70), "", 36);
-        Widgets.Button(root, "RestartButton", new RectF(30, 1150, 180, 100), "↻", 60).Bind(board.RestartLevel);
+        Widgets.Button(root, "RestartButton", new RectF(30, 1150, 110, 100), "↻", 60).Bind(board.RestartLevel);
         AddRouteWatch(root, logic, board);
 
         // The skip offer's button; the rewarded-ad manager finds it by this name after each load.
-        var skip = Widgets.Button(root, SkipButtonName, new RectF(450, 1150, 240, 100), "▶", 52, GameSprites.AdButton);
+        var skip = Widgets.Button(root, SkipButtonName, new RectF(360, 1150, 330, 100), "", 34, GameSprites.AdButton);
         skip.Interactable = false;
+        logic.Add(new LocalizedLabel { label = Widgets.TextOf(skip), text = UiText.SkipLevel });
 
         texts.lvl_text = level.Get<TextLabel>()!;
         texts.explanation_text = explanation.Get<TextLabel>()!;
@@ -100,7 +101,7 @@ public sealed class SampleSceneScreen : IScreenComposition
         var text = Widgets.Label(deadEnd, "DeadEndText", new RectF(10, 0, 500, 80), "", 38, Rgba.White);
         Widgets.Button(deadEnd, "DeadEndRestart", new RectF(530, 5, 120, 70), "↻", 48).Bind(board.RestartLevel);
 
-        var hint = Widgets.Button(root, "HintButton", new RectF(230, 1150, 200, 100), "", 36);
+        var hint = Widgets.Button(root, "HintButton", new RectF(150, 1150, 200, 100), "", 36);
         var marker = Widgets.Picture(root, "HintMarker", new RectF(0, 0, 100, 100), GameSprites.HintMarker);
         var watch = logic.Add(new RouteWatch
         {

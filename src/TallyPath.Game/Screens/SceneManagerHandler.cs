@@ -1,4 +1,5 @@
 using TallyPath.Engine.Objects;
+using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
 
 namespace TallyPath.Game.Screens;
@@ -18,6 +19,29 @@ public sealed class SceneManagerHandler : ScreenObject
     public void StartNewGame()
     {
         Store.SetInt(StoreKeys.Level, 0);
+        Screens.Load(ScreenNames.SampleScene);
+    }
+
+    /// <summary>
+    /// The main menu's continue button: plays the furthest unlocked level, the one its label names.
+    /// When that is the level being played it keeps its skip offer; once every level is won the
+    /// level selection opens instead.
+    /// </summary>
+    public void ContinueGame()
+    {
+        var furthest = Store.GetInt(StoreKeys.Level);
+        if (furthest < 0 || furthest >= BuiltInLevels.All.Count)
+        {
+            Screens.Load(ScreenNames.ChooseLevel);
+            return;
+        }
+
+        if (furthest != Store.GetInt(StoreKeys.CurrLevel))
+        {
+            Store.SetInt(StoreKeys.CurrLevel, furthest);
+            Store.SetInt(StoreKeys.PassLevel, 0);
+        }
+
         Screens.Load(ScreenNames.SampleScene);
     }
 

@@ -7,7 +7,7 @@ public static class UiText
 {
     public static bool IsRussian(string lang) => lang == "ru";
 
-    public static string NewGame(bool ru) => ru ? "Кампания" : "Company";
+    public static string NewGame(bool ru) => ru ? "Кампания" : "Campaign";
 
     public static string Continue(bool ru, int shownLevel) => (ru ? "Продолжить (Ур." : "Continue (Lvl.") + Number(shownLevel) + ")";
 
@@ -28,13 +28,22 @@ public static class UiText
 
     public static string ResetQuestion(bool ru) => ru ? "Стереть весь прогресс?" : "Erase all progress?";
 
-    public static string Yes(bool ru) => ru ? "Да" : "Yes";
+    /// <summary>The reset question's destructive answer says what it destroys.</summary>
+    public static string ConfirmReset(bool ru) => ru ? "Да, стереть" : "Yes, erase";
 
     public static string No(bool ru) => ru ? "Нет" : "No";
 
     public static string NoRouteLeft(bool ru) => ru ? "Победа уже невозможна" : "No winning route left";
 
     public static string Hint(bool ru) => ru ? "Подсказка" : "Hint";
+
+    /// <summary>The skip button says what it does and what it costs.</summary>
+    public static string SkipLevel(bool ru) => ru ? "Пропустить уровень (реклама)" : "Skip level (ad)";
+
+    public static string MakerPage(bool ru) => ru ? "Страница автора" : "Maker's page";
+
+    /// <summary>How many levels are won out of all of them: "5 / 35".</summary>
+    public static string WonCount(int won, int levels) => Number(won) + " / " + Number(levels);
 
     /// <summary>The level screen's running points and what the finish asks for.</summary>
     public static string PointsAndGoal(bool ru, int points, string goal) => (ru ? "Очки " : "Points ") + Number(points) + " → " + goal;

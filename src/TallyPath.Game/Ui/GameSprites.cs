@@ -10,9 +10,15 @@ public static class GameSprites
     public static readonly Sprite Panel = new("panel");
     public static readonly Sprite Dialog = new("dialog");
     public static readonly Sprite AdButton = new("button.ad");
+
+    /// <summary>A button whose press cannot be undone.</summary>
+    public static readonly Sprite DangerButton = new("button.danger");
     public static readonly Sprite SoundOn = new("sound.on");
     public static readonly Sprite SoundOff = new("sound.off");
     public static readonly Sprite LevelOpen = new("level.open");
+
+    /// <summary>A ring over the level selection's button of the level being played.</summary>
+    public static readonly Sprite LevelCurrent = new("level.current");
     public static readonly Sprite Warning = new("warning");
     public static readonly Sprite HintMarker = new("hint.marker");
 

@@ -1,6 +1,5 @@
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
-using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
 
 namespace TallyPath.Game.Ui;
@@ -18,17 +17,9 @@ public static class LanguageButton
         var button = Widgets.Button(parent, "LangButton", rect, "", 44).Bind(changer.ChangeLang);
         if (labelsItself)
         {
-            logic.Add(new LanguageLabel { label = Widgets.TextOf(button) });
+            logic.Add(new LocalizedLabel { label = Widgets.TextOf(button), text = UiText.OtherLanguage });
         }
 
         return button;
-    }
-
-    /// <summary>Writes the other language's code on the button.</summary>
-    private sealed class LanguageLabel : ScreenObject
-    {
-        public TextLabel label = null!;
-
-        protected override void OnFirstFrame() => label.Text = UiText.OtherLanguage(UiText.IsRussian(Store.GetString(StoreKeys.Lang)));
     }
 }

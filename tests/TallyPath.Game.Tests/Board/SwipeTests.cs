@@ -33,7 +33,8 @@ public sealed class SwipeTests
     [Theory]
     [InlineData("On", 1f)]
     [InlineData("Off", 0f)]
-    [InlineData(null, 0f)]
+    [InlineData("", 0f)]
+    [InlineData(null, 1f)]
     public void The_swipe_sound_plays_on_every_swipe_at_the_volume_of_the_stored_setting(string? sound, float volume)
     {
         var store = sound is null ? null : GameSession.StoreWith((StoreKeys.Sound, sound));

@@ -11,11 +11,13 @@ public sealed class StatsHandlerTests
     {
         using var game = GameSession.Start(ScreenNames.ChooseLevel);
 
+        // The screen's sound switch writes its own default in its frame step, after the defaults.
         var expected = new[] { "Lang", "Level", "CurrLevel", "PassLevel" }
-            .Concat(Enumerable.Range(0, 35).Select(n => $"LeveLCompleted{n}"));
+            .Concat(Enumerable.Range(0, 35).Select(n => $"LeveLCompleted{n}"))
+            .Append("Sound");
         Assert.Equal(expected, game.Store.Keys);
-        Assert.Equal("ru", game.Store.GetString("Lang"));
-        Assert.All(game.Store.Keys.Skip(1), key => Assert.Equal(0, game.Store.GetInt(key)));
+        Assert.Equal(("ru", "On"), (game.Store.GetString("Lang"), game.Store.GetString("Sound")));
+        Assert.All(game.Store.Keys.Skip(1).SkipLast(1), key => Assert.Equal(0, game.Store.GetInt(key)));
     }
 
     [Fact]
@@ -43,7 +45,7 @@ public sealed class StatsHandlerTests
         Assert.Equal("ru", game.Store.GetString("Lang"));
         Assert.Equal(0, game.Store.GetInt("Level"));
         Assert.Equal(0, game.Store.GetInt("LeveLCompleted3"));
-        Assert.False(game.Store.HasKey("Sound"));
+        Assert.Equal("On", game.Store.GetString("Sound"));
         Assert.NotSame(stats, game.Host.Find("Game")!.Get<StatsHandler>());
     }
 

@@ -26,7 +26,7 @@ public sealed class MenuAndLanguageTests
 
         game.Host.Click("LangButton");
         Assert.Equal("en", game.Store.GetString(StoreKeys.Lang));
-        Assert.Equal(["Company", "Continue (Lvl.4)", "Mission(Coming soon)", "RU"], MenuTexts(game));
+        Assert.Equal(["Campaign", "Continue (Lvl.4)", "Mission(Coming soon)", "RU"], MenuTexts(game));
 
         game.Host.Click("NewGameButton");
         Assert.Equal("Choose Level", Text(game, "Title"));
@@ -40,8 +40,8 @@ public sealed class MenuAndLanguageTests
     }
 
     [Theory]
-    [InlineData("xx", "Company", "ru")]
-    [InlineData("en", "Company", "ru")]
+    [InlineData("xx", "Campaign", "ru")]
+    [InlineData("en", "Campaign", "ru")]
     [InlineData("ru", "Кампания", "en")]
     public void Any_stored_language_but_ru_reads_as_english(string lang, string newGame, string afterSwitch)
     {
@@ -67,19 +67,23 @@ public sealed class MenuAndLanguageTests
         Assert.Equal("Want to skip?", Text(game, "Explanation"));
     }
 
-    [Fact]
-    public void Continue_opens_the_stored_level_or_after_the_last_level_the_level_selection()
+    [Theory]
+    [InlineData(4, 2, 0, "SampleScene", 4, 0)]
+    [InlineData(4, 4, 1, "SampleScene", 4, 1)]
+    [InlineData(34, 5, 1, "SampleScene", 34, 0)]
+    [InlineData(35, 35, 0, "ChooseLevel", 35, 0)]
+    public void Continue_plays_the_level_its_label_names_keeping_its_skip_offer_or_after_the_last_level_opens_the_selection(
+        int level, int currLevel, int passLevel, string screen, int playing, int skipOffer)
     {
-        using (var game = GameSession.Start(ScreenNames.Menu, GameSession.StoreWith((StoreKeys.Level, 4), (StoreKeys.CurrLevel, 2))))
-        {
-            game.Host.Click("ContinueButton");
-            Assert.Equal(["SampleScene", "Уровень 3"], [game.Screen, Text(game, "LevelLabel")]);
-        }
+        using var game = GameSession.Start(ScreenNames.Menu, GameSession.StoreWith((StoreKeys.Level, level), (StoreKeys.CurrLevel, currLevel), (StoreKeys.PassLevel, passLevel)));
 
-        using (var game = GameSession.Start(ScreenNames.Menu, GameSession.StoreWith((StoreKeys.Level, 35), (StoreKeys.CurrLevel, 35))))
+        game.Host.Click("ContinueButton");
+
+        Assert.Equal((screen, playing, skipOffer), (game.Screen, game.Store.GetInt(StoreKeys.CurrLevel), game.Store.GetInt(StoreKeys.PassLevel)));
+        if (screen == ScreenNames.SampleScene)
         {
-            game.Host.Click("ContinueButton");
-            Assert.Equal(ScreenNames.ChooseLevel, game.Screen);
+            Assert.Equal($"Уровень {level + 1}", Text(game, "LevelLabel"));
+            Assert.Equal(skipOffer == 1, game.Host.Find(SampleSceneScreen.SkipButtonName)!.Active);
         }
     }
 

@@ -1,0 +1,31 @@
+using Raylib_cs;
+using TallyPath.Engine.Hosting;
+
+namespace TallyPath.Desktop.Loop;
+
+/// <summary>
+/// Decides whether a frame must be drawn: when the picture moved (the tree or the window's size),
+/// the renderer is still animating, or the window came back (focus, restored, full screen), since
+/// a window manager may have dropped what was drawn. Otherwise the last picture stays on screen.
+/// </summary>
+internal sealed class RedrawWatch
+{
+    private long drawnVersion = -1;
+    private (bool Focused, bool Minimized, bool Fullscreen) window;
+
+    public bool Due(GameRuntime runtime, bool animating)
+    {
+        var now = (Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        var windowChanged = now != window;
+        window = now;
+        if (now.Item2)
+        {
+            return false;
+        }
+
+        return windowChanged || animating || runtime.PictureVersion != drawnVersion;
+    }
+
+    /// <summary>Call once the frame is drawn, with the version it showed.</summary>
+    public void Drawn(long version) => drawnVersion = version;
+}
