@@ -71,6 +71,7 @@ var font = GameFont.Load(log);
 var audio = new RaylibAudio(log);
 var renderer = new Renderer(font.Font, log);
 var mouse = new MouseInput();
+var cursor = new HandCursor();
 var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
 var pacer = new FramePacer();
 var redraw = new RedrawWatch();
@@ -107,6 +108,9 @@ try
             log.Error($"cannot write the UI dump {options.UiDump}: {e.Message}; no longer writing it");
             dump = null;
         }
+
+        renderer.Follow(runtime);
+        cursor.Follow(runtime);
 
         // Drawing also reads the input that came meanwhile; a frame that draws nothing reads it itself.
         if (redraw.Due(runtime, renderer.Animating))

@@ -10,7 +10,7 @@ internal sealed class CueOverlays(Font font)
 {
     private static readonly Rgba Light = SpriteLook.Hex(0xFFE27A);
     private static readonly Rgba BannerFill = SpriteLook.Hex(0x21263A, 0.93f);
-    private static readonly Rgba BannerEdge = SpriteLook.Hex(0xFF3DA5);
+    private static readonly Rgba BannerEdge = MarkerLook.Colour;
 
     /// <summary>
     /// <paramref name="seconds"/> into the win: light runs along the trail from the start to the
@@ -29,7 +29,7 @@ internal sealed class CueOverlays(Font font)
             }
 
             var cell = viewport.ToWindowRect(win.Trail[i]).ScaledAboutCenter(0.92f, 0.92f);
-            Fill(cell, 18 * viewport.Scale, Light.WithAlpha(0.75f * (1 - p) * alpha));
+            Shapes.Fill(cell, 18 * viewport.Scale, Light.WithAlpha(0.75f * (1 - p) * alpha));
         }
 
         var burst = Ease.Progress(count * step, 0.4f, seconds);
@@ -41,12 +41,12 @@ internal sealed class CueOverlays(Font font)
         var finish = viewport.ToWindowRect(win.Finish);
         var ring = finish.ScaledAboutCenter(1 + 0.9f * Ease.Out(burst), 1 + 0.9f * Ease.Out(burst));
         var thick = MathF.Max(2, 10 * viewport.Scale * (1 - burst));
-        Raylib.DrawRectangleRoundedLinesEx(Rect(ring), 0.4f, 0, thick, Colour(Light.WithAlpha((1 - burst) * alpha)));
+        Shapes.Ring(ring, ring.Width * 0.25f, thick, Light.WithAlpha((1 - burst) * alpha));
 
         var star = MathF.Min(finish.Width, finish.Height) * (0.5f + 0.4f * Ease.ThereAndBack(burst));
         var measured = Raylib.MeasureTextEx(font, "★", star, 0);
         var centre = finish.Center;
-        Raylib.DrawTextEx(font, "★", new Vector2(centre.X - measured.X / 2, centre.Y - measured.Y / 2), star, 0, Colour(SpriteLook.Hex(0xFFF4C2, alpha)));
+        Raylib.DrawTextEx(font, "★", new Vector2(centre.X - measured.X / 2, centre.Y - measured.Y / 2), star, 0, Shapes.ToColor(SpriteLook.Hex(0xFFF4C2, alpha)));
     }
 
     /// <summary>Why the attempt failed, in a banner across the top of the board.</summary>
@@ -55,8 +55,8 @@ internal sealed class CueOverlays(Font font)
         var board = viewport.ToWindowRect(failure.Board);
         var scale = viewport.Scale;
         var banner = new RectF(board.X + 12 * scale, board.Y + 12 * scale, board.Width - 24 * scale, 86 * scale);
-        Fill(banner, 22 * scale, BannerFill with { A = BannerFill.A * alpha });
-        Raylib.DrawRectangleRoundedLinesEx(Rect(banner), Roundness(banner, 22 * scale), 0, MathF.Max(1, 4 * scale), Colour(BannerEdge.WithAlpha(alpha)));
+        Shapes.Fill(banner, 22 * scale, BannerFill with { A = BannerFill.A * alpha });
+        Shapes.Ring(banner, 22 * scale, MathF.Max(1, 4 * scale), BannerEdge.WithAlpha(alpha));
 
         var size = 40 * scale;
         var measured = Raylib.MeasureTextEx(font, failure.Explanation, size, 0);
@@ -68,19 +68,6 @@ internal sealed class CueOverlays(Font font)
         }
 
         var at = new Vector2(MathF.Round(banner.Center.X - measured.X / 2), MathF.Round(banner.Center.Y - measured.Y / 2));
-        Raylib.DrawTextEx(font, failure.Explanation, at, size, 0, Colour(Rgba.White.WithAlpha(alpha)));
+        Raylib.DrawTextEx(font, failure.Explanation, at, size, 0, Shapes.ToColor(Rgba.White.WithAlpha(alpha)));
     }
-
-    private static void Fill(RectF rect, float radius, Rgba colour) =>
-        Raylib.DrawRectangleRounded(Rect(rect), Roundness(rect, radius), 0, Colour(colour));
-
-    private static Rectangle Rect(RectF r) => new(r.X, r.Y, r.Width, r.Height);
-
-    private static float Roundness(RectF rect, float radius)
-    {
-        var shorter = MathF.Min(rect.Width, rect.Height);
-        return shorter <= 0 ? 0 : Math.Clamp(2 * radius / shorter, 0, 1);
-    }
-
-    private static Color Colour(Rgba c) => new((byte)(Math.Clamp(c.R, 0, 1) * 255), (byte)(Math.Clamp(c.G, 0, 1) * 255), (byte)(Math.Clamp(c.B, 0, 1) * 255), (byte)(Math.Clamp(c.A, 0, 1) * 255));
 }
