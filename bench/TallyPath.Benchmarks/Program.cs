@@ -3,10 +3,16 @@ using BenchmarkDotNet.Running;
 using TallyPath.Benchmarks;
 
 // `soak [PASSES]` plays all levels in a row PASSES times (default 10) and prints memory after each
-// pass; anything else goes to BenchmarkDotNet.
+// pass; `generate [SEEDS]` times the making of generated levels (default 1000 seeds); anything
+// else goes to BenchmarkDotNet.
 if (args is ["soak", ..])
 {
     return PlaySoak.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10);
+}
+
+if (args is ["generate", ..])
+{
+    return GenerationTimes.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

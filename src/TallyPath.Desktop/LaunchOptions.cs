@@ -53,6 +53,8 @@ internal sealed record LaunchOptions
 
     public const float DefaultAdSeconds = 5f;
 
+    private const string DefaultAds = "fill";
+
     /// <summary>The names of <see cref="AdNetworkBehaviour"/> on the command line.</summary>
     private static readonly Dictionary<string, AdNetworkBehaviour> AdBehaviours = new(StringComparer.Ordinal)
     {
@@ -111,11 +113,12 @@ internal sealed record LaunchOptions
             Description = "Print the built-in level catalogue as JSON and exit",
         };
 
-        var ads = new Option<AdNetworkBehaviour>("--ads")
+        // The mode stays the name as typed, so help shows the default as a player would type it.
+        var ads = new Option<string>("--ads")
         {
             Description = "How the simulated ad network answers: fill, no-fill, fail-init or fail-show",
             HelpName = "MODE",
-            DefaultValueFactory = _ => AdNetworkBehaviour.Fill,
+            DefaultValueFactory = _ => DefaultAds,
             CustomParser = ParseAds,
         };
         var adSeconds = new Option<float>("--ad-seconds")
@@ -154,7 +157,7 @@ internal sealed record LaunchOptions
             Frames = result.GetValue(frames),
             Window = result.GetValue(window),
             LevelsJson = result.GetValue(levelsJson),
-            Ads = result.GetValue(ads),
+            Ads = AdBehaviours[result.GetValue(ads) ?? DefaultAds],
             AdSeconds = result.GetValue(adSeconds),
         };
     }
@@ -192,8 +195,15 @@ internal sealed record LaunchOptions
         "--frames takes a whole number of frames, at least 1",
         null);
 
-    private static AdNetworkBehaviour ParseAds(ArgumentResult result) =>
-        ParseValue(result, AdBehaviours.TryGetValue, $"--ads takes one of {string.Join(", ", AdBehaviours.Keys)}", AdNetworkBehaviour.Fill);
+    private static string ParseAds(ArgumentResult result) => ParseValue(
+        result,
+        (string text, out string mode) =>
+        {
+            mode = text;
+            return AdBehaviours.ContainsKey(text);
+        },
+        $"--ads takes one of {string.Join(", ", AdBehaviours.Keys)}",
+        DefaultAds);
 
     private static float ParseAdSeconds(ArgumentResult result) => ParseValue(
         result,

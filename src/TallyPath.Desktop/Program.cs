@@ -54,8 +54,7 @@ using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop)
 using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-Raylib.InitWindow(options.Window.Width, options.Window.Height, "TallyPath");
+WindowIdentity.Open(options.Window.Width, options.Window.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, log);
 displayHeld?.Dispose();
 if (!Raylib.IsWindowReady())
 {
@@ -70,6 +69,7 @@ Raylib.SetWindowMinSize(180, 320);
 var font = GameFont.Load(log);
 var audio = new RaylibAudio(log);
 var renderer = new Renderer(font.Font, log);
+PointerEventHook.Install(log);
 var mouse = new MouseInput();
 var cursor = new HandCursor();
 var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
@@ -141,6 +141,7 @@ catch (Exception e)
 finally
 {
     runtime.Shutdown();
+    renderer.Dispose();
     audio.Dispose();
     font.Dispose();
     Raylib.CloseWindow();

@@ -7,14 +7,16 @@ namespace TallyPath.Desktop.Tests;
 public sealed class CommandLineTests
 {
     [Theory]
-    [InlineData("--help", "--data-dir")]
-    [InlineData("--version", "0.1.0")]
-    public void Help_and_version_print_and_exit_zero(string argument, string expected)
+    [InlineData("--help", "--data-dir <DIR>")]
+    [InlineData("--help", @"--ads <MODE> .*\[default: fill\]")]
+    // The bare version, no source revision: the download's name and its metadata are made from it.
+    [InlineData("--version", @"^\d+\.\d+\.\d+\n$")]
+    public void Help_and_version_print_and_exit_zero(string argument, string pattern)
     {
         var (code, run) = GameProcess.Run([argument], GameProcess.NoDisplay);
 
         Assert.Equal(0, code);
-        Assert.Contains(expected, run.Output, StringComparison.Ordinal);
+        Assert.Matches(pattern, run.Output);
         Assert.Empty(run.Errors);
     }
 

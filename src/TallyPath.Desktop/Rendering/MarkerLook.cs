@@ -14,7 +14,7 @@ internal static class MarkerLook
     /// <summary>The ring's share of the cell's width, at least a few pixels however small the cell.</summary>
     private const float Share = 0.085f;
 
-    public static void Draw(RectF cell, float size, float alpha)
+    public static void Draw(RoundedShapes shapes, RectF cell, float size, float alpha)
     {
         if (size <= 0 || alpha <= 0)
         {
@@ -24,7 +24,8 @@ internal static class MarkerLook
         var rect = cell.ScaledAboutCenter(size, size);
         var thick = MathF.Max(4, rect.Width * Share);
         var radius = rect.Width * 0.22f;
-        Shapes.Ring(rect, radius, thick, Colour.WithAlpha(alpha));
-        Shapes.Ring(rect.ScaledAboutCenter(1 + 2.5f / rect.Width, 1 + 2.5f / rect.Height), radius, 1.5f, Edge with { A = Edge.A * alpha });
+        shapes.Ring(Shapes.Rect(rect), radius, thick, Shapes.ToColor(Colour.WithAlpha(alpha)));
+        var edge = rect.ScaledAboutCenter(1 + 3f / rect.Width, 1 + 3f / rect.Height);
+        shapes.Ring(Shapes.Rect(edge), radius + 1.5f, 1.5f, Shapes.ToColor(Edge with { A = Edge.A * alpha }));
     }
 }

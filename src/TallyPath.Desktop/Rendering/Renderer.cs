@@ -16,7 +16,7 @@ namespace TallyPath.Desktop.Rendering;
 /// cues play (the marker's glide, a refusal's nudge, a win's celebration, a failure's shake and
 /// reason), and a new screen cross-fades over the one it replaces.
 /// </summary>
-internal sealed class Renderer(Font font, ILog log)
+internal sealed class Renderer(Font font, ILog log) : IDisposable
 {
     private static readonly Color Bars = new(18, 18, 22, 255);
 
@@ -26,6 +26,7 @@ internal sealed class Renderer(Font font, ILog log)
     private readonly HashSet<string> reportedSprites = new(StringComparer.Ordinal);
     private readonly NodeMotion motion = new();
     private readonly CuePlayer cues = new();
+    private readonly RoundedShapes shapes = new();
     private readonly CueOverlays overlays = new(font);
     private double now;
     private bool forgetDue;
@@ -65,18 +66,20 @@ internal sealed class Renderer(Font font, ILog log)
             DrawScreen(leaving, viewport, alpha, cues.Shake(now) * viewport.Scale, follows: false);
             if (cues.Win is { } win)
             {
-                overlays.DrawWin(win, cues.SinceChange(now), viewport, alpha);
+                overlays.DrawWin(shapes, win, cues.SinceChange(now), viewport, alpha);
             }
         }
 
-        DrawTree(screens.Persistent, viewport, Paint.Plain);
-        DrawTree(screens.Overlay, viewport, Paint.Plain);
+        DrawTree(screens.Persistent, screens.Persistent.CanvasRect(), viewport, Paint.Plain);
+        DrawTree(screens.Overlay, screens.Overlay.CanvasRect(), viewport, Paint.Plain);
         if (cues.Banner(now) is > 0 and var shown && cues.Failure is { } failure)
         {
-            overlays.DrawBanner(failure, viewport, shown);
+            overlays.DrawBanner(shapes, failure, viewport, shown);
         }
 
+        FocusMark.Draw(runtime.Focus.Focused, viewport);
         Raylib.EndScissorMode();
+        shapes.EndFrame();
 
         if (forgetDue && cues.Leaving is null)
         {
@@ -85,20 +88,22 @@ internal sealed class Renderer(Font font, ILog log)
         }
     }
 
+    public void Dispose() => shapes.Dispose();
+
     /// <summary>One screen's tree with its marker's highlight on top; only the screen shown follows the marker's cues.</summary>
     private void DrawScreen(Node root, Viewport viewport, float alpha, Vector2 offset, bool follows)
     {
         var marker = new MarkerSeen();
-        DrawTree(root, viewport, Paint.Plain with { Fade = alpha, Offset = offset, Marker = marker, FollowsCues = follows });
+        DrawTree(root, root.CanvasRect(), viewport, Paint.Plain with { Fade = alpha, Offset = offset, Marker = marker, FollowsCues = follows });
         if (marker.Cell is { } cell)
         {
             var (rect, size) = follows ? cues.Marker(cell, now) : (cell, 1f);
             var window = viewport.ToWindowRect(rect);
-            MarkerLook.Draw(window with { X = window.X + marker.Offset.X, Y = window.Y + marker.Offset.Y }, size, alpha);
+            MarkerLook.Draw(shapes, window with { X = window.X + marker.Offset.X, Y = window.Y + marker.Offset.Y }, size, alpha);
         }
     }
 
-    private void DrawTree(Node node, Viewport viewport, Paint paint)
+    private void DrawTree(Node node, RectF canvasRect, Viewport viewport, Paint paint)
     {
         if (!node.Active)
         {
@@ -120,7 +125,7 @@ internal sealed class Renderer(Font font, ILog log)
 
         // Where the tree puts it, moved and scaled as its parent's picture is.
         var offset = paint.Offset;
-        var rect = Scaled(viewport.ToWindowRect(node.CanvasRect()), paint.Centre, paint.Correction);
+        var rect = Scaled(viewport.ToWindowRect(canvasRect), paint.Centre, paint.Correction);
         rect = rect with { X = rect.X + offset.X, Y = rect.Y + offset.Y };
         var correction = paint.Correction;
         var ink = paint.Ink;
@@ -139,7 +144,7 @@ internal sealed class Renderer(Font font, ILog log)
                 var nudge = paint.FollowsCues ? cues.Nudge(now) * viewport.Scale : Vector2.Zero;
                 rect = rect with { X = rect.X + nudge.X, Y = rect.Y + nudge.Y };
                 offset += nudge;
-                marker.Cell = node.CanvasRect().ScaledAboutCenter(1 / model, 1 / model);
+                marker.Cell = canvasRect.ScaledAboutCenter(1 / model, 1 / model);
                 marker.Offset = offset;
                 onMarker = true;
             }
@@ -170,9 +175,10 @@ internal sealed class Renderer(Font font, ILog log)
         }
 
         var inner = paint with { Fade = fade, Offset = offset, Correction = correction, Centre = rect.Center, Ink = ink, OnMarker = onMarker };
-        foreach (var child in node.Children)
+        for (var i = 0; i < node.Children.Count; i++)
         {
-            DrawTree(child, viewport, inner);
+            var child = node.Children[i];
+            DrawTree(child, child.CanvasRectIn(canvasRect), viewport, inner);
         }
     }
 
@@ -199,18 +205,13 @@ internal sealed class Renderer(Font font, ILog log)
 
         if (look.Shadow is { } shadow)
         {
-            var below = new Rectangle(rect.X, rect.Y + 6 * scale * ownScale, rect.Width, rect.Height);
-            Raylib.DrawRectangleRounded(below, Shapes.Roundness(below, radius), 0, Shapes.ToColor(shadow, tint));
+            shapes.Fill(new Rectangle(rect.X, rect.Y + 6 * scale * ownScale, rect.Width, rect.Height), radius, Shapes.ToColor(shadow, tint));
         }
 
-        Raylib.DrawRectangleRounded(area, Shapes.Roundness(area, radius), 0, Shapes.ToColor(fill, tint));
-
+        shapes.Fill(area, radius, Shapes.ToColor(fill, tint));
         if (look.Outline is { } outline && look.OutlineWidth > 0)
         {
-            // raylib draws outlines outside the rectangle; inset it so the sprite keeps its size.
-            var thick = MathF.Min(look.OutlineWidth * scale * ownScale, MathF.Min(area.Width, area.Height) / 2);
-            var inner = new Rectangle(area.X + thick, area.Y + thick, area.Width - 2 * thick, area.Height - 2 * thick);
-            Raylib.DrawRectangleRoundedLinesEx(inner, Shapes.Roundness(inner, MathF.Max(0, radius - thick)), 0, thick, Shapes.ToColor(outline, tint));
+            shapes.Ring(area, radius, look.OutlineWidth * scale * ownScale, Shapes.ToColor(outline, tint));
         }
 
         if (look.Glyph is { } glyph)

@@ -2,11 +2,11 @@ using System.Runtime.InteropServices;
 
 namespace TallyPath.Desktop.Tests.Harness;
 
-/// <summary>A way to start the game: a program and the arguments that come before the game's own.</summary>
-internal sealed record GameBuild(string Program, IReadOnlyList<string> Prefix)
+/// <summary>A way to start the game: a program, the arguments that come before the game's own, and where it starts.</summary>
+internal sealed record GameBuild(string Program, IReadOnlyList<string> Prefix, string? WorkingDirectory = null)
 {
-    /// <summary>The native executable at <paramref name="path"/>, with its library and assets beside it.</summary>
-    public static GameBuild Native(string path) => new(path, []);
+    /// <summary>The native executable at <paramref name="path"/> (or a link to it), started in <paramref name="workingDirectory"/> if given.</summary>
+    public static GameBuild Native(string path, string? workingDirectory = null) => new(path, [], workingDirectory);
 }
 
 /// <summary>
@@ -23,7 +23,7 @@ internal static class GameProcess
     public static ProcessRun Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, GameBuild? build = null)
     {
         var game = build ?? Jit.Value;
-        return ProcessRun.Start(game.Program, [.. game.Prefix, .. args], environment);
+        return ProcessRun.Start(game.Program, [.. game.Prefix, .. args], environment, game.WorkingDirectory);
     }
 
     /// <summary>Runs the game to its end and returns the exit code with the finished run.</summary>

@@ -81,6 +81,12 @@ internal sealed class GameWindow : IDisposable
 
     public void Drag(Vector2 from, Vector2 to, int steps = 6) => x11.Drag(Window, from, to, steps);
 
+    /// <summary>A click with no hold at a window position, y growing downward.</summary>
+    public void QuickClickAt(Vector2 point) => x11.QuickClick(Window, point);
+
+    /// <summary>Press, move and release within one frame, window positions with y growing downward.</summary>
+    public void Flick(Vector2 from, Vector2 to) => x11.Flick(Window, from, to);
+
     /// <summary>Swipes from the middle of the board, 150 window pixels each (over the game's 100): "right", "left", "up" or "down".</summary>
     public void Swipe(params string[] directions)
     {
@@ -103,6 +109,35 @@ internal sealed class GameWindow : IDisposable
     public void Key(string keysym) => x11.Key(Window, keysym);
 
     public void Resize(int width, int height) => x11.Resize(Window, width, height);
+
+    /// <summary>What xprop says of one property of the window (needs xprop, Debian package x11-utils).</summary>
+    public string Property(string name)
+    {
+        Tools.Require(("xprop", "x11-utils"));
+        return x11.Property(Window, name);
+    }
+
+    /// <summary>
+    /// From the main menu of a new player: opens level 1, wins it by two drags, goes home and quits
+    /// with Escape; the game must end cleanly with level 1 won in its progress.
+    /// </summary>
+    public void WinLevel1ByDragsAndQuit(string screenshot)
+    {
+        Click("NewGameButton");
+        Click("Level1");
+        WaitForLevel("Уровень 1");
+        Screenshot(screenshot);
+        Swipe("right", "up");
+        WaitForLevel("Уровень 2");
+
+        Click("HomeButton");
+        WaitFor("NewGameButton");
+        Key("Escape");
+        Assert.Equal(0, Process.WaitForExit(GameProcess.ExitTimeout));
+        Assert.Empty(Process.ErrorLines);
+        var progress = WaitForProgress(p => p.Int("CurrLevel") == 1, "the progress after quitting");
+        Assert.Equal((1, 1), (progress.Int("LeveLCompleted0"), progress.Int("Level")));
+    }
 
     /// <summary>
     /// A screenshot of the window in the data folder (and in $TALLYPATH_SCREENSHOTS, for people to

@@ -1,7 +1,7 @@
 namespace TallyPath.Desktop.Tests.Harness;
 
 /// <summary>
-/// The game published as a native executable (ahead-of-time compiled), once per test class, into a
+/// The game published as a native executable (ahead-of-time compiled), once for the tests on the virtual display, into a
 /// temporary folder. Publishing is incremental, so a build that is up to date takes seconds.
 /// </summary>
 public sealed class NativeBuild : IDisposable
@@ -15,6 +15,15 @@ public sealed class NativeBuild : IDisposable
 
     /// <summary>The published executable; publishes on first use. Skips where there is no source tree or no linker.</summary>
     public string Executable => executable.Value;
+
+    /// <summary>The folder the game is published into: the executable, its native library and assets.</summary>
+    public string Folder => Path.GetDirectoryName(Executable)!;
+
+    /// <summary>The environment for a build the tests start: the test host's MSBuild settings belong to its own build, not to this one.</summary>
+    internal static IReadOnlyDictionary<string, string?> BuildEnvironment() =>
+        System.Environment.GetEnvironmentVariables().Keys.Cast<string>()
+            .Where(k => k.StartsWith("MSBuild", StringComparison.OrdinalIgnoreCase) || k.StartsWith("MSBUILD", StringComparison.Ordinal))
+            .ToDictionary(k => k, _ => (string?)null);
 
     public void Dispose() => output.Dispose();
 
@@ -36,15 +45,11 @@ public sealed class NativeBuild : IDisposable
             Assert.Skip("the native build links with clang or gcc; neither is on PATH (Debian package clang or gcc)");
         }
 
-        // The test host's MSBuild settings belong to its own build, not to this one.
-        var environment = System.Environment.GetEnvironmentVariables().Keys.Cast<string>()
-            .Where(k => k.StartsWith("MSBuild", StringComparison.OrdinalIgnoreCase) || k.StartsWith("MSBUILD", StringComparison.Ordinal))
-            .ToDictionary(k => k, _ => (string?)null);
         using var run = ProcessRun.Start(GameProcess.LocateHost(),
         [
             "publish", Path.Combine(root, "src", "TallyPath.Desktop"), "-c", "Release", "-r", "linux-x64",
             "-p:PublishAot=true", "-o", output.Path, "-nologo",
-        ], environment);
+        ], BuildEnvironment());
         var code = run.WaitForExit(PublishTimeout);
         Assert.True(code == 0, $"the native publish failed:\n{run.Describe()}");
         Assert.DoesNotContain(": warning ", run.Output, StringComparison.Ordinal);
@@ -54,7 +59,7 @@ public sealed class NativeBuild : IDisposable
         return path;
     }
 
-    private static string? RepositoryRoot()
+    internal static string? RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -29,11 +29,12 @@ internal sealed class ProcessRun : IDisposable
 
     public IReadOnlyList<string> ErrorLines => Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-    /// <summary>Starts <paramref name="program"/>; <paramref name="environment"/> entries with a null value are removed.</summary>
-    public static ProcessRun Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>Starts <paramref name="program"/>, in <paramref name="workingDirectory"/> if given; <paramref name="environment"/> entries with a null value are removed.</summary>
+    public static ProcessRun Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo(program)
         {
+            WorkingDirectory = workingDirectory ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,

@@ -57,4 +57,4 @@ public sealed class VirtualDisplay : IAsyncLifetime
 }
 
 [CollectionDefinition(nameof(OnVirtualDisplay))]
-public sealed class OnVirtualDisplay : ICollectionFixture<VirtualDisplay>;
+public sealed class OnVirtualDisplay : ICollectionFixture<VirtualDisplay>, ICollectionFixture<NativeBuild>;

@@ -48,6 +48,21 @@ internal sealed class X11(VirtualDisplay display)
         Release(window, to);
     }
 
+    /// <summary>A press and release with no hold between them, as a touchpad tap or a fast click gives.</summary>
+    public void QuickClick(string window, Vector2 point)
+    {
+        MoveTo(window, point);
+        Run("xdotool", "click", "1");
+        Thread.Sleep(InputGap);
+    }
+
+    /// <summary>Press, move and release in one go, as fast as X takes them: all within one frame.</summary>
+    public void Flick(string window, Vector2 from, Vector2 to)
+    {
+        Run("xdotool", "mousemove", "--window", window, Text(from.X), Text(from.Y), "mousedown", "1", "mousemove", "--window", window, Text(to.X), Text(to.Y), "mouseup", "1");
+        Thread.Sleep(InputGap);
+    }
+
     /// <summary>A key press held for a few frames: a press and release within one frame is never seen.</summary>
     public void Key(string window, string keysym)
     {
@@ -57,6 +72,9 @@ internal sealed class X11(VirtualDisplay display)
         Run("xdotool", "keyup", keysym);
         Thread.Sleep(InputGap);
     }
+
+    /// <summary>What xprop says of one property of the window, e.g. "WM_CLASS", however long (xprop cuts long ones short by default).</summary>
+    public string Property(string window, string name) => Run("xprop", "-len", "10000000", "-id", window, name);
 
     public void Resize(string window, int width, int height) => Run("xdotool", "windowsize", window, Text(width), Text(height));
 

@@ -16,7 +16,7 @@ internal sealed class CueOverlays(Font font)
     /// <paramref name="seconds"/> into the win: light runs along the trail from the start to the
     /// finish, then the finish bursts with a ring and a star.
     /// </summary>
-    public void DrawWin(WinCue win, float seconds, Viewport viewport, float alpha)
+    public void DrawWin(RoundedShapes shapes, WinCue win, float seconds, Viewport viewport, float alpha)
     {
         var count = Math.Max(1, win.Trail.Count);
         var step = MathF.Min(0.07f, 0.4f / count);
@@ -29,7 +29,7 @@ internal sealed class CueOverlays(Font font)
             }
 
             var cell = viewport.ToWindowRect(win.Trail[i]).ScaledAboutCenter(0.92f, 0.92f);
-            Shapes.Fill(cell, 18 * viewport.Scale, Light.WithAlpha(0.75f * (1 - p) * alpha));
+            shapes.Fill(Shapes.Rect(cell), 18 * viewport.Scale, Shapes.ToColor(Light.WithAlpha(0.75f * (1 - p) * alpha)));
         }
 
         var burst = Ease.Progress(count * step, 0.4f, seconds);
@@ -39,9 +39,9 @@ internal sealed class CueOverlays(Font font)
         }
 
         var finish = viewport.ToWindowRect(win.Finish);
-        var ring = finish.ScaledAboutCenter(1 + 0.9f * Ease.Out(burst), 1 + 0.9f * Ease.Out(burst));
+        var ring = finish.ScaledAboutCenter(1 + 0.5f * Ease.Out(burst), 1 + 0.5f * Ease.Out(burst));
         var thick = MathF.Max(2, 10 * viewport.Scale * (1 - burst));
-        Shapes.Ring(ring, ring.Width * 0.25f, thick, Light.WithAlpha((1 - burst) * alpha));
+        shapes.Ring(Shapes.Rect(ring), ring.Width * 0.25f, thick, Shapes.ToColor(Light.WithAlpha((1 - burst) * alpha)));
 
         var star = MathF.Min(finish.Width, finish.Height) * (0.5f + 0.4f * Ease.ThereAndBack(burst));
         var measured = Raylib.MeasureTextEx(font, "★", star, 0);
@@ -50,13 +50,13 @@ internal sealed class CueOverlays(Font font)
     }
 
     /// <summary>Why the attempt failed, in a banner across the top of the board.</summary>
-    public void DrawBanner(FailureCue failure, Viewport viewport, float alpha)
+    public void DrawBanner(RoundedShapes shapes, FailureCue failure, Viewport viewport, float alpha)
     {
         var board = viewport.ToWindowRect(failure.Board);
         var scale = viewport.Scale;
         var banner = new RectF(board.X + 12 * scale, board.Y + 12 * scale, board.Width - 24 * scale, 86 * scale);
-        Shapes.Fill(banner, 22 * scale, BannerFill with { A = BannerFill.A * alpha });
-        Shapes.Ring(banner, 22 * scale, MathF.Max(1, 4 * scale), BannerEdge.WithAlpha(alpha));
+        shapes.Fill(Shapes.Rect(banner), 22 * scale, Shapes.ToColor(BannerFill with { A = BannerFill.A * alpha }));
+        shapes.Ring(Shapes.Rect(banner), 22 * scale, MathF.Max(1, 4 * scale), Shapes.ToColor(BannerEdge.WithAlpha(alpha)));
 
         var size = 40 * scale;
         var measured = Raylib.MeasureTextEx(font, failure.Explanation, size, 0);

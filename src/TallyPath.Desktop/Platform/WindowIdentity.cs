@@ -1,0 +1,72 @@
+using System.Reflection;
+using Raylib_cs;
+using TallyPath.Engine.Platform;
+
+namespace TallyPath.Desktop.Platform;
+
+/// <summary>
+/// What the desktop knows the game's window by: its title, its icon, and its class, which is the
+/// application id that the menu entry names as its StartupWMClass.
+/// </summary>
+internal static class WindowIdentity
+{
+    public const string Title = "TallyPath";
+
+    /// <summary>The reverse-DNS application id, set once in the build.</summary>
+    public static string AppId { get; } = typeof(WindowIdentity).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "TallyPathAppId").Value!;
+
+    /// <summary>The icon pictures beside the program, one per size (e.g. 48x48.png).</summary>
+    public static string IconFolder(string baseDirectory) => Path.Combine(baseDirectory, "Assets", "Icons");
+
+    /// <summary>
+    /// Opens the window with <paramref name="flags"/>. The window library takes the X11 class from
+    /// the title a window is created with and offers no other way to set it, so the window is
+    /// created hidden under the application id, then renamed and given its icon before it is
+    /// first shown. Check <see cref="Raylib.IsWindowReady"/> afterwards.
+    /// </summary>
+    public static void Open(int width, int height, ConfigFlags flags, ILog log)
+    {
+        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(width, height, AppId);
+        if (!Raylib.IsWindowReady())
+        {
+            return;
+        }
+
+        Raylib.SetWindowTitle(Title);
+        SetIcon(log);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    private static unsafe void SetIcon(ILog log)
+    {
+        var folder = IconFolder(AppContext.BaseDirectory);
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : [];
+        if (files.Length == 0)
+        {
+            log.Error($"no window icon in {folder}; the window shows the desktop's default icon");
+            return;
+        }
+
+        var icons = new Image[files.Length];
+        for (var i = 0; i < files.Length; i++)
+        {
+            icons[i] = Raylib.LoadImage(files[i]);
+            // The window library takes 8-bit RGBA only.
+            Raylib.ImageFormat(ref icons[i], PixelFormat.UncompressedR8G8B8A8);
+        }
+
+        // The window library copies the pixels, so the images go at once.
+        fixed (Image* first = icons)
+        {
+            Raylib.SetWindowIcons(first, icons.Length);
+        }
+
+        foreach (var icon in icons)
+        {
+            Raylib.UnloadImage(icon);
+        }
+    }
+}

@@ -1,0 +1,314 @@
+using TallyPath.Game.Levels;
+using TallyPath.Game.Rules;
+using TallyPath.Game.Solving;
+
+namespace TallyPath.Game.Endless;
+
+/// <summary>
+/// Makes the level of a share code. Each attempt walks a long random route from a start cell,
+/// through teleports on the larger boards, to the finish; gives the route's cells arithmetic that
+/// keeps the points small; sets the finish condition the route meets (an inequality for the
+/// easiest, parity next, an exact number above); fills the other cells with decoys and holes. The
+/// solver must then find a win, and the level is graded; the first attempt graded as asked is
+/// taken, else the closest one. Everything follows from the code alone: change nothing here
+/// without updating the table of shared codes in the tests, which would no longer open the same levels.
+/// </summary>
+public static class EndlessGenerator
+{
+    /// <summary>Attempts made before the closest grade is taken instead of the asked one.</summary>
+    private const int Attempts = 8;
+
+    /// <summary>
+    /// Expansions the solver may spend on all attempts of one level, proofs and grades together:
+    /// it bounds the time a level takes, and being a count, not a time, it keeps the outcome the
+    /// same on every machine.
+    /// </summary>
+    private const long Budget = 16_000;
+
+    /// <summary>Expansions per first move when looking for the first moves with no win after them.</summary>
+    private const long DeadEndBudget = 3_000;
+
+    /// <summary>Points stay within this bound along the route, so labels stay short.</summary>
+    private const int PointsBound = 200;
+
+    private static readonly Move[] Moves = [Move.Right, Move.Left, Move.Up, Move.Down];
+
+    public static GeneratedLevel Generate(ShareCode code)
+    {
+        if (!code.Settings.IsValid)
+        {
+            throw new ArgumentOutOfRangeException(nameof(code));
+        }
+
+        GeneratedLevel? closest = null;
+        var budget = Budget;
+        for (var attempt = 0; attempt < Attempts && budget > 0; attempt++)
+        {
+            var random = new SeededRandom(((ulong)code.Seed << 8) ^ ((ulong)code.Settings.Difficulty << 4) ^ ((ulong)code.Settings.Size << 2) ^ ((ulong)attempt << 40));
+            if (Attempt(code, random, ref budget) is not { } level)
+            {
+                continue;
+            }
+
+            if (level.Grade.Difficulty == code.Settings.Difficulty)
+            {
+                return level;
+            }
+
+            if (closest is null || Math.Abs(level.Grade.Difficulty - code.Settings.Difficulty) < Math.Abs(closest.Grade.Difficulty - code.Settings.Difficulty))
+            {
+                closest = level;
+            }
+        }
+
+        // Every attempt failing would take a pathological seed; the last resort is the simplest board there is.
+        return closest ?? Generate(ShareCode.Create((code.Seed + 1) & ((1u << ShareCode.SeedBits) - 1), code.Settings));
+    }
+
+    private static GeneratedLevel? Attempt(ShareCode code, SeededRandom random, ref long budget)
+    {
+        var settings = code.Settings;
+        var (min, max) = settings.Size.Sides();
+        var rows = random.Between(min, max);
+        var columns = random.Between(min, max);
+        var board = new Draft(rows, columns);
+        var teleports = TeleportPairs(settings);
+        var route = board.WalkRoute(random, board.Cells * Coverage(settings.Difficulty) / 100, teleports);
+        if (route.Count < Math.Max(3, board.Cells / 4) || board.IsTeleportExit(route[^1]))
+        {
+            return null;
+        }
+
+        board.SetRouteArithmetic(route, random);
+        board.SetFinish(route[^1], settings.Difficulty, random);
+        board.FillTheRest(random, board.Cells * HolePercent(settings.Difficulty) / 100);
+
+        var level = board.ToLevel();
+        var rules = new BoardRules(level.OperatorGrid(), level.ValueGrid());
+        var proof = new RouteSearch(rules, rules.Start);
+        var proven = proof.Run(budget);
+        budget -= proof.Expansions;
+        if (proven != SolveOutcome.Winnable)
+        {
+            return null;
+        }
+
+        var grade = Grade(rules, settings.Size, proof.Expansions, route.Count - 1, ref budget);
+        return new GeneratedLevel(code, level, grade, proof.Route);
+    }
+
+    private static LevelGrade Grade(BoardRules rules, EndlessSize size, long expansions, int routeMoves, ref long budget)
+    {
+        int firstMoves = 0, dead = 0;
+        foreach (var move in Moves)
+        {
+            var (outcome, next) = rules.Apply(rules.Start, move);
+            if (outcome == MoveOutcome.Refused)
+            {
+                continue;
+            }
+
+            firstMoves++;
+            if (outcome == MoveOutcome.Lost)
+            {
+                dead++;
+            }
+            else if (outcome == MoveOutcome.Moved)
+            {
+                var search = new RouteSearch(rules, next);
+                dead += search.Run(Math.Clamp(budget, 0, DeadEndBudget)) == SolveOutcome.Winnable ? 0 : 1;
+                budget -= search.Expansions;
+            }
+        }
+
+        // Effort counts most: each doubling of the solver's work is worth as much as a third of the first moves being traps.
+        var effort = 64 - (int)ulong.LeadingZeroCount((ulong)expansions + 1);
+        var score = 10 * effort + 30 * dead / Math.Max(1, firstMoves) + 20 * routeMoves / (rules.Rows * rules.Columns);
+        var bands = ScoreBands(size);
+        var difficulty = 1 + bands.Count(limit => score >= limit);
+        return new LevelGrade(difficulty, score, expansions, dead, firstMoves, routeMoves);
+    }
+
+    /// <summary>The scores at which grades 2, 3, 4 and 5 begin, per size: a large board has more to search at any grade.</summary>
+    private static int[] ScoreBands(EndlessSize size) => size switch
+    {
+        EndlessSize.Small => [43, 59, 76, 94],
+        EndlessSize.Medium => [53, 82, 110, 130],
+        _ => [63, 100, 138, 152],
+    };
+
+    /// <summary>The route's share of the board, in percent: longer routes leave fewer ways round.</summary>
+    private static int Coverage(int difficulty) => 20 + 12 * difficulty;
+
+    private static int HolePercent(int difficulty) => 2 + 2 * difficulty;
+
+    private static int TeleportPairs(EndlessSettings settings) => (settings.Size, settings.Difficulty) switch
+    {
+        (EndlessSize.Small, < 4) => 0,
+        (EndlessSize.Small, _) => 1,
+        (_, 1) => 0,
+        (EndlessSize.Medium, _) or (_, < 4) => 1,
+        _ => 2,
+    };
+
+    /// <summary>A board being made: codes and values by cell (row × columns + column), null where nothing is decided yet.</summary>
+    private sealed class Draft(int rows, int columns)
+    {
+        private readonly string?[] codes = new string?[rows * columns];
+        private readonly int[] values = new int[rows * columns];
+        private int points;
+
+        public int Cells => rows * columns;
+
+        /// <summary>
+        /// A self-avoiding walk of up to <paramref name="moves"/> moves from a random start, as the
+        /// cells the marker stands on. It steers towards the cells with the fewest ways on (so it
+        /// rarely boxes itself in) and, when it has teleports to place, jumps through one: the
+        /// next cell becomes an entry, a far free cell its exit.
+        /// </summary>
+        public List<int> WalkRoute(SeededRandom random, int moves, int teleports)
+        {
+            var start = random.Below(Cells);
+            codes[start] = TileRules.Start;
+            var route = new List<int> { start };
+            var jumpEvery = teleports == 0 ? int.MaxValue : Math.Max(2, moves / (teleports + 1));
+            var number = 0;
+            while (route.Count - 1 < moves)
+            {
+                var at = route[^1];
+                var open = Free(at).ToList();
+                if (open.Count == 0)
+                {
+                    break;
+                }
+
+                var next = random.Chance(25) ? random.Pick(open) : open.OrderBy(c => Free(c).Count()).ThenBy(_ => random.NextUInt64()).First();
+                if (number < teleports && route.Count % jumpEvery == 0 && FarFreeCell(at, next, random) is { } exit)
+                {
+                    codes[next] = $"ti_{number}";
+                    codes[exit] = $"to_{number}";
+                    number++;
+                    route.Add(exit);
+                    continue;
+                }
+
+                codes[next] = "+";
+                route.Add(next);
+            }
+
+            return route;
+        }
+
+        /// <summary>Gives each cell of the route after the start an operation and a value, following the points along it.</summary>
+        public void SetRouteArithmetic(List<int> route, SeededRandom random)
+        {
+            points = random.Between(0, 9);
+            values[route[0]] = points;
+            foreach (var cell in route.Skip(1).SkipLast(1))
+            {
+                if (IsTeleportExit(cell))
+                {
+                    continue;
+                }
+
+                (codes[cell], values[cell]) = Arithmetic(random, points);
+                points = TileRules.Apply(codes[cell]!, points, values[cell]);
+            }
+        }
+
+        /// <summary>A finish the route's points meet: inequalities with room to spare for the easiest, parity next, then the exact number.</summary>
+        public void SetFinish(int cell, int difficulty, SeededRandom random)
+        {
+            (codes[cell], values[cell]) = difficulty switch
+            {
+                1 when random.Chance(50) => (">", points - random.Between(2, 8)),
+                1 => ("<", points + random.Between(2, 8)),
+                2 when random.Chance(50) => ((points & 1) == 0 ? "even" : "odd", 0),
+                2 when random.Chance(50) => (">", points - 1),
+                2 => ("<", points + 1),
+                _ => ("=", points),
+            };
+        }
+
+        /// <summary>Holes and decoys on every cell the route left undecided; teleport cells get 0.</summary>
+        public void FillTheRest(SeededRandom random, int holes)
+        {
+            var undecided = Enumerable.Range(0, Cells).Where(c => codes[c] is null).ToList();
+            for (var i = 0; i < holes && undecided.Count > 0; i++)
+            {
+                var at = random.Below(undecided.Count);
+                codes[undecided[at]] = TileRules.Hole;
+                undecided.RemoveAt(at);
+            }
+
+            foreach (var cell in undecided)
+            {
+                (codes[cell], values[cell]) = Arithmetic(random, random.Between(-20, 40));
+            }
+        }
+
+        public bool IsTeleportExit(int cell) => codes[cell] is { } code && TileRules.IsTeleportExit(code);
+
+        public LevelTable ToLevel() => new(rows, columns, [.. codes.Select(c => c!)], [.. values]);
+
+        /// <summary>An operation and value for a cell entered with <paramref name="before"/> points, keeping the points within bounds and divisions exact.</summary>
+        private static (string Code, int Value) Arithmetic(SeededRandom random, int before)
+        {
+            while (true)
+            {
+                var roll = random.Below(100);
+                (string Code, int Value) pick = roll switch
+                {
+                    < 36 => ("+", random.Between(1, 12)),
+                    < 66 => ("-", random.Between(1, 12)),
+                    < 84 => ("*", random.Between(2, 4)),
+                    _ => ("/", random.Between(2, 4)),
+                };
+                var after = TileRules.Apply(pick.Code, before, pick.Value);
+                var exact = pick.Code != "/" || before % pick.Value == 0;
+                var small = pick.Code != "*" || before != 0;
+                if (Math.Abs(after) <= PointsBound && exact && small)
+                {
+                    return pick;
+                }
+            }
+        }
+
+        private IEnumerable<int> Free(int cell) => Neighbours(cell).Where(n => codes[n] is null);
+
+        private IEnumerable<int> Neighbours(int cell)
+        {
+            int column = cell % columns, row = cell / columns;
+            if (column + 1 < columns)
+            {
+                yield return cell + 1;
+            }
+
+            if (column > 0)
+            {
+                yield return cell - 1;
+            }
+
+            if (row + 1 < rows)
+            {
+                yield return cell + columns;
+            }
+
+            if (row > 0)
+            {
+                yield return cell - columns;
+            }
+        }
+
+        /// <summary>A free cell at least three steps from <paramref name="at"/> with free room around it, for a teleport's exit.</summary>
+        private int? FarFreeCell(int at, int entry, SeededRandom random)
+        {
+            var far = Enumerable.Range(0, Cells)
+                .Where(c => c != entry && codes[c] is null && Distance(c, at) >= 3 && Free(c).Count(n => n != entry) >= 2)
+                .ToList();
+            return far.Count == 0 ? null : far[random.Below(far.Count)];
+        }
+
+        private int Distance(int a, int b) => Math.Abs(a % columns - b % columns) + Math.Abs(a / columns - b / columns);
+    }
+}

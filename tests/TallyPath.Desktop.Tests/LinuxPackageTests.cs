@@ -1,0 +1,119 @@
+using System.Buffers.Binary;
+using System.Xml.Linq;
+using TallyPath.Desktop.Tests.Harness;
+
+namespace TallyPath.Desktop.Tests;
+
+/// <summary>
+/// The Linux download made from the native build: its layout and metadata as the desktop's own
+/// validators see them, an install into a prefix, the installed game played in a real window,
+/// and an uninstall that leaves the prefix as it was.
+/// </summary>
+[Collection(nameof(OnVirtualDisplay))]
+public sealed class LinuxPackageTests(VirtualDisplay display, NativeBuild native)
+{
+    private static readonly TimeSpan ToolTimeout = TimeSpan.FromMinutes(2);
+
+    [Fact]
+    public void The_archive_installs_plays_with_its_icon_and_class_and_uninstalls_without_a_trace()
+    {
+        display.Require();
+        Tools.Require(("tar", "tar"), ("desktop-file-validate", "desktop-file-utils"), ("appstreamcli", "appstream"), ("xprop", "x11-utils"));
+        var version = Run(native.Executable, "--version").Trim();
+        using var work = new TempDir();
+
+        var archive = Package(work.File("out"));
+        Assert.Equal($"tallypath-{version}-linux-x64.tar.gz", Path.GetFileName(archive));
+        Directory.CreateDirectory(work.File("unpacked"));
+        Run("tar", "-xzf", archive, "-C", work.File("unpacked"));
+        var top = Assert.Single(Directory.GetFileSystemEntries(work.File("unpacked")));
+        Assert.Equal($"tallypath-{version}", Path.GetFileName(top));
+
+        // One application id names the entry, the icons, the metadata and the window class.
+        var entryPath = Assert.Single(Directory.GetFiles(Path.Combine(top, "share", "applications")));
+        var id = Path.GetFileNameWithoutExtension(entryPath);
+        Run("desktop-file-validate", entryPath);
+        var entry = DesktopEntry(entryPath);
+        Assert.Equal((id, id, "Game;LogicGame;", version), (entry["Icon"], entry["StartupWMClass"], entry["Categories"], entry["X-TallyPath-Version"]));
+        Assert.All(new[] { "Name", "Comment", "Comment[ru]" }, key => Assert.NotEmpty(entry[key]));
+        foreach (var size in new[] { 48, 128, 256 })
+        {
+            Assert.Equal((size, size), PngSize(Path.Combine(top, "share", "icons", "hicolor", $"{size}x{size}", "apps", id + ".png")));
+        }
+
+        var metainfo = Path.Combine(top, "share", "metainfo", id + ".metainfo.xml");
+        Run("appstreamcli", "validate", "--no-net", "--pedantic", metainfo);
+        var component = XDocument.Load(metainfo).Root!;
+        Assert.Equal(id, component.Element("id")?.Value);
+        Assert.Equal(id + ".desktop", component.Element("launchable")?.Value);
+        Assert.Equal(version, component.Element("releases")?.Element("release")?.Attribute("version")?.Value);
+
+        // A prefix whose path needs quoting in Exec, holding something of its own that must stay.
+        var prefix = work.File("a prefix");
+        Directory.CreateDirectory(Path.Combine(prefix, "share", "applications"));
+        File.WriteAllText(Path.Combine(prefix, "share", "applications", "other.desktop"), "not ours");
+        var before = Snapshot(prefix);
+
+        Run(Path.Combine(top, "install.sh"), "--prefix", prefix);
+        var command = Path.Combine(prefix, "bin", "tallypath");
+        var installedEntry = Path.Combine(prefix, "share", "applications", id + ".desktop");
+        Run("desktop-file-validate", installedEntry);
+        Assert.Equal($"\"{command}\"", DesktopEntry(installedEntry)["Exec"]);
+
+        using (var elsewhere = new TempDir())
+        using (var game = GameWindow.Start(display, ["--window", "450x800"], build: GameBuild.Native(command, elsewhere.Path)))
+        {
+            Assert.Equal($"WM_CLASS(STRING) = \"{id}\", \"{id}\"", game.Property("WM_CLASS").Trim());
+            var icon = game.Property("_NET_WM_ICON");
+            Assert.All(new[] { 48, 128, 256 }, size => Assert.Contains($"Icon ({size} x {size})", icon, StringComparison.Ordinal));
+            game.WinLevel1ByDragsAndQuit("installed-1-level-1");
+        }
+
+        Run(Path.Combine(top, "install.sh"), "--uninstall", "--prefix", prefix);
+        Assert.Equal(before, Snapshot(prefix));
+    }
+
+    /// <summary>Packages the fixture's native build into <paramref name="outdir"/> and returns the one file there.</summary>
+    private string Package(string outdir)
+    {
+        var root = NativeBuild.RepositoryRoot()!;
+        var environment = new Dictionary<string, string?>(NativeBuild.BuildEnvironment()) { ["DOTNET"] = GameProcess.LocateHost() };
+        Run(environment, "bash", Path.Combine(root, "tools", "package.sh"), outdir, "--published", native.Folder);
+        return Assert.Single(Directory.GetFiles(outdir));
+    }
+
+    private static string Run(string program, params string[] args) => Run(null, program, args);
+
+    private static string Run(IReadOnlyDictionary<string, string?>? environment, string program, params string[] args)
+    {
+        using var run = ProcessRun.Start(program, args, environment);
+        var code = run.WaitForExit(ToolTimeout);
+        Assert.True(code == 0, $"exit code {code}:\n{run.Describe()}");
+        return run.Output;
+    }
+
+    /// <summary>The keys of a desktop entry's main group.</summary>
+    private static Dictionary<string, string> DesktopEntry(string path) =>
+        File.ReadLines(path)
+            .Where(line => line.Contains('=', StringComparison.Ordinal) && !line.StartsWith('#'))
+            .Select(line => line.Split('=', 2))
+            .ToDictionary(kv => kv[0], kv => kv[1], StringComparer.Ordinal);
+
+    /// <summary>Width and height from a PNG's header.</summary>
+    private static (int Width, int Height) PngSize(string path)
+    {
+        var header = new byte[24];
+        using (var file = File.OpenRead(path))
+        {
+            file.ReadExactly(header);
+        }
+
+        return (BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20)));
+    }
+
+    /// <summary>Every folder, file and link under <paramref name="root"/>, with what each file holds.</summary>
+    private static string Snapshot(string root) => string.Join('\n',
+        Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories)
+            .Order(StringComparer.Ordinal)
+            .Select(path => Path.GetRelativePath(root, path) + (File.Exists(path) ? " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path))) : "/")));
+}
