@@ -57,7 +57,7 @@ using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop
 using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-WindowIdentity.Open(options.Window.Width, options.Window.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint, log);
+WindowIdentity.Open(options.Window.Width, options.Window.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, log);
 displayHeld?.Dispose();
 if (!Raylib.IsWindowReady())
 {
@@ -140,6 +140,7 @@ catch (Exception e)
 finally
 {
     runtime.Shutdown();
+    renderer.Dispose();
     audio.Dispose();
     font.Dispose();
     Raylib.CloseWindow();

@@ -12,11 +12,12 @@ namespace TallyPath.Desktop.Rendering;
 /// Draws the live UI tree into the letterboxed canvas: depth first, parents before children,
 /// only objects that are shown. Images by their sprite's look, labels centred in their rectangle.
 /// </summary>
-internal sealed class Renderer(Font font, ILog log)
+internal sealed class Renderer(Font font, ILog log) : IDisposable
 {
     private static readonly Color Bars = new(18, 18, 22, 255);
 
     private readonly HashSet<string> reportedSprites = new(StringComparer.Ordinal);
+    private readonly RoundedShapes shapes = new();
 
     /// <summary>True while the picture is still on its way to the tree's state; the loop draws every frame until it is not.</summary>
     public bool Animating { get; private set; }
@@ -29,18 +30,23 @@ internal sealed class Renderer(Font font, ILog log)
         // Nothing spills into the bars, whatever a screen places outside the canvas.
         var canvas = viewport.ToWindowRect(new RectF(0, 0, Canvas.Size.X, Canvas.Size.Y));
         Raylib.BeginScissorMode((int)MathF.Round(canvas.X), (int)MathF.Round(canvas.Y), (int)MathF.Round(canvas.Width), (int)MathF.Round(canvas.Height));
-        foreach (var root in runtime.Screens.Roots)
+        var roots = runtime.Screens.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            DrawTree(root, viewport);
+            DrawTree(roots[i], roots[i].CanvasRect(), viewport);
         }
 
+        FocusMark.Draw(runtime.Focus.Focused, viewport);
         Raylib.EndScissorMode();
+        shapes.EndFrame();
     }
+
+    public void Dispose() => shapes.Dispose();
 
     /// <summary>A button that cannot be pressed is drawn faded, with everything on it.</summary>
     private const float DisabledFade = 0.45f;
 
-    private void DrawTree(Node node, Viewport viewport, float fade = 1f, Rgba? ink = null)
+    private void DrawTree(Node node, RectF canvasRect, Viewport viewport, float fade = 1f, Rgba? ink = null)
     {
         if (!node.Active)
         {
@@ -52,7 +58,7 @@ internal sealed class Renderer(Font font, ILog log)
             fade *= DisabledFade;
         }
 
-        var rect = viewport.ToWindowRect(node.CanvasRect());
+        var rect = viewport.ToWindowRect(canvasRect);
         if (node.Get<Image>() is { } image)
         {
             DrawImage(image, rect, viewport.Scale, node.LocalScale.X, fade);
@@ -69,9 +75,10 @@ internal sealed class Renderer(Font font, ILog log)
             DrawLabel(label, rect, viewport.Scale, fade, ink);
         }
 
-        foreach (var child in node.Children)
+        for (var i = 0; i < node.Children.Count; i++)
         {
-            DrawTree(child, viewport, fade, ink);
+            var child = node.Children[i];
+            DrawTree(child, child.CanvasRectIn(canvasRect), viewport, fade, ink);
         }
     }
 
@@ -91,24 +98,20 @@ internal sealed class Renderer(Font font, ILog log)
         if (look.Halo is { } halo && ownScale is > 0 and < 1)
         {
             var cell = rect.ScaledAboutCenter(1 / ownScale, 1 / ownScale);
-            var ring = new Rectangle(cell.X + 2 * scale, cell.Y + 2 * scale, cell.Width - 4 * scale, cell.Height - 4 * scale);
-            Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, look.CornerRadius * scale), 0, 5 * scale, ToColor(halo, tint));
+            var thick = 5 * scale;
+            var ring = new Rectangle(cell.X - 3 * scale, cell.Y - 3 * scale, cell.Width + 6 * scale, cell.Height + 6 * scale);
+            shapes.Ring(ring, look.CornerRadius * scale + thick, thick, ToColor(halo, tint));
         }
 
         if (look.Shadow is { } shadow)
         {
-            var below = area with { Y = area.Y + 6 * scale * ownScale };
-            Raylib.DrawRectangleRounded(below, Roundness(below, radius), 0, ToColor(shadow, tint));
+            shapes.Fill(area with { Y = area.Y + 6 * scale * ownScale }, radius, ToColor(shadow, tint));
         }
 
-        Raylib.DrawRectangleRounded(area, Roundness(area, radius), 0, ToColor(look.Fill, tint));
-
+        shapes.Fill(area, radius, ToColor(look.Fill, tint));
         if (look.Outline is { } outline && look.OutlineWidth > 0)
         {
-            // raylib draws outlines outside the rectangle; inset it so the sprite keeps its size.
-            var thick = MathF.Min(look.OutlineWidth * scale * ownScale, MathF.Min(area.Width, area.Height) / 2);
-            var inner = new Rectangle(area.X + thick, area.Y + thick, area.Width - 2 * thick, area.Height - 2 * thick);
-            Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0, radius - thick)), 0, thick, ToColor(outline, tint));
+            shapes.Ring(area, radius, look.OutlineWidth * scale * ownScale, ToColor(outline, tint));
         }
 
         if (look.Glyph is { } glyph)
@@ -188,13 +191,6 @@ internal sealed class Renderer(Font font, ILog log)
         }
 
         return SpriteLooks.Unknown;
-    }
-
-    /// <summary>raylib's roundness: the corner radius as a share of half the shorter side.</summary>
-    private static float Roundness(Rectangle area, float radius)
-    {
-        var shorter = MathF.Min(area.Width, area.Height);
-        return shorter <= 0 ? 0 : Math.Clamp(2 * radius / shorter, 0, 1);
     }
 
     private static Color ToColor(Rgba look, Rgba tint) =>

@@ -98,9 +98,5 @@ public sealed class NewcomerLabelTests
         Assert.Equal(count, game.Host.Visible("WonCount").Get<TextLabel>()!.Text);
     }
 
-    private static void Press(GameSession game, Key key)
-    {
-        game.Host.Runtime.KeyDown(key);
-        game.Host.Frame();
-    }
+    private static void Press(GameSession game, Key key) => game.Host.Key(key);
 }
