@@ -4,7 +4,7 @@ using Key = TallyPath.Engine.Input.Key;
 
 namespace TallyPath.Desktop.Input;
 
-/// <summary>Desktop keys: arrows and WASD move, Escape goes back, F11 toggles full screen.</summary>
+/// <summary>Desktop keys: arrows and WASD move, Escape goes back, Backspace erases, F11 toggles full screen; typed characters go on as text.</summary>
 internal static class KeyboardInput
 {
     private static readonly (KeyboardKey Physical, Key Game)[] Map =
@@ -14,6 +14,7 @@ internal static class KeyboardInput
         (KeyboardKey.Up, Key.Up), (KeyboardKey.W, Key.Up),
         (KeyboardKey.Down, Key.Down), (KeyboardKey.S, Key.Down),
         (KeyboardKey.Escape, Key.Back),
+        (KeyboardKey.Backspace, Key.Erase),
     ];
 
     public static void Poll(GameRuntime runtime)
@@ -23,6 +24,14 @@ internal static class KeyboardInput
             if (Raylib.IsKeyPressed(physical))
             {
                 runtime.KeyDown(game);
+            }
+        }
+
+        for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
+        {
+            if (character is > 0 and <= char.MaxValue)
+            {
+                runtime.Type((char)character);
             }
         }
 

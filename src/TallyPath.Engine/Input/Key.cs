@@ -10,4 +10,7 @@ public enum Key
 
     /// <summary>Go back one screen (Escape on the desktop).</summary>
     Back,
+
+    /// <summary>Erase the last typed character (Backspace on the desktop).</summary>
+    Erase,
 }
