@@ -118,9 +118,37 @@ public sealed class PointerRoutingTests
         Assert.Null(host.Runtime.HoveredButton);
     }
 
-    private static HeadlessHost Start(Action<Node> compose)
+    [Fact]
+    public void A_press_in_the_bars_beside_the_canvas_drags_the_target_nearest_to_it_but_presses_no_button()
     {
-        var host = new HeadlessHost([new ComposedScreen(compose)], windowWidth: 360, windowHeight: 640);
+        // 1280 x 720: the canvas is 405 wide in the middle, with bars of 437.5 on either side.
+        using var host = Start(
+            root =>
+            {
+                AddDragArea(root, "Swipe", new RectF(0, 400, 720, 880));
+                AddButton(root, "Edge", new RectF(0, 0, 300, 300));
+                root.AddChild(new Node("Modal") { Size = Canvas.Size }).Add(new InputBlocker()).Node.SetActive(false);
+            },
+            1280,
+            720);
+        var inLeftBar = new Vector2(100, 150);
+
+        host.Drag(inLeftBar, inLeftBar + new Vector2(300, 0));
+        Assert.Equal($"end {inLeftBar} {inLeftBar + new Vector2(300, 0)}", events[^1]);
+
+        events.Clear();
+        Click(host, new Vector2(-200, 100));
+        host.Drag(Window(host, -200, 100), Window(host, 100, 100));
+        Assert.Empty(events);
+
+        host.Find("Modal")!.SetActive(true);
+        host.Drag(inLeftBar, inLeftBar + new Vector2(300, 0));
+        Assert.Empty(events);
+    }
+
+    private static HeadlessHost Start(Action<Node> compose, int width = 360, int height = 640)
+    {
+        var host = new HeadlessHost([new ComposedScreen(compose)], windowWidth: width, windowHeight: height);
         host.Start("Test");
         return host;
     }

@@ -4,7 +4,10 @@ using Key = TallyPath.Engine.Input.Key;
 
 namespace TallyPath.Desktop.Input;
 
-/// <summary>Desktop keys: arrows and WASD move, Escape goes back, Backspace erases, F11 toggles full screen; typed characters go on as text.</summary>
+/// <summary>
+/// Desktop keys: arrows and WASD move, Tab and Shift+Tab move the focus, Enter and Space press the
+/// focused button, Escape goes back, Backspace erases, F11 toggles full screen; typed characters go on as text.
+/// </summary>
 internal static class KeyboardInput
 {
     private static readonly (KeyboardKey Physical, Key Game)[] Map =
@@ -14,6 +17,7 @@ internal static class KeyboardInput
         (KeyboardKey.Up, Key.Up), (KeyboardKey.W, Key.Up),
         (KeyboardKey.Down, Key.Down), (KeyboardKey.S, Key.Down),
         (KeyboardKey.Escape, Key.Back),
+        (KeyboardKey.Enter, Key.Press), (KeyboardKey.KpEnter, Key.Press), (KeyboardKey.Space, Key.Press),
         (KeyboardKey.Backspace, Key.Erase),
     ];
 
@@ -25,6 +29,12 @@ internal static class KeyboardInput
             {
                 runtime.KeyDown(game);
             }
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
+        {
+            var back = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            runtime.KeyDown(back ? Key.Previous : Key.Next);
         }
 
         for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())

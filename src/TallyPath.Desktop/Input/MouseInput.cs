@@ -5,8 +5,10 @@ using TallyPath.Engine.Hosting;
 namespace TallyPath.Desktop.Input;
 
 /// <summary>
-/// Reads the mouse once per frame and hands press, move and release to the runtime in window
-/// pixels with y growing upward, as the engine expects.
+/// Hands press, move and release to the runtime once per frame, in window pixels with y growing
+/// upward, as the engine expects. Presses and releases come from <see cref="PointerEventHook"/>
+/// where it is installed, each at its real position and in order, so none is lost however fast;
+/// the pointer's position at the end of the frame becomes a move.
 /// </summary>
 internal sealed class MouseInput
 {
@@ -14,23 +16,52 @@ internal sealed class MouseInput
 
     public void Poll(GameRuntime runtime)
     {
-        var mouse = Raylib.GetMousePosition();
-        var position = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
-        var moved = last != position;
-        last = position;
+        if (PointerEventHook.Installed)
+        {
+            foreach (var (down, at) in PointerEventHook.Drain())
+            {
+                var position = YUp(at);
+                last = position;
+                if (down)
+                {
+                    runtime.PointerDown(position);
+                }
+                else
+                {
+                    runtime.PointerUp(position);
+                }
+            }
 
+            MoveTo(runtime, YUp(Raylib.GetMousePosition()));
+            return;
+        }
+
+        // Without the hook, the frame-to-frame state of the button is all there is.
+        var now = YUp(Raylib.GetMousePosition());
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            runtime.PointerDown(position);
+            last = now;
+            runtime.PointerDown(now);
         }
-        else if (moved)
+        else
         {
-            runtime.PointerMove(position);
+            MoveTo(runtime, now);
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
-            runtime.PointerUp(position);
+            runtime.PointerUp(now);
+        }
+    }
+
+    private static Vector2 YUp(Vector2 window) => new(window.X, Raylib.GetScreenHeight() - window.Y);
+
+    private void MoveTo(GameRuntime runtime, Vector2 position)
+    {
+        if (last != position)
+        {
+            last = position;
+            runtime.PointerMove(position);
         }
     }
 }

@@ -11,6 +11,15 @@ public enum Key
     /// <summary>Go back one screen (Escape on the desktop).</summary>
     Back,
 
+    /// <summary>Move the keyboard focus to the next button (Tab).</summary>
+    Next,
+
+    /// <summary>Move the keyboard focus to the previous button (Shift+Tab).</summary>
+    Previous,
+
+    /// <summary>Press the focused button (Enter or Space).</summary>
+    Press,
+
     /// <summary>Erase the last typed character (Backspace on the desktop).</summary>
     Erase,
 }

@@ -38,9 +38,14 @@ public sealed class PointerRouter(Func<IEnumerable<Node>> roots)
         pressedButton = null;
         dragTarget = null;
         dragNode = null;
-        switch (HitTest(viewport.ToCanvas(window)))
+        var canvas = viewport.ToCanvas(window);
+        var onCanvas = Canvas.Rect.Contains(canvas);
+
+        // The whole window takes swipes: a press in a bar beside the canvas reaches the drag target
+        // at the nearest canvas point, while buttons are pressed only on the canvas itself.
+        switch (HitTest(onCanvas ? canvas : Canvas.Nearest(canvas)))
         {
-            case (var node, Button button):
+            case (var node, Button button) when onCanvas:
                 pressedButton = button;
                 button.Pressed = true;
                 dragNode = node;

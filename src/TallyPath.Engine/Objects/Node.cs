@@ -198,26 +198,19 @@ public sealed class Node(string name)
     }
 
     /// <summary>The rectangle on the canvas, with the scales of this object and its parents applied.</summary>
-    public RectF CanvasRect()
+    public RectF CanvasRect() => Parent is null ? LocalRect.ScaledAboutCenter(LocalScale.X, LocalScale.Y) : CanvasRectIn(Parent.CanvasRect());
+
+    /// <summary>The rectangle on the canvas when the parent's is <paramref name="parentCanvas"/>: for walks that go down the tree.</summary>
+    public RectF CanvasRectIn(RectF parentCanvas)
     {
-        RectF unscaled;
-        if (Parent is null)
+        if (Parent is null || FillParent)
         {
-            unscaled = LocalRect;
-        }
-        else
-        {
-            var p = Parent.CanvasRect();
-            if (FillParent)
-            {
-                return p.ScaledAboutCenter(LocalScale.X, LocalScale.Y);
-            }
-
-            var kx = Parent.Size.X == 0 ? 1 : p.Width / Parent.Size.X;
-            var ky = Parent.Size.Y == 0 ? 1 : p.Height / Parent.Size.Y;
-            unscaled = new RectF(p.X + LocalPosition.X * kx, p.Y + LocalPosition.Y * ky, Size.X * kx, Size.Y * ky);
+            return (Parent is null ? LocalRect : parentCanvas).ScaledAboutCenter(LocalScale.X, LocalScale.Y);
         }
 
+        var kx = Parent.Size.X == 0 ? 1 : parentCanvas.Width / Parent.Size.X;
+        var ky = Parent.Size.Y == 0 ? 1 : parentCanvas.Height / Parent.Size.Y;
+        var unscaled = new RectF(parentCanvas.X + LocalPosition.X * kx, parentCanvas.Y + LocalPosition.Y * ky, Size.X * kx, Size.Y * ky);
         return unscaled.ScaledAboutCenter(LocalScale.X, LocalScale.Y);
     }
 

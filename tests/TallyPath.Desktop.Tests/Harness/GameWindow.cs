@@ -81,6 +81,12 @@ internal sealed class GameWindow : IDisposable
 
     public void Drag(Vector2 from, Vector2 to, int steps = 6) => x11.Drag(Window, from, to, steps);
 
+    /// <summary>A click with no hold at a window position, y growing downward.</summary>
+    public void QuickClickAt(Vector2 point) => x11.QuickClick(Window, point);
+
+    /// <summary>Press, move and release within one frame, window positions with y growing downward.</summary>
+    public void Flick(Vector2 from, Vector2 to) => x11.Flick(Window, from, to);
+
     /// <summary>Swipes from the middle of the board, 150 window pixels each (over the game's 100): "right", "left", "up" or "down".</summary>
     public void Swipe(params string[] directions)
     {

@@ -48,6 +48,21 @@ internal sealed class X11(VirtualDisplay display)
         Release(window, to);
     }
 
+    /// <summary>A press and release with no hold between them, as a touchpad tap or a fast click gives.</summary>
+    public void QuickClick(string window, Vector2 point)
+    {
+        MoveTo(window, point);
+        Run("xdotool", "click", "1");
+        Thread.Sleep(InputGap);
+    }
+
+    /// <summary>Press, move and release in one go, as fast as X takes them: all within one frame.</summary>
+    public void Flick(string window, Vector2 from, Vector2 to)
+    {
+        Run("xdotool", "mousemove", "--window", window, Text(from.X), Text(from.Y), "mousedown", "1", "mousemove", "--window", window, Text(to.X), Text(to.Y), "mouseup", "1");
+        Thread.Sleep(InputGap);
+    }
+
     /// <summary>A key press held for a few frames: a press and release within one frame is never seen.</summary>
     public void Key(string window, string keysym)
     {

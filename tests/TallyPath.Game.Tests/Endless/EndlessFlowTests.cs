@@ -4,8 +4,8 @@ using TallyPath.Engine.Ui;
 using TallyPath.Game.Endless;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
-using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Support;
 
 namespace TallyPath.Game.Tests.Endless;
@@ -73,8 +73,7 @@ public sealed class EndlessFlowTests
 
         game.Host.Type("nx5m-e9x");
         Assert.Equal("NX5M-E9X", Text(game, "CodeText"));
-        game.Host.Runtime.KeyDown(Key.Erase);
-        game.Host.Frame();
+        game.Host.Key(Key.Erase);
         game.Host.Type("18");
         game.Host.Click("OpenCodeButton");
 

@@ -1,0 +1,62 @@
+using System.Numerics;
+using TallyPath.Desktop.Tests.Harness;
+
+namespace TallyPath.Desktop.Tests;
+
+/// <summary>No click and no swipe is lost, however fast, and swipes may start anywhere in the window.</summary>
+[Collection(nameof(OnVirtualDisplay))]
+public sealed class QuickInputTests(VirtualDisplay display)
+{
+    /// <summary>Level 12 (5 × 5) starts in the bottom row's middle; these eight moves all go onto free tiles.</summary>
+    private const string OnLevel12 = """{"Lang": "en", "Level": 11, "CurrLevel": 11}""";
+
+    private static readonly (string Direction, Vector2 Step)[] Level12Route =
+    [
+        ("left", new(-1, 0)), ("left", new(-1, 0)), ("up", new(0, -1)), ("right", new(1, 0)),
+        ("right", new(1, 0)), ("right", new(1, 0)), ("right", new(1, 0)), ("down", new(0, 1)),
+    ];
+
+    [Fact]
+    public void Clicks_with_no_hold_are_all_seen()
+    {
+        using var game = GameWindow.Start(display, ["--window", "450x800"], progress: """{"Lang": "en"}""");
+        var button = game.WaitFor("LangButton");
+
+        for (var click = 1; click <= 8; click++)
+        {
+            var language = click % 2 == 1 ? "EN" : "RU";
+            game.QuickClickAt(button.Center);
+            game.WaitFor(d => d.At("LangButton/Text")?.Text == language, $"quick click {click} switching the button to \"{language}\"");
+        }
+    }
+
+    [Fact]
+    public void Flicks_within_one_frame_each_move_the_marker_from_the_real_press_to_the_real_release()
+    {
+        using var game = GameWindow.Start(display, ["--window", "450x800", "--screen", "SampleScene"], progress: OnLevel12);
+        game.WaitForLevel("Level 12");
+
+        foreach (var (direction, step) in Level12Route)
+        {
+            var before = Marker(game.WaitFor(d => Marker(d) is not null, "the marker")!)!;
+            var from = game.WaitFor("GamePanel").Center - step * 60;
+            game.Flick(from, from + step * 120);
+            game.WaitFor(d => Marker(d) is { } after && Vector2.Dot(after.Center - before.Center, step) > before.Rect[2] / 2, $"a 120-pixel flick {direction}");
+        }
+    }
+
+    [Fact]
+    public void A_swipe_that_starts_in_a_side_bar_moves_the_marker()
+    {
+        using var game = GameWindow.Start(display, ["--window", "1280x720", "--screen", "SampleScene"], progress: OnLevel12);
+        var level = game.WaitForLevel("Level 12");
+        var before = Marker(level)!;
+        Assert.True(level.Visible("SampleScene")!.Rect[0] > 300, "the canvas leaves no side bar to start in");
+
+        game.Drag(new Vector2(100, 360), new Vector2(300, 360));
+        game.WaitFor(d => Marker(d) is { } after && after.Center.X > before.Center.X + before.Rect[2] / 2, "the marker one tile to the right");
+    }
+
+    /// <summary>The marker's tile is the one drawn smaller.</summary>
+    private static DumpObject? Marker(UiDumpData dump) => dump.Objects.FirstOrDefault(o => o.Visible && o.Name == "Tile" && o.Scale < 1);
+}
