@@ -28,23 +28,23 @@ for _ in 1 2; do
     for n in "${names[@]}"; do run "$n" "$work/warm"; done
 done
 for _ in $(seq "$runs"); do
-    for n in "${names[@]}"; do run "$n" "$work/$n"; done
+    for n in "${names[@]}"; do run "$n" "$work/r-$n"; done
 done
 
 echo "start-up, median (min-max) of $runs interleaved runs on $DISPLAY (a shared machine: expect noise):"
 printf "  %-15s %-22s %-22s %s\n" program "to window, ms" "to first frame, ms" "peak memory, KB"
 for n in "${names[@]}"; do
-    frame=$(spread 2 "$work/$n")
+    frame=$(spread 2 "$work/r-$n")
     [ "$n" = sgt-net ] && frame="-"
-    printf "  %-15s %-22s %-22s %s\n" "$n" "$(spread 1 "$work/$n")" "$frame" "$(spread 3 "$work/$n")"
+    printf "  %-15s %-22s %-22s %s\n" "$n" "$(spread 1 "$work/r-$n")" "$frame" "$(spread 3 "$work/r-$n")"
 done
 echo "ratios of medians, game / floor (native / native, JIT / JIT):"
 for kind in native jit; do
-    echo "  $kind: to window $(ratio "$(column 1 "$work/game-$kind")" "$(column 1 "$work/floor-$kind")")," \
-        "to first frame $(ratio "$(column 2 "$work/game-$kind")" "$(column 2 "$work/floor-$kind")")," \
-        "peak memory $(ratio "$(column 3 "$work/game-$kind")" "$(column 3 "$work/floor-$kind")")"
+    echo "  $kind: to window $(ratio "$(column 1 "$work/r-game-$kind")" "$(column 1 "$work/r-floor-$kind")")," \
+        "to first frame $(ratio "$(column 2 "$work/r-game-$kind")" "$(column 2 "$work/r-floor-$kind")")," \
+        "peak memory $(ratio "$(column 3 "$work/r-game-$kind")" "$(column 3 "$work/r-floor-$kind")")"
 done
-if [ -f "$work/sgt-net" ]; then
-    echo "  native game / sgt-net: to window $(ratio "$(column 1 "$work/game-native")" "$(column 1 "$work/sgt-net")")," \
-        "peak memory $(ratio "$(column 3 "$work/game-native")" "$(column 3 "$work/sgt-net")")"
+if [ -f "$work/r-sgt-net" ]; then
+    echo "  native game / sgt-net: to window $(ratio "$(column 1 "$work/r-game-native")" "$(column 1 "$work/r-sgt-net")")," \
+        "peak memory $(ratio "$(column 3 "$work/r-game-native")" "$(column 3 "$work/r-sgt-net")")"
 fi
