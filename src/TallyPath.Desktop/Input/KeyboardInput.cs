@@ -4,7 +4,10 @@ using Key = TallyPath.Engine.Input.Key;
 
 namespace TallyPath.Desktop.Input;
 
-/// <summary>Desktop keys: arrows and WASD move, Escape goes back, F11 toggles full screen.</summary>
+/// <summary>
+/// Desktop keys: arrows and WASD move, Tab and Shift+Tab move the focus, Enter and Space press the
+/// focused button, Escape goes back, F11 toggles full screen.
+/// </summary>
 internal static class KeyboardInput
 {
     private static readonly (KeyboardKey Physical, Key Game)[] Map =
@@ -14,6 +17,7 @@ internal static class KeyboardInput
         (KeyboardKey.Up, Key.Up), (KeyboardKey.W, Key.Up),
         (KeyboardKey.Down, Key.Down), (KeyboardKey.S, Key.Down),
         (KeyboardKey.Escape, Key.Back),
+        (KeyboardKey.Enter, Key.Press), (KeyboardKey.KpEnter, Key.Press), (KeyboardKey.Space, Key.Press),
     ];
 
     public static void Poll(GameRuntime runtime)
@@ -24,6 +28,12 @@ internal static class KeyboardInput
             {
                 runtime.KeyDown(game);
             }
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
+        {
+            var back = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            runtime.KeyDown(back ? Key.Previous : Key.Next);
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11))

@@ -46,7 +46,7 @@ internal static class SpriteLooks
             ["sound.on"] = new(Hex(0xF2B545), CornerRadius: 28, Outline: Hex(0xC98A1B), OutlineWidth: 4) { Shadow = Hex(0xA86F0E, 0.55f), Glyph = "♪", GlyphColor = Ink },
             ["sound.off"] = new(Hex(0xCFC6B8), CornerRadius: 28, Outline: Hex(0x9C9282), OutlineWidth: 4) { Shadow = Shade, Glyph = "♪", GlyphColor = Hex(0x6B6357), Struck = true },
             ["level.open"] = new(Hex(0xFFFFFF), CornerRadius: 26, Outline: Hex(0xE0B461), OutlineWidth: 4) { Shadow = Shade },
-            ["level.current"] = new(Hex(0xFFFFFF, 0f), CornerRadius: 30, Outline: Hex(0x21263A), OutlineWidth: 7),
+            ["level.current"] = new(Hex(0xFFFFFF, 0f), CornerRadius: 26, Outline: Hex(0xE3A21A), OutlineWidth: 9),
             ["level.won.star"] = new(Hex(0x3FA86B), CornerRadius: 26, Outline: Hex(0x2C7A4D), OutlineWidth: 4) { Shadow = Shade, Glyph = "★", GlyphInCorner = true, GlyphColor = Hex(0xFFE27A) },
             ["level.won.crown"] = new(Hex(0x3E86D6), CornerRadius: 26, Outline: Hex(0x2B5F9A), OutlineWidth: 4) { Shadow = Shade, Glyph = "♛", GlyphInCorner = true, GlyphColor = Hex(0xFFE27A) },
             ["level.won.gem"] = new(Hex(0x8E5FD0), CornerRadius: 26, Outline: Hex(0x63409A), OutlineWidth: 4) { Shadow = Shade, Glyph = "◆", GlyphInCorner = true, GlyphColor = Hex(0xB8F3FF) },

@@ -48,6 +48,7 @@ public sealed class GameRuntime
         (ads as IPlatformAttached)?.Attach(Services);
         router = new PointerRouter(() => Screens.Roots);
         runQueued = work => Guard(work, "a queued service answer");
+        Focus = new KeyboardFocus(() => Screens.Roots);
     }
 
     private enum PointerPhase
@@ -64,6 +65,9 @@ public sealed class GameRuntime
     public Viewport Viewport { get; private set; } = new((int)Canvas.Size.X, (int)Canvas.Size.Y);
 
     public long FrameNumber { get; private set; }
+
+    /// <summary>The button that Tab, Shift+Tab and (on screens whose objects leave them) the arrows move over, and Enter presses.</summary>
+    public KeyboardFocus Focus { get; }
 
     /// <summary>The pressable button under the pointer, for the window's hand cursor.</summary>
     public Button? HoveredButton => router.Hovered is { Node.IsDestroyed: false, Node.IsVisible: true, Interactable: true } button ? button : null;
@@ -138,6 +142,7 @@ public sealed class GameRuntime
             router.Rehover(Viewport);
         }
 
+        Focus.Forget();
         Services.Store.Commit();
         if (Screens.QuitRequested)
         {
@@ -190,7 +195,31 @@ public sealed class GameRuntime
 
     private void Route(PointerPhase phase, Vector2 position) => Guard(() => RouteNow(phase, position), "pointer input");
 
-    private void Deliver(Key key) => Guard(() => Screens.DeliverKey(key), "key input");
+    private void Deliver(Key key) => Guard(() => HandleKey(key), "key input");
+
+    /// <summary>Focus keys move or press the focus; other keys go to the screen, and arrows it leaves move the focus.</summary>
+    private void HandleKey(Key key)
+    {
+        switch (key)
+        {
+            case Key.Next:
+                Focus.Move(1);
+                break;
+            case Key.Previous:
+                Focus.Move(-1);
+                break;
+            case Key.Press:
+                Focus.Press();
+                break;
+            default:
+                if (!Screens.DeliverKey(key) && key is Key.Right or Key.Down or Key.Left or Key.Up)
+                {
+                    Focus.Move(key is Key.Right or Key.Down ? 1 : -1);
+                }
+
+                break;
+        }
+    }
 
     private void RouteNow(PointerPhase phase, Vector2 position)
     {

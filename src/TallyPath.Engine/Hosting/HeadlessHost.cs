@@ -1,6 +1,7 @@
 using System.Numerics;
 using TallyPath.Engine.Ads;
 using TallyPath.Engine.Audio;
+using TallyPath.Engine.Input;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Platform;
 using TallyPath.Engine.Presentation;
@@ -87,6 +88,14 @@ public sealed class HeadlessHost : IDisposable
     {
         AwaitMoments();
         Runtime.PointerUp(window);
+        Frame();
+    }
+
+    /// <summary>A key press, handled in the next frame once no cue's moment holds input back.</summary>
+    public void Key(Key key)
+    {
+        AwaitMoments();
+        Runtime.KeyDown(key);
         Frame();
     }
 

@@ -27,7 +27,7 @@ public static class UiDump
             json.WriteStartArray("objects");
             foreach (var node in runtime.Screens.Roots.SelectMany(r => r.SelfAndDescendants()))
             {
-                WriteNode(json, node, viewport);
+                WriteNode(json, node, viewport, runtime.Focus.Focused);
             }
 
             json.WriteEndArray();
@@ -37,7 +37,7 @@ public static class UiDump
         return buffer.ToArray();
     }
 
-    private static void WriteNode(Utf8JsonWriter json, Node node, Viewport viewport)
+    private static void WriteNode(Utf8JsonWriter json, Node node, Viewport viewport, Button? focused)
     {
         var image = node.Get<Image>();
         var label = node.Get<TextLabel>();
@@ -67,6 +67,8 @@ public static class UiDump
         {
             json.WriteBoolean("interactable", button.Interactable);
         }
+
+        json.WriteBoolean("focused", button is not null && button == focused);
 
         json.WriteEndObject();
     }

@@ -10,4 +10,13 @@ public enum Key
 
     /// <summary>Go back one screen (Escape on the desktop).</summary>
     Back,
+
+    /// <summary>Move the keyboard focus to the next button (Tab).</summary>
+    Next,
+
+    /// <summary>Move the keyboard focus to the previous button (Shift+Tab).</summary>
+    Previous,
+
+    /// <summary>Press the focused button (Enter or Space).</summary>
+    Press,
 }

@@ -71,8 +71,8 @@ public sealed class ChooseLevelScreen(InterstitialSchedule? interstitials = null
         modal.Add(new InputBlocker());
         Widgets.Picture(modal, "Card", new RectF(60, 420, 600, 420), GameSprites.Panel);
         var question = Widgets.Label(modal, "Question", new RectF(90, 460, 540, 180), "", 40);
-        var yes = Widgets.Button(modal, "ConfirmReset", new RectF(100, 690, 240, 110), "", 40, GameSprites.DangerButton);
-        var no = Widgets.Button(modal, "CancelReset", new RectF(380, 690, 240, 110), "", 44);
+        var yes = Widgets.Button(modal, "ConfirmReset", new RectF(380, 690, 240, 110), "", 40, GameSprites.DangerButton);
+        var no = Widgets.Button(modal, "CancelReset", new RectF(100, 690, 240, 110), "", 44);
         var dialog = modal.Add(new ResetProgressDialog
         {
             stats = stats,

@@ -6,7 +6,7 @@ namespace TallyPath.Desktop.Tests.Harness;
 internal sealed record DumpWindow(int Width, int Height);
 
 /// <summary>One object of the dump; its rect is in window pixels, y growing downward.</summary>
-internal sealed record DumpObject(string Path, string Name, bool Active, bool Visible, float[] Rect, string? Text, string? Sprite, float Alpha, float Scale, bool? Interactable)
+internal sealed record DumpObject(string Path, string Name, bool Active, bool Visible, float[] Rect, string? Text, string? Sprite, float Alpha, float Scale, bool? Interactable, bool Focused)
 {
     public Vector2 Center => new(Rect[0] + Rect[2] / 2, Rect[1] + Rect[3] / 2);
 }
@@ -15,6 +15,9 @@ internal sealed record UiDumpData(long Frame, string Screen, DumpWindow Window, 
 {
     /// <summary>The first shown object named <paramref name="name"/>, or null.</summary>
     public DumpObject? Visible(string name) => Objects.FirstOrDefault(o => o.Name == name && o.Visible);
+
+    /// <summary>The object that holds the keyboard focus, or null.</summary>
+    public DumpObject? Focused => Objects.FirstOrDefault(o => o.Focused);
 
     /// <summary>The first object whose path ends with <paramref name="path"/> (e.g. "PlayButton/Label").</summary>
     public DumpObject? At(string path) => Objects.FirstOrDefault(o => o.Path.EndsWith(path, StringComparison.Ordinal));

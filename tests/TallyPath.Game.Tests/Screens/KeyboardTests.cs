@@ -59,9 +59,57 @@ public sealed class KeyboardTests
         Assert.Equal([0, 0], game.Board.curr_pos);
     }
 
-    private static void Press(GameSession game, Key key)
+    [Fact]
+    public void The_menu_a_level_and_its_win_are_reached_by_keys_alone()
     {
-        game.Host.Runtime.KeyDown(key);
-        game.Host.Frame();
+        using var game = GameSession.Start(ScreenNames.Menu);
+
+        Press(game, Key.Next);
+        Assert.Equal("NewGameButton", Focused(game));
+        Press(game, Key.Press);
+        Assert.Equal(ScreenNames.ChooseLevel, game.Screen);
+
+        for (var i = 0; i < 10 && Focused(game) != "Level1"; i++)
+        {
+            Press(game, Key.Down);
+        }
+
+        Press(game, Key.Press);
+        Assert.Equal(ScreenNames.SampleScene, game.Screen);
+        Press(game, Key.Right);
+        Press(game, Key.Up);
+
+        Assert.Equal((1, 1), (game.Store.GetInt(StoreKeys.Completed(0)), game.Store.GetInt(StoreKeys.CurrLevel)));
     }
+
+    [Fact]
+    public void On_the_level_screen_tab_reaches_the_buttons_while_the_arrows_move_the_marker()
+    {
+        using var game = GameSession.Start(ScreenNames.SampleScene, null, new FixtureLevelScreen(Boards.Middle));
+
+        Press(game, Key.Next);
+        var first = Focused(game);
+        Press(game, Key.Right);
+
+        Assert.Equal("HomeButton", first);
+        Assert.Equal("HomeButton", Focused(game));
+        Assert.Equal([2, 1], game.Board.curr_pos);
+    }
+
+    [Fact]
+    public void The_reset_question_takes_the_focus_and_offers_the_safe_answer_first()
+    {
+        using var game = GameSession.Start(ScreenNames.ChooseLevel, GameSession.StoreWith((StoreKeys.Level, 5)));
+        game.Host.Click("ResetButton");
+
+        Press(game, Key.Next);
+        Assert.Equal("CancelReset", Focused(game));
+        Press(game, Key.Press);
+
+        Assert.Equal((false, 5), (game.Host.Find("ResetDialog")!.Active, game.Store.GetInt(StoreKeys.Level)));
+    }
+
+    private static string? Focused(GameSession game) => game.Host.Runtime.Focus.Focused?.Node.Name;
+
+    private static void Press(GameSession game, Key key) => game.Host.Key(key);
 }

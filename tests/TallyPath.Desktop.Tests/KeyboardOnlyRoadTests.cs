@@ -1,0 +1,35 @@
+using TallyPath.Desktop.Tests.Harness;
+
+namespace TallyPath.Desktop.Tests;
+
+/// <summary>The road from the menu to a won level in the real window, by keys alone: no mouse event at all.</summary>
+[Collection(nameof(OnVirtualDisplay))]
+public sealed class KeyboardOnlyRoadTests(VirtualDisplay display)
+{
+    [Fact]
+    public void Tab_enter_and_the_arrows_take_a_new_player_from_the_menu_through_level_1()
+    {
+        using var game = GameWindow.Start(display, ["--window", "450x800"]);
+        game.WaitFor(d => d.Screen == "Menu" && d.Visible("NewGameButton") is not null, "the menu");
+
+        game.Key("Tab");
+        game.WaitFor(d => d.Focused?.Name == "NewGameButton", "the focus on the new-game button");
+        game.Screenshot("keys-1-menu-focus");
+        game.Key("Return");
+        game.WaitFor(d => d.Screen == "ChooseLevel", "the level selection");
+
+        // Shift+Tab from nothing goes to the last button, the reset; the arrows walk on from there.
+        game.Key("shift+Tab");
+        game.WaitFor(d => d.Focused?.Name == "ResetButton", "the focus on the reset button");
+        game.Key("Up");
+        game.WaitFor(d => d.Focused?.Name == "Level1", "the focus on level 1");
+        game.Screenshot("keys-2-levels-focus");
+        game.Key("space");
+        game.WaitForLevel("Уровень 1");
+
+        game.Key("Right");
+        game.Key("Up");
+        game.WaitForLevel("Уровень 2");
+        game.WaitForProgress(p => p.Int("LeveLCompleted0") == 1, "level 1 recorded as won");
+    }
+}
