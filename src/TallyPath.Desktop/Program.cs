@@ -74,6 +74,7 @@ var audio = new RaylibAudio(log);
 var renderer = new Renderer(font.Font, log);
 PointerEventHook.Install(log);
 var mouse = new MouseInput();
+var cursor = new HandCursor();
 var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
 var pacer = new FramePacer();
 var redraw = new RedrawWatch();
@@ -111,6 +112,9 @@ try
             dump = null;
         }
 
+        renderer.Follow(runtime);
+        cursor.Follow(runtime);
+
         // Drawing also reads the input that came meanwhile; a frame that draws nothing reads it itself.
         if (redraw.Due(runtime, renderer.Animating))
         {
@@ -118,6 +122,9 @@ try
             renderer.Draw(runtime);
             Raylib.EndDrawing();
             redraw.Drawn(runtime.PictureVersion);
+
+            // The first picture needs no sound: the device opens once it is on screen.
+            audio.Open();
         }
         else
         {

@@ -1,7 +1,7 @@
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
-using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Support;
 using TallyPath.Game.Ui;
 

@@ -73,7 +73,7 @@ public sealed class MenuAndLanguageTests
     {
         using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.PassLevel, 1)));
         var before = game.Board;
-        game.Swipe(Game.Solving.Move.Right);
+        game.Swipe(Game.Rules.Move.Right);
 
         game.Host.Click("LangButton");
 
