@@ -14,9 +14,9 @@ namespace TallyPath.Game.Screens;
 /// </summary>
 public sealed class MenuScreen : IScreenComposition
 {
-    private const float EntryTop = 420;
-    private const float EntryHeight = 120;
-    private const float EntryGap = 30;
+    private const float EntryTop = 400;
+    private const float EntryHeight = 110;
+    private const float EntryGap = 20;
 
     public string Name => ScreenNames.Menu;
 
@@ -37,6 +37,7 @@ public sealed class MenuScreen : IScreenComposition
             Entry(root, 0, "NewGameButton", 52).Bind(() => scenes.OpenScene(ScreenNames.ChooseLevel)),
             Entry(root, 1, "ContinueButton", 44).Bind(scenes.ContinueGame),
             Entry(root, 2, "MissionButton", 40),
+            Entry(root, 3, "EndlessButton", 44).Bind(() => scenes.OpenScene(ScreenNames.Endless)),
         ];
         var (newGame, resume, mission) = (entries[0], entries[1], entries[2]);
         mission.Interactable = false;
@@ -46,6 +47,7 @@ public sealed class MenuScreen : IScreenComposition
         var maker = Widgets.Button(root, "MakerPageButton", new RectF(210, 1120, 300, 80), "", 32).Bind(scenes.OpenUrl);
         logic.Add(new LocalizedLabel { label = Widgets.TextOf(maker), text = UiText.MakerPage });
 
+        logic.Add(new LocalizedLabel { label = Widgets.TextOf(entries[3]), text = UiText.Endless });
         logic.Add(new MenuLang
         {
             new_game_text = Widgets.TextOf(newGame),
