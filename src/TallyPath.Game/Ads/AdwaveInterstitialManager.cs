@@ -27,6 +27,11 @@ public sealed class AdwaveInterstitialManager : ScreenObject
         Ads.ValidateIntegration();
         Ads.InitializationCompleted += SdkInitializationCompletedEvent;
         Ads.InitializationFailed += SdkInitializationFailedEvent;
+        subscriptions.Add(() =>
+        {
+            Ads.InitializationCompleted -= SdkInitializationCompletedEvent;
+            Ads.InitializationFailed -= SdkInitializationFailedEvent;
+        });
         Ads.Initialize(AdConfig.AppKey, null);
     }
 
@@ -107,8 +112,6 @@ public sealed class AdwaveInterstitialManager : ScreenObject
 
     protected override void OnDestroy()
     {
-        Ads.InitializationCompleted -= SdkInitializationCompletedEvent;
-        Ads.InitializationFailed -= SdkInitializationFailedEvent;
         subscriptions.EndAll();
     }
 

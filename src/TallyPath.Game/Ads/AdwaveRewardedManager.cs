@@ -1,9 +1,11 @@
 using TallyPath.Engine.Ads;
 using TallyPath.Engine.Objects;
+using TallyPath.Engine.Platform;
 using TallyPath.Engine.Screens;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Board;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Screens;
 
 namespace TallyPath.Game.Ads;
 
@@ -28,8 +30,13 @@ public sealed class AdwaveRewardedManager : ScreenObject
     public Button? _showAdButton;
     public test ad_void = null!;
 
-    private Action? endImpressions;
-    private Action? endAdEvents;
+    /// <summary>The subscriptions of the whole run, ended when the manager is destroyed.</summary>
+    private readonly Subscriptions subscriptions = new();
+
+    /// <summary>The subscriptions to the current ad object, ended when it is replaced.</summary>
+    private readonly Subscriptions adEvents = new();
+
+    private bool hearsImpressions;
 
     private IAdService Ads => Services.Ads;
 
@@ -39,6 +46,7 @@ public sealed class AdwaveRewardedManager : ScreenObject
     {
         Screens.KeepAlive(Node);
         Screens.Loaded += OnSceneLoaded;
+        subscriptions.Add(() => Screens.Loaded -= OnSceneLoaded);
         if (ButtonPresent)
         {
             _showAdButton!.Interactable = false;
@@ -56,6 +64,11 @@ public sealed class AdwaveRewardedManager : ScreenObject
             Log.Info("[Adwave] Register initialization callbacks");
             Ads.InitializationCompleted += SdkInitializationCompletedEvent;
             Ads.InitializationFailed += SdkInitializationFailedEvent;
+            subscriptions.Add(() =>
+            {
+                Ads.InitializationCompleted -= SdkInitializationCompletedEvent;
+                Ads.InitializationFailed -= SdkInitializationFailedEvent;
+            });
             Ads.Initialize(RewardedAdConfig.AppKey, null);
             return;
         }
@@ -126,10 +139,11 @@ public sealed class AdwaveRewardedManager : ScreenObject
 
         // The one manager of the run hears every initialisation, the interstitials' too: it keeps
         // one impression subscription, and ends the ad object it replaces instead of piling them up.
-        if (endImpressions is null)
+        if (!hearsImpressions)
         {
+            hearsImpressions = true;
             Ads.ImpressionDataReady += ImpressionDataReadyEvent;
-            endImpressions = () => Ads.ImpressionDataReady -= ImpressionDataReadyEvent;
+            subscriptions.Add(() => Ads.ImpressionDataReady -= ImpressionDataReadyEvent);
         }
 
         // An ad on screen stays until the player closes it: the object showing it serves on.
@@ -139,10 +153,10 @@ public sealed class AdwaveRewardedManager : ScreenObject
         }
 
         var replaced = rewardedAd;
-        endAdEvents?.Invoke();
+        adEvents.EndAll();
         replaced?.Destroy();
         rewardedAd = Ads.CreateRewardedAd(RewardedAdConfig.RewardedAdUnitId);
-        endAdEvents = Subscribe(rewardedAd);
+        Subscribe(rewardedAd);
         LoadAd();
     }
 
@@ -153,7 +167,7 @@ public sealed class AdwaveRewardedManager : ScreenObject
             return;
         }
 
-        if (Screens.FindActive("Years(Button)") is not { } found)
+        if (Screens.FindActive(SampleSceneScreen.SkipButtonName) is not { } found)
         {
             return;
         }
@@ -312,21 +326,18 @@ public sealed class AdwaveRewardedManager : ScreenObject
 
     protected override void OnDestroy()
     {
-        Screens.Loaded -= OnSceneLoaded;
-        Ads.InitializationCompleted -= SdkInitializationCompletedEvent;
-        Ads.InitializationFailed -= SdkInitializationFailedEvent;
+        subscriptions.EndAll();
         rewardedAd?.Destroy();
         if (ButtonPresent)
         {
             _showAdButton!.RemoveRuntimeListeners();
         }
 
-        endImpressions?.Invoke();
-        endAdEvents?.Invoke();
+        adEvents.EndAll();
     }
 
-    /// <summary>Subscribes to every event of an ad object; returns how to undo it.</summary>
-    private Action Subscribe(IRewardedAd ad)
+    /// <summary>Subscribes to every event of an ad object, remembering how to undo it.</summary>
+    private void Subscribe(IRewardedAd ad)
     {
         ad.Loaded += RewardedOnAdLoadedEvent;
         ad.LoadFailed += RewardedOnAdLoadFailedEvent;
@@ -336,7 +347,7 @@ public sealed class AdwaveRewardedManager : ScreenObject
         ad.Closed += RewardedOnAdClosedEvent;
         ad.InfoChanged += RewardedOnAdInfoChangedEvent;
         ad.Rewarded += RewardedOnAdRewardedEvent;
-        return () =>
+        adEvents.Add(() =>
         {
             ad.Loaded -= RewardedOnAdLoadedEvent;
             ad.LoadFailed -= RewardedOnAdLoadFailedEvent;
@@ -346,6 +357,6 @@ public sealed class AdwaveRewardedManager : ScreenObject
             ad.Closed -= RewardedOnAdClosedEvent;
             ad.InfoChanged -= RewardedOnAdInfoChangedEvent;
             ad.Rewarded -= RewardedOnAdRewardedEvent;
-        };
+        });
     }
 }
