@@ -32,7 +32,7 @@ public sealed class AdwaveInterstitialManager : ScreenObject
             Ads.InitializationCompleted -= SdkInitializationCompletedEvent;
             Ads.InitializationFailed -= SdkInitializationFailedEvent;
         });
-        Ads.Initialize(AdConfig.AppKey, null);
+        Ads.Initialize(AdSettings.AppKey(Services.Settings, AdConfig.AppKey), null);
     }
 
     public void LoadAd()

@@ -17,6 +17,9 @@ namespace TallyPath.Game.Ads;
 /// </summary>
 public sealed class AdwaveRewardedManager : ScreenObject
 {
+    /// <summary>The manager's object: one per run, kept alive across loads.</summary>
+    public const string ObjectName = "AdwaveRewarded";
+
     /// <summary>The reward name that always qualifies for a skip.</summary>
     public const string SkipRewardName = "next_lvl";
 
@@ -69,7 +72,7 @@ public sealed class AdwaveRewardedManager : ScreenObject
                 Ads.InitializationCompleted -= SdkInitializationCompletedEvent;
                 Ads.InitializationFailed -= SdkInitializationFailedEvent;
             });
-            Ads.Initialize(RewardedAdConfig.AppKey, null);
+            Ads.Initialize(AdSettings.AppKey(Services.Settings, RewardedAdConfig.AppKey), null);
             return;
         }
 
@@ -162,6 +165,12 @@ public sealed class AdwaveRewardedManager : ScreenObject
 
     private void OnSceneLoaded(string scene, ScreenLoadMode mode)
     {
+        // The screen composes a manager with its board, but the run keeps this one: the skip goes through the live board.
+        if (Screens.FindActive(LevelScreenParts.BoardObjectName)?.Get<test>() is { } board)
+        {
+            ad_void = board;
+        }
+
         if (ButtonPresent)
         {
             return;

@@ -16,6 +16,9 @@ namespace TallyPath.Game.Screens;
 /// </summary>
 internal static class LevelScreenParts
 {
+    /// <summary>The level screen's logic object, which carries the board.</summary>
+    public const string BoardObjectName = "Game";
+
     /// <summary>The board panel; tall enough for the 8 × 6 level at the panel's full width.</summary>
     public static readonly RectF BoardRect = new(30, 230, 660, 900);
 
