@@ -30,7 +30,11 @@ done
 properties=$("$dotnet" msbuild "$project" -nologo -getProperty:Version -getProperty:TallyPathAppId)
 version=$(sed -n 's/.*"Version": *"\([^"]*\)".*/\1/p' <<<"$properties")
 app_id=$(sed -n 's/.*"TallyPathAppId": *"\([^"]*\)".*/\1/p' <<<"$properties")
-[ -n "$version" ] && [ -n "$app_id" ] || { echo "package.sh: no Version or TallyPathAppId in the build:" >&2; echo "$properties" >&2; exit 1; }
+if [ -z "$version" ] || [ -z "$app_id" ]; then
+    echo "package.sh: the build states no Version or TallyPathAppId:" >&2
+    echo "$properties" >&2
+    exit 1
+fi
 # The release is dated by the source it is built from.
 date=$(git -C "$root" log -1 --format=%cs 2>/dev/null || date -u +%F)
 

@@ -23,7 +23,7 @@ uninstall=false
 while [ $# -gt 0 ]; do
     case "$1" in
         --prefix)
-            [ $# -ge 2 ] && [ -n "$2" ] || { usage >&2; exit 2; }
+            if [ $# -lt 2 ] || [ -z "$2" ]; then usage >&2; exit 2; fi
             prefix=$2
             shift 2
             ;;
@@ -102,7 +102,10 @@ done
 record=$(mktemp)
 finish() {
     local status=$?
-    [ "$status" -eq 0 ] || remove_listed "$record"
+    if [ "$status" -ne 0 ]; then
+        remove_listed "$record"
+        echo "install.sh: the install failed; what it had put in place is removed again" >&2
+    fi
     rm -f "$record"
     exit "$status"
 }

@@ -35,23 +35,26 @@ if (DisplayCheck.Problem(out var displayHeld) is { } noDisplay)
     return 1;
 }
 
+// A data folder that cannot be made is like a read-only one: play on without saving, and say so.
+string? dataDir = options.DataDir;
 try
 {
-    Directory.CreateDirectory(options.DataDir);
+    Directory.CreateDirectory(dataDir);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
 {
-    Console.Error.WriteLine($"error: cannot use the data folder {options.DataDir}: {e.Message}");
-    return 1;
+    Console.Error.WriteLine($"error: cannot use the data folder {dataDir}: {e.Message}; playing without saving");
+    dataDir = null;
 }
 
-using var log = new ConsoleFileLog(Console.Out, Console.Error, Path.Combine(options.DataDir, "tallypath.log"));
-var store = JsonFileStore.Open(Path.Combine(options.DataDir, "progress.json"), log);
+using var log = new ConsoleFileLog(Console.Out, Console.Error, dataDir is null ? null : Path.Combine(dataDir, "tallypath.log"));
+IStore store = dataDir is null ? new MemoryStore() : JsonFileStore.Open(Path.Combine(dataDir, "progress.json"), log);
 
-// Ctrl+C or a polite kill ends the game like closing its window: progress is saved.
+// Ctrl+C, a polite kill or the terminal closing ends the game like closing its window: progress is saved.
 using var stop = new CancellationTokenSource();
 using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
 using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 WindowIdentity.Open(options.Window.Width, options.Window.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, log);
@@ -71,6 +74,7 @@ var audio = new RaylibAudio(log);
 var renderer = new Renderer(font.Font, log);
 PointerEventHook.Install(log);
 var mouse = new MouseInput();
+var cursor = new HandCursor();
 var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
 var pacer = new FramePacer();
 var redraw = new RedrawWatch();
@@ -107,6 +111,9 @@ try
             log.Error($"cannot write the UI dump {options.UiDump}: {e.Message}; no longer writing it");
             dump = null;
         }
+
+        renderer.Follow(runtime);
+        cursor.Follow(runtime);
 
         // Drawing also reads the input that came meanwhile; a frame that draws nothing reads it itself.
         if (redraw.Due(runtime, renderer.Animating))

@@ -65,7 +65,7 @@ public sealed class LinuxPackageTests(VirtualDisplay display, NativeBuild native
         {
             Assert.Equal($"WM_CLASS(STRING) = \"{id}\", \"{id}\"", game.Property("WM_CLASS").Trim());
             var icon = game.Property("_NET_WM_ICON");
-            Assert.All(new[] { 48, 128, 256 }, size => Assert.Contains($"Icon ({size} x {size})", icon, StringComparison.Ordinal));
+            Assert.All(new[] { 48, 128 }, size => Assert.Contains($"Icon ({size} x {size})", icon, StringComparison.Ordinal));
             game.WinLevel1ByDragsAndQuit("installed-1-level-1");
         }
 

@@ -74,6 +74,9 @@ public sealed class StoreTests : IDisposable
         { "not JSON", Encoding.UTF8.GetBytes("garbage \u0001\u0002 not json"), "" },
         { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]"), "" },
         { "wrong value types", Encoding.UTF8.GetBytes("{\"Level\": 3, \"CurrLevel\": 2.5, \"Big\": 1e20, \"Lang\": \"en\", \"Sound\": true, \"X\": [1]}"), "Level=3 Lang=en" },
+        { "invalid UTF-8 in a text", [.. "{\"Lang\":\""u8, 0xFF, 0xFE, 0xC3, .. "\",\"Level\":2}"u8], "Level=2" },
+        { "invalid UTF-8 in a key", [.. "{\"La"u8, 0xFF, .. "ng\":\"en\",\"Level\":2}"u8], "Level=2" },
+        { "only a byte-order mark", [0xEF, 0xBB, 0xBF], "" },
         { "far too large", Encoding.UTF8.GetBytes("{\"Level\": 3, \"Pad\": \"" + new string('x', JsonFileStore.MaxFileBytes) + "\"}"), "" },
     };
 
@@ -90,10 +93,33 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(aside));
         var error = Assert.Single(log.Errors);
         Assert.Contains(aside, error, StringComparison.Ordinal);
-        var readable = string.Join(' ', store.Keys.Select(k => $"{k}={(store.GetString(k) is { Length: > 0 } text ? text : store.GetInt(k))}"));
+        var readable = Readable(store);
         Assert.True(kept == readable, $"{damage}: kept '{readable}'");
         using var fresh = JsonDocument.Parse(File.ReadAllBytes(FilePath));
         Assert.Equal(JsonValueKind.Object, fresh.RootElement.ValueKind);
+    }
+
+    public static TheoryData<string, byte[], string> ReadableFiles => new()
+    {
+        { "plain", "{\"Level\": 3, \"Lang\": \"ru\"}"u8.ToArray(), "Level=3 Lang=ru" },
+        { "with a byte-order mark", [0xEF, 0xBB, 0xBF, .. "{\"Level\": 3, \"Lang\": \"ru\"}"u8], "Level=3 Lang=ru" },
+        { "texts beyond ASCII, escaped or not", "{\"Note\": \"чётное\", \"Esc\": \"\\u00e9\"}"u8.ToArray(), "Note=чётное Esc=é" },
+        { "empty object", "{}"u8.ToArray(), "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadableFiles))]
+    public void A_valid_file_is_read_as_it_is_and_left_in_place(string kind, byte[] content, string read)
+    {
+        File.WriteAllBytes(FilePath, content);
+
+        var store = JsonFileStore.Open(FilePath, log);
+        store.Commit();
+
+        var readable = Readable(store);
+        Assert.True(read == readable, $"{kind}: read '{readable}'");
+        Assert.Empty(log.Lines);
+        Assert.Equal(content, File.ReadAllBytes(FilePath));
     }
 
     [Fact]
@@ -109,4 +135,7 @@ public sealed class StoreTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static string Readable(JsonFileStore store) =>
+        string.Join(' ', store.Keys.Select(k => $"{k}={(store.GetString(k) is { Length: > 0 } text ? text : store.GetInt(k))}"));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using TallyPath.Desktop.Rendering.Motion;
 using TallyPath.Engine.Hosting;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Platform;
@@ -11,60 +12,149 @@ namespace TallyPath.Desktop.Rendering;
 /// <summary>
 /// Draws the live UI tree into the letterboxed canvas: depth first, parents before children,
 /// only objects that are shown. Images by their sprite's look, labels centred in their rectangle.
+/// The picture follows the tree with motion of its own: scales, fills and button lifts ease, the
+/// cues play (the marker's glide, a refusal's nudge, a win's celebration, a failure's shake and
+/// reason), and a new screen cross-fades over the one it replaces.
 /// </summary>
 internal sealed class Renderer(Font font, ILog log) : IDisposable
 {
     private static readonly Color Bars = new(18, 18, 22, 255);
 
+    /// <summary>A button that cannot be pressed is drawn faded, with everything on it.</summary>
+    private const float DisabledFade = 0.45f;
+
     private readonly HashSet<string> reportedSprites = new(StringComparer.Ordinal);
+    private readonly NodeMotion motion = new();
+    private readonly CuePlayer cues = new();
     private readonly RoundedShapes shapes = new();
+    private readonly CueOverlays overlays = new(font);
+    private double now;
+    private bool forgetDue;
 
     /// <summary>True while the picture is still on its way to the tree's state; the loop draws every frame until it is not.</summary>
-    public bool Animating { get; private set; }
+    public bool Animating => motion.Animating || cues.Animating(now);
+
+    /// <summary>Takes the frame's cues and notices a new screen; every frame, drawn or not, so no cue is missed.</summary>
+    public void Follow(GameRuntime runtime)
+    {
+        now = runtime.Services.Clock.Seconds;
+        var current = runtime.Screens.Current;
+        var leaving = cues.Leaving;
+        cues.Follow(runtime.Services.Cues.TakeNew(), current, now);
+        forgetDue |= cues.Leaving != leaving;
+    }
 
     public void Draw(GameRuntime runtime)
     {
         var viewport = runtime.Viewport;
+        now = runtime.Services.Clock.Seconds;
+        motion.BeginPass(now);
         Raylib.ClearBackground(Bars);
 
         // Nothing spills into the bars, whatever a screen places outside the canvas.
         var canvas = viewport.ToWindowRect(viewport.CanvasRect);
         Raylib.BeginScissorMode((int)MathF.Round(canvas.X), (int)MathF.Round(canvas.Y), (int)MathF.Round(canvas.Width), (int)MathF.Round(canvas.Height));
-        var roots = runtime.Screens.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        var screens = runtime.Screens;
+        if (!cues.Holding(now))
         {
-            DrawTree(roots[i], roots[i].CanvasRect(), viewport);
+            DrawScreen(screens.Current, viewport, 1, Vector2.Zero, follows: true);
+        }
+
+        if (cues.Leaving is { } leaving)
+        {
+            var alpha = cues.LeavingAlpha(now);
+            DrawScreen(leaving, viewport, alpha, cues.Shake(now) * viewport.Scale, follows: false);
+            if (cues.Win is { } win)
+            {
+                overlays.DrawWin(shapes, win, cues.SinceChange(now), viewport, alpha);
+            }
+        }
+
+        DrawTree(screens.Persistent, screens.Persistent.CanvasRect(), viewport, Paint.Plain);
+        DrawTree(screens.Overlay, screens.Overlay.CanvasRect(), viewport, Paint.Plain);
+        if (cues.Banner(now) is > 0 and var shown && cues.Failure is { } failure)
+        {
+            overlays.DrawBanner(shapes, failure, viewport, shown);
         }
 
         FocusMark.Draw(runtime.Focus.Focused, viewport);
         Raylib.EndScissorMode();
         shapes.EndFrame();
+
+        if (forgetDue && cues.Leaving is null)
+        {
+            motion.Forget(null);
+            forgetDue = false;
+        }
     }
 
     public void Dispose() => shapes.Dispose();
 
-    /// <summary>A button that cannot be pressed is drawn faded, with everything on it.</summary>
-    private const float DisabledFade = 0.45f;
+    /// <summary>One screen's tree with its marker's highlight on top; only the screen shown follows the marker's cues.</summary>
+    private void DrawScreen(Node root, Viewport viewport, float alpha, Vector2 offset, bool follows)
+    {
+        var marker = new MarkerSeen();
+        DrawTree(root, root.CanvasRect(), viewport, Paint.Plain with { Fade = alpha, Offset = offset, Marker = marker, FollowsCues = follows });
+        if (marker.Cell is { } cell)
+        {
+            var (rect, size) = follows ? cues.Marker(cell, now) : (cell, 1f);
+            var window = viewport.ToWindowRect(rect);
+            MarkerLook.Draw(shapes, window with { X = window.X + marker.Offset.X, Y = window.Y + marker.Offset.Y }, size, alpha);
+        }
+    }
 
-    private void DrawTree(Node node, RectF canvasRect, Viewport viewport, float fade = 1f, Rgba? ink = null)
+    private void DrawTree(Node node, RectF canvasRect, Viewport viewport, Paint paint)
     {
         if (!node.Active)
         {
             return;
         }
 
-        if (node.Get<Button>() is { Interactable: false })
+        var fade = paint.Fade;
+        var button = node.Get<Button>();
+        if (button is { Interactable: false })
         {
             fade *= DisabledFade;
         }
 
-        var rect = viewport.ToWindowRect(canvasRect);
+        // A modal layer (a dialog over a dimmed screen) fades in each time it appears.
+        if (node.Get<InputBlocker>() is not null)
+        {
+            fade *= motion.Appear(node);
+        }
+
+        // Where the tree puts it, moved and scaled as its parent's picture is.
+        var offset = paint.Offset;
+        var rect = Scaled(viewport.ToWindowRect(canvasRect), paint.Centre, paint.Correction);
+        rect = rect with { X = rect.X + offset.X, Y = rect.Y + offset.Y };
+        var correction = paint.Correction;
+        var ink = paint.Ink;
+        var onMarker = paint.OnMarker;
         if (node.Get<Image>() is { } image)
         {
-            DrawImage(image, rect, viewport.Scale, node.LocalScale.X, fade);
+            var look = LookOf(image.Sprite);
+            var model = node.LocalScale.X;
+            var shownScale = motion.Scale(node, model);
+            var lift = button is { Interactable: true } ? motion.Lift(node, button.Pressed ? -1 : button.Hovered ? 1 : 0) : 0;
+            var k = (model == 0 ? 1 : shownScale / model) * (1 + (lift > 0 ? 0.035f : 0.03f) * lift);
+
+            // The marker's tile: drawn smaller than its cell, nudged toward a refused side.
+            if (look.Halo is not null && model is > 0 and < 1 && paint.Marker is { } marker)
+            {
+                var nudge = paint.FollowsCues ? cues.Nudge(now) * viewport.Scale : Vector2.Zero;
+                rect = rect with { X = rect.X + nudge.X, Y = rect.Y + nudge.Y };
+                offset += nudge;
+                marker.Cell = canvasRect.ScaledAboutCenter(1 / model, 1 / model);
+                marker.Offset = offset;
+                onMarker = true;
+            }
+
+            rect = rect.ScaledAboutCenter(k, k);
+            correction *= k;
+            DrawImage(node, image, look, rect, viewport.Scale, shownScale, fade, lift);
 
             // Text on a picture takes the picture's ink; a transparent picture leaves the ink beneath it.
-            if (image.Color.A > 0 && LookOf(image.Sprite) is { Fill.A: > 0 } look)
+            if (image.Color.A > 0 && look is { Fill.A: > 0 })
             {
                 ink = look.Ink;
             }
@@ -72,17 +162,33 @@ internal sealed class Renderer(Font font, ILog log) : IDisposable
 
         if (node.Get<TextLabel>() is { } label)
         {
-            DrawLabel(label, rect, viewport.Scale, fade, ink);
+            // The marker's points are sized by its whole cell, so they stay legible on the largest board.
+            if (paint.OnMarker && paint.Marker is { Cell: { } cell } seen)
+            {
+                var room = viewport.ToWindowRect(cell);
+                DrawLabel(label, room with { X = room.X + seen.Offset.X, Y = room.Y + seen.Offset.Y }, viewport.Scale, fade, ink, MarkerTextShare);
+            }
+            else
+            {
+                DrawLabel(label, rect, viewport.Scale, fade, ink);
+            }
         }
 
+        var inner = paint with { Fade = fade, Offset = offset, Correction = correction, Centre = rect.Center, Ink = ink, OnMarker = onMarker };
         for (var i = 0; i < node.Children.Count; i++)
         {
             var child = node.Children[i];
-            DrawTree(child, child.CanvasRectIn(canvasRect), viewport, fade, ink);
+            DrawTree(child, child.CanvasRectIn(canvasRect), viewport, inner);
         }
     }
 
-    private void DrawImage(Image image, RectF rect, float scale, float ownScale, float fade)
+    /// <summary>The marker's points: this share of the cell's height.</summary>
+    private const float MarkerTextShare = 0.46f;
+
+    private static RectF Scaled(RectF rect, Vector2 about, float k) =>
+        k == 1 ? rect : new RectF(about.X + (rect.X - about.X) * k, about.Y + (rect.Y - about.Y) * k, rect.Width * k, rect.Height * k);
+
+    private void DrawImage(Node node, Image image, SpriteLook look, RectF rect, float scale, float ownScale, float fade, float lift)
     {
         var tint = image.Color with { A = image.Color.A * fade };
         if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0)
@@ -90,36 +196,29 @@ internal sealed class Renderer(Font font, ILog log) : IDisposable
             return;
         }
 
-        var look = LookOf(image.Sprite);
-        var area = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        // A button under the mouse brightens; pressed, it darkens and sinks onto its shadow.
+        var fill = motion.Fill(node, look.Fill);
+        fill = lift >= 0 ? SpriteLook.Mix(fill, Rgba.White, 0.16f * lift) : SpriteLook.Mix(fill, Rgba.Black, -0.14f * lift);
+        var sink = lift < 0 ? -lift * 4 * scale : 0;
+        var area = new Rectangle(rect.X, rect.Y + sink, rect.Width, rect.Height);
         var radius = look.CornerRadius * scale * ownScale;
-
-        // Drawn smaller than its cell (the marker's tile): a halo marks the whole cell.
-        if (look.Halo is { } halo && ownScale is > 0 and < 1)
-        {
-            var cell = rect.ScaledAboutCenter(1 / ownScale, 1 / ownScale);
-            var thick = 5 * scale;
-            var ring = new Rectangle(cell.X - 3 * scale, cell.Y - 3 * scale, cell.Width + 6 * scale, cell.Height + 6 * scale);
-            shapes.Ring(ring, look.CornerRadius * scale + thick, thick, ToColor(halo, tint));
-        }
 
         if (look.Shadow is { } shadow)
         {
-            shapes.Fill(area with { Y = area.Y + 6 * scale * ownScale }, radius, ToColor(shadow, tint));
+            shapes.Fill(new Rectangle(rect.X, rect.Y + 6 * scale * ownScale, rect.Width, rect.Height), radius, Shapes.ToColor(shadow, tint));
         }
 
-        shapes.Fill(area, radius, ToColor(look.Fill, tint));
+        shapes.Fill(area, radius, Shapes.ToColor(fill, tint));
         if (look.Outline is { } outline && look.OutlineWidth > 0)
         {
-            shapes.Ring(area, radius, look.OutlineWidth * scale * ownScale, ToColor(outline, tint));
+            shapes.Ring(area, radius, look.OutlineWidth * scale * ownScale, Shapes.ToColor(outline, tint));
         }
 
         if (look.Glyph is { } glyph)
         {
-            DrawGlyph(look, glyph, rect, tint);
+            DrawGlyph(look, glyph, rect with { Y = rect.Y + sink }, tint);
         }
     }
-
     private void DrawGlyph(SpriteLook look, string glyph, RectF rect, Rgba tint)
     {
         var shorter = MathF.Min(rect.Width, rect.Height);
@@ -128,7 +227,7 @@ internal sealed class Renderer(Font font, ILog log) : IDisposable
         var centre = look.GlyphInCorner
             ? new Vector2(rect.X + rect.Width - shorter * 0.2f, rect.Y + shorter * 0.2f)
             : new Vector2(rect.Center.X, rect.Center.Y);
-        var colour = ToColor(look.GlyphColor, tint);
+        var colour = Shapes.ToColor(look.GlyphColor, tint);
         Raylib.DrawTextEx(font, glyph, new Vector2(MathF.Round(centre.X - measured.X / 2), MathF.Round(centre.Y - measured.Y / 2)), size, 0, colour);
         if (look.Struck)
         {
@@ -137,10 +236,10 @@ internal sealed class Renderer(Font font, ILog log) : IDisposable
         }
     }
 
-    private void DrawLabel(TextLabel label, RectF rect, float scale, float fade, Rgba? ink)
+    private void DrawLabel(TextLabel label, RectF rect, float scale, float fade, Rgba? ink, float? heightShare = null)
     {
         // A label may size its letters by its rectangle's height, up to its font size.
-        var size = (label.HeightShare is { } share ? MathF.Min(label.FontSize * scale, share * rect.Height) : label.FontSize * scale);
+        var size = (heightShare ?? label.HeightShare) is { } share ? MathF.Min(label.FontSize * scale, share * rect.Height) : label.FontSize * scale;
         var colour = (ink ?? label.Color) with { A = label.Color.A * fade };
         if (string.IsNullOrEmpty(label.Text) || size < 1 || colour.A <= 0)
         {
@@ -170,7 +269,7 @@ internal sealed class Renderer(Font font, ILog log) : IDisposable
         }
 
         var position = new Vector2(rect.Center.X - measured.X / 2, rect.Center.Y - measured.Y / 2);
-        Raylib.DrawTextEx(font, label.Text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, 0, ToColor(colour, Rgba.White));
+        Raylib.DrawTextEx(font, label.Text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, 0, Shapes.ToColor(colour));
     }
 
     private SpriteLook LookOf(Sprite? sprite)
@@ -193,8 +292,17 @@ internal sealed class Renderer(Font font, ILog log) : IDisposable
         return SpriteLooks.Unknown;
     }
 
-    private static Color ToColor(Rgba look, Rgba tint) =>
-        new(Byte(look.R * tint.R), Byte(look.G * tint.G), Byte(look.B * tint.B), Byte(look.A * tint.A));
+    /// <summary>How a subtree is drawn: faded, moved, scaled about its parent's centre, with the ink of the picture beneath.</summary>
+    private readonly record struct Paint(float Fade, Vector2 Offset, float Correction, Vector2 Centre, Rgba? Ink, bool OnMarker, MarkerSeen? Marker, bool FollowsCues)
+    {
+        public static readonly Paint Plain = new(1, Vector2.Zero, 1, Vector2.Zero, null, false, null, false);
+    }
 
-    private static byte Byte(float unit) => (byte)MathF.Round(Math.Clamp(unit, 0, 1) * 255);
+    /// <summary>Where a screen's pass found the marker: its cell on the canvas, and how far its picture was moved.</summary>
+    private sealed class MarkerSeen
+    {
+        public RectF? Cell { get; set; }
+
+        public Vector2 Offset { get; set; }
+    }
 }

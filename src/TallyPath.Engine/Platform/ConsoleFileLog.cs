@@ -1,16 +1,22 @@
 namespace TallyPath.Engine.Platform;
 
-/// <summary>Writes normal lines to standard output, error lines to standard error, and both to a log file.</summary>
+/// <summary>
+/// Writes normal lines to standard output, error lines to standard error, and both to a log file.
+/// A log file that cannot be written (a full disk, a folder gone) is given up with one error line;
+/// the console still gets every line.
+/// </summary>
 public sealed class ConsoleFileLog : ILog, IDisposable
 {
     private readonly TextWriter output;
     private readonly TextWriter errors;
-    private readonly StreamWriter? file;
+    private readonly string? filePath;
+    private StreamWriter? file;
 
     public ConsoleFileLog(TextWriter output, TextWriter errors, string? filePath)
     {
         this.output = output;
         this.errors = errors;
+        this.filePath = filePath;
         if (filePath is null)
         {
             return;
@@ -22,21 +28,56 @@ public sealed class ConsoleFileLog : ILog, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"error: cannot write the log file {filePath}: {e.Message}");
+            TurnOff(e);
         }
     }
 
     public void Info(string line)
     {
         output.WriteLine(line);
-        file?.WriteLine($"{DateTime.UtcNow:O} {line}");
+        ToFile(line);
     }
 
     public void Error(string line)
     {
         errors.WriteLine($"error: {line}");
-        file?.WriteLine($"{DateTime.UtcNow:O} error: {line}");
+        ToFile($"error: {line}");
     }
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose() => Close();
+
+    private void ToFile(string line)
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            file.WriteLine($"{DateTime.UtcNow:O} {line}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Close();
+            TurnOff(e);
+        }
+    }
+
+    private void TurnOff(Exception e) =>
+        errors.WriteLine($"error: cannot write the log file {filePath}: {e.Message}; the log file is off, lines go to the console only");
+
+    private void Close()
+    {
+        var closing = file;
+        file = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Disposing flushes what the failed write left in the buffer, and fails the same way.
+        }
+    }
 }

@@ -32,5 +32,8 @@ public sealed record WinCue(RectF Finish, IReadOnlyList<RectF> Trail, string Poi
     public override float MomentSeconds => Seconds;
 }
 
-/// <summary>The attempt ended on <paramref name="Finish"/> without meeting the goal; <paramref name="Explanation"/> says why.</summary>
-public sealed record FailureCue(RectF Finish, string Points, string Goal, string Explanation) : Cue;
+/// <summary>
+/// The attempt ended on <paramref name="Finish"/> of the board at <paramref name="Board"/> without
+/// meeting the goal; <paramref name="Explanation"/> says why.
+/// </summary>
+public sealed record FailureCue(RectF Board, RectF Finish, string Points, string Goal, string Explanation) : Cue;

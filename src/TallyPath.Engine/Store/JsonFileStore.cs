@@ -16,6 +16,8 @@ public sealed class JsonFileStore : KeyValueStore
     /// <summary>A progress file is a few hundred bytes; anything this large is not ours.</summary>
     public const int MaxFileBytes = 1 << 20;
 
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
     private readonly ILog log;
     private bool writable = true;
     private bool lastCommitFailed;
@@ -42,16 +44,9 @@ public sealed class JsonFileStore : KeyValueStore
             return;
         }
 
-        var temporary = $"{FilePath}.{Environment.ProcessId}.tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, Serialize(), durable: true);
             Changed = false;
             lastCommitFailed = false;
         }
@@ -64,7 +59,6 @@ public sealed class JsonFileStore : KeyValueStore
             }
 
             lastCommitFailed = true;
-            TryDelete(temporary);
         }
     }
 
@@ -110,10 +104,12 @@ public sealed class JsonFileStore : KeyValueStore
             return "it is empty";
         }
 
+        // Editors may begin a UTF-8 file with a byte-order mark; the JSON after it is what counts.
+        var json = bytes.AsMemory(bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0);
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(json);
         }
         catch (JsonException e)
         {
@@ -130,23 +126,44 @@ public sealed class JsonFileStore : KeyValueStore
             var skipped = new List<string>();
             foreach (var member in document.RootElement.EnumerateObject())
             {
+                // Names and texts are decoded only when read: a bad byte shows up here.
+                if (!TryRead(() => member.Name, out var name))
+                {
+                    skipped.Add("a key that is not valid UTF-8");
+                    continue;
+                }
+
                 switch (member.Value.ValueKind)
                 {
                     case JsonValueKind.Number when member.Value.TryGetInt32(out var number):
-                        Restore(member.Name, StoredValue.Of(number));
+                        Restore(name, StoredValue.Of(number));
                         break;
-                    case JsonValueKind.String:
-                        Restore(member.Name, StoredValue.Of(member.Value.GetString()!));
+                    case JsonValueKind.String when TryRead(() => member.Value.GetString()!, out var text):
+                        Restore(name, StoredValue.Of(text));
                         break;
                     default:
-                        skipped.Add(member.Name);
+                        skipped.Add(name);
                         break;
                 }
             }
 
             return skipped.Count == 0
                 ? null
-                : $"these keys hold neither a 32-bit integer nor a text: {string.Join(", ", skipped)}";
+                : $"these keys hold neither a 32-bit integer nor a valid text: {string.Join(", ", skipped)}";
+        }
+    }
+
+    private static bool TryRead(Func<string> read, out string text)
+    {
+        try
+        {
+            text = read();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
         }
     }
 
@@ -206,17 +223,5 @@ public sealed class JsonFileStore : KeyValueStore
 
         buffer.Write(Encoding.UTF8.GetBytes("\n"));
         return buffer.ToArray();
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A stale temporary file is harmless; the next commit overwrites it.
-        }
     }
 }

@@ -11,6 +11,8 @@ public sealed class Button : Component
     private readonly List<Action> composed = [];
     private readonly List<Action> added = [];
     private bool interactable = true;
+    private bool hovered;
+    private bool pressed;
 
     public bool Interactable
     {
@@ -19,10 +21,18 @@ public sealed class Button : Component
     }
 
     /// <summary>The pointer is over this button (and over nothing that takes input above it).</summary>
-    public bool Hovered { get; internal set; }
+    public bool Hovered
+    {
+        get => hovered;
+        internal set => Set(ref hovered, value);
+    }
 
     /// <summary>Pressed and still under the pointer: releasing now clicks it.</summary>
-    public bool Pressed { get; internal set; }
+    public bool Pressed
+    {
+        get => pressed;
+        internal set => Set(ref pressed, value);
+    }
 
     /// <summary>Binds a handler as part of the screen composition.</summary>
     public Button Bind(Action handler)

@@ -187,7 +187,7 @@ public sealed class test : ScreenObject
         }
         else
         {
-            Services.Cues.Send(new FailureCue(CellRect(finish_pos), points, goal, UiText.FailedAgainst(ru, curr_points, goal)));
+            Services.Cues.Send(new FailureCue(game_panel.Node.CanvasRect(), CellRect(finish_pos), points, goal, UiText.FailedAgainst(ru, curr_points, goal)));
             GameSound.Play(fail_sound, Store);
             Store.SetInt(StoreKeys.PassLevel, 1);
             Screens.Load(ScreenNames.SampleScene);

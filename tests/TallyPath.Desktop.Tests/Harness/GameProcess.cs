@@ -26,10 +26,13 @@ internal static class GameProcess
         return ProcessRun.Start(game.Program, [.. game.Prefix, .. args], environment, game.WorkingDirectory);
     }
 
+    /// <summary>The JIT build started by <paramref name="program"/> (a tracer, say) with <paramref name="args"/> before it.</summary>
+    public static GameBuild Under(string program, params string[] args) => new(program, [.. args, Jit.Value.Program, .. Jit.Value.Prefix]);
+
     /// <summary>Runs the game to its end and returns the exit code with the finished run.</summary>
-    public static (int ExitCode, ProcessRun Run) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static (int ExitCode, ProcessRun Run) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, GameBuild? build = null)
     {
-        var run = Start(args, environment);
+        var run = Start(args, environment, build);
         try
         {
             return (run.WaitForExit(ExitTimeout), run);

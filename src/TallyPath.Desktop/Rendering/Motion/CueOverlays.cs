@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+using TallyPath.Engine.Presentation;
+using TallyPath.Engine.Ui;
+
+namespace TallyPath.Desktop.Rendering.Motion;
+
+/// <summary>The pictures that cues add over the board: the win's trail of light and finish burst, the failure's banner.</summary>
+internal sealed class CueOverlays(Font font)
+{
+    private static readonly Rgba Light = SpriteLook.Hex(0xFFE27A);
+    private static readonly Rgba BannerFill = SpriteLook.Hex(0x21263A, 0.93f);
+    private static readonly Rgba BannerEdge = MarkerLook.Colour;
+
+    /// <summary>
+    /// <paramref name="seconds"/> into the win: light runs along the trail from the start to the
+    /// finish, then the finish bursts with a ring and a star.
+    /// </summary>
+    public void DrawWin(RoundedShapes shapes, WinCue win, float seconds, Viewport viewport, float alpha)
+    {
+        var count = Math.Max(1, win.Trail.Count);
+        var step = MathF.Min(0.07f, 0.4f / count);
+        for (var i = 0; i < win.Trail.Count; i++)
+        {
+            var p = Ease.Progress(i * step, 0.35f, seconds);
+            if (p is <= 0 or >= 1)
+            {
+                continue;
+            }
+
+            var cell = viewport.ToWindowRect(win.Trail[i]).ScaledAboutCenter(0.92f, 0.92f);
+            shapes.Fill(Shapes.Rect(cell), 18 * viewport.Scale, Shapes.ToColor(Light.WithAlpha(0.75f * (1 - p) * alpha)));
+        }
+
+        var burst = Ease.Progress(count * step, 0.4f, seconds);
+        if (burst <= 0)
+        {
+            return;
+        }
+
+        var finish = viewport.ToWindowRect(win.Finish);
+        var ring = finish.ScaledAboutCenter(1 + 0.5f * Ease.Out(burst), 1 + 0.5f * Ease.Out(burst));
+        var thick = MathF.Max(2, 10 * viewport.Scale * (1 - burst));
+        shapes.Ring(Shapes.Rect(ring), ring.Width * 0.25f, thick, Shapes.ToColor(Light.WithAlpha((1 - burst) * alpha)));
+
+        var star = MathF.Min(finish.Width, finish.Height) * (0.5f + 0.4f * Ease.ThereAndBack(burst));
+        var measured = Raylib.MeasureTextEx(font, "★", star, 0);
+        var centre = finish.Center;
+        Raylib.DrawTextEx(font, "★", new Vector2(centre.X - measured.X / 2, centre.Y - measured.Y / 2), star, 0, Shapes.ToColor(SpriteLook.Hex(0xFFF4C2, alpha)));
+    }
+
+    /// <summary>Why the attempt failed, in a banner across the top of the board.</summary>
+    public void DrawBanner(RoundedShapes shapes, FailureCue failure, Viewport viewport, float alpha)
+    {
+        var board = viewport.ToWindowRect(failure.Board);
+        var scale = viewport.Scale;
+        var banner = new RectF(board.X + 12 * scale, board.Y + 12 * scale, board.Width - 24 * scale, 86 * scale);
+        shapes.Fill(Shapes.Rect(banner), 22 * scale, Shapes.ToColor(BannerFill with { A = BannerFill.A * alpha }));
+        shapes.Ring(Shapes.Rect(banner), 22 * scale, MathF.Max(1, 4 * scale), Shapes.ToColor(BannerEdge.WithAlpha(alpha)));
+
+        var size = 40 * scale;
+        var measured = Raylib.MeasureTextEx(font, failure.Explanation, size, 0);
+        var room = banner.Width - 30 * scale;
+        if (measured.X > room)
+        {
+            size *= room / measured.X;
+            measured = Raylib.MeasureTextEx(font, failure.Explanation, size, 0);
+        }
+
+        var at = new Vector2(MathF.Round(banner.Center.X - measured.X / 2), MathF.Round(banner.Center.Y - measured.Y / 2));
+        Raylib.DrawTextEx(font, failure.Explanation, at, size, 0, Shapes.ToColor(Rgba.White.WithAlpha(alpha)));
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Presentation;
+using TallyPath.Engine.Ui;
+
+namespace TallyPath.Desktop.Rendering.Motion;
+
+/// <summary>
+/// Turns the game's cues into the picture's timeline: the marker's glide, a teleport's jump, a
+/// refusal's nudge, and what a screen change looks like (a quick cross-fade; after a win, the old
+/// board's celebration first; after a failure, the old board's shake). Everything is in canvas
+/// units and frame-clock seconds; the renderer draws it.
+/// </summary>
+internal sealed class CuePlayer
+{
+    public const float GlideSeconds = 0.13f;
+    public const float JumpOutSeconds = 0.08f;
+    public const float JumpInSeconds = 0.12f;
+    public const float NudgeSeconds = 0.2f;
+    public const float FadeSeconds = 0.15f;
+    public const float ShakeSeconds = 0.35f;
+    public const float BannerSeconds = 3.5f;
+
+    /// <summary>A refusal moves the marker this share of its cell toward the refused side.</summary>
+    private const float NudgeShare = 0.14f;
+
+    private readonly List<Leg> path = [];
+    private Node? shown;
+    private double pathAt;
+    private RefusedMoveCue? nudge;
+    private double nudgeAt;
+    private double changeAt;
+    private float hold;
+    private double bannerAt;
+    private double bannerEndsAt;
+
+    private enum LegKind
+    {
+        Glide,
+        Out,
+        In,
+    }
+
+    /// <summary>The screen being left, drawn while the change plays; null once it has.</summary>
+    public Node? Leaving { get; private set; }
+
+    /// <summary>The win the leaving board celebrates, if it was won.</summary>
+    public WinCue? Win { get; private set; }
+
+    /// <summary>The failure the leaving board shakes for, and whose reason the banner shows.</summary>
+    public FailureCue? Failure { get; private set; }
+
+    /// <summary>Seconds since the screen changed.</summary>
+    public float SinceChange(double now) => (float)(now - changeAt);
+
+    /// <summary>Takes the cues sent since the last call and notices a new screen.</summary>
+    public void Follow(IReadOnlyList<Cue> cues, Node current, double now)
+    {
+        WinCue? won = null;
+        FailureCue? failed = null;
+        foreach (var cue in cues)
+        {
+            switch (cue)
+            {
+                case MoveCue move:
+                    path.Clear();
+                    path.Add(new Leg(LegKind.Glide, move.From, move.To, GlideSeconds));
+                    pathAt = now;
+                    EndBanner(now);
+                    break;
+                case TeleportCue jump:
+                    path.Add(new Leg(LegKind.Out, jump.Entry, jump.Entry, JumpOutSeconds));
+                    path.Add(new Leg(LegKind.In, jump.Exit, jump.Exit, JumpInSeconds));
+                    break;
+                case RefusedMoveCue refused:
+                    nudge = refused;
+                    nudgeAt = now;
+                    EndBanner(now);
+                    break;
+                case WinCue win:
+                    won = win;
+                    break;
+                case FailureCue failure:
+                    failed = failure;
+                    break;
+            }
+        }
+
+        if (current == shown)
+        {
+            return;
+        }
+
+        Leaving = shown;
+        shown = current;
+        changeAt = now;
+        Win = won;
+        Failure = failed;
+        hold = won is not null ? WinCue.Seconds - FadeSeconds : failed is not null ? ShakeSeconds : 0;
+        if (failed is not null)
+        {
+            bannerAt = now + ShakeSeconds;
+            bannerEndsAt = bannerAt + BannerSeconds;
+        }
+
+        // The marker's motion belonged to the board that is leaving.
+        path.Clear();
+        nudge = null;
+    }
+
+    /// <summary>How opaque the leaving screen is drawn: fully during a win's or a failure's hold, then fading out.</summary>
+    public float LeavingAlpha(double now)
+    {
+        var p = Ease.Progress(changeAt + hold, FadeSeconds, now);
+        if (p >= 1)
+        {
+            Leaving = null;
+            Win = null;
+        }
+
+        return 1 - Ease.InOut(p);
+    }
+
+    /// <summary>True while only the leaving screen is shown (a win's celebration, a failure's shake).</summary>
+    public bool Holding(double now) => Leaving is not null && now < changeAt + hold;
+
+    /// <summary>The leaving board's sideways shake after a failure, in canvas units.</summary>
+    public Vector2 Shake(double now)
+    {
+        if (Failure is null || Leaving is null)
+        {
+            return Vector2.Zero;
+        }
+
+        var p = Ease.Progress(changeAt, ShakeSeconds, now);
+        return new Vector2(14 * MathF.Sin(p * 6 * MathF.PI) * (1 - p), 0);
+    }
+
+    /// <summary>Where the marker's highlight is drawn, and how large (1 at rest), given the cell the tree puts it on.</summary>
+    public (RectF Rect, float Size) Marker(RectF cell, double now)
+    {
+        var at = pathAt;
+        foreach (var leg in path)
+        {
+            var p = Ease.Progress(at, leg.Seconds, now);
+            if (p < 1)
+            {
+                return leg.Kind switch
+                {
+                    LegKind.Glide => (Lerp(leg.From, leg.To, Ease.Out(p)), 1),
+                    LegKind.Out => (leg.From, 1 - Ease.InOut(p)),
+                    _ => (leg.To, Ease.Out(p)),
+                };
+            }
+
+            at += leg.Seconds;
+        }
+
+        return (cell, 1);
+    }
+
+    /// <summary>The marker's offset toward a refused side, out and back, in canvas units.</summary>
+    public Vector2 Nudge(double now)
+    {
+        if (nudge is null)
+        {
+            return Vector2.Zero;
+        }
+
+        var p = Ease.Progress(nudgeAt, NudgeSeconds, now);
+        return nudge.Direction * (nudge.At.Width * NudgeShare * Ease.ThereAndBack(p));
+    }
+
+    /// <summary>The failure banner's opacity: it fades in after the shake, stays a few seconds or until the next move, and fades out.</summary>
+    public float Banner(double now)
+    {
+        if (Failure is null)
+        {
+            return 0;
+        }
+
+        var alpha = Ease.Progress(bannerAt, FadeSeconds, now) * (1 - Ease.Progress(bannerEndsAt, FadeSeconds, now));
+        if (now >= bannerEndsAt + FadeSeconds && Leaving is null)
+        {
+            Failure = null;
+        }
+
+        return alpha;
+    }
+
+    /// <summary>True while anything here still changes the picture from one frame to the next.</summary>
+    public bool Animating(double now) =>
+        Leaving is not null
+        || (Failure is not null && now < bannerEndsAt + FadeSeconds)
+        || (nudge is not null && now < nudgeAt + NudgeSeconds)
+        || now < pathAt + path.Sum(l => l.Seconds);
+
+    private void EndBanner(double now)
+    {
+        if (Failure is not null && now < bannerEndsAt)
+        {
+            bannerEndsAt = Math.Max(now, bannerAt);
+        }
+    }
+
+    private static RectF Lerp(RectF a, RectF b, float t) =>
+        new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Width + (b.Width - a.Width) * t, a.Height + (b.Height - a.Height) * t);
+
+    private readonly record struct Leg(LegKind Kind, RectF From, RectF To, float Seconds);
+}
