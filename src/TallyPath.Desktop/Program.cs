@@ -122,6 +122,9 @@ try
             renderer.Draw(runtime);
             Raylib.EndDrawing();
             redraw.Drawn(runtime.PictureVersion);
+
+            // The first picture needs no sound: the device opens once it is on screen.
+            audio.Open();
         }
         else
         {

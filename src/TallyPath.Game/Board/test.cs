@@ -47,6 +47,9 @@ public sealed class test : ScreenObject
     public SoundSource? win_sound;
     public SoundSource? fail_sound;
 
+    /// <summary>Start, finish and teleports as the shared rules find them; the lists above are filled from it.</summary>
+    private SpecialCells special = null!;
+
     /// <summary>The cells the marker has stood on, from the start on, for the win's picture.</summary>
     private readonly List<int[]> trail = [];
 
@@ -137,18 +140,7 @@ public sealed class test : ScreenObject
     }
 
     /// <summary>The teleport number whose entry is the marker's cell, or 0.</summary>
-    public int GetTPIndex()
-    {
-        for (var slot = 0; slot < tp_in_coords.Count; slot++)
-        {
-            if (tp_in_coords[slot][0] == curr_pos[0] && tp_in_coords[slot][1] == curr_pos[1])
-            {
-                return slot;
-            }
-        }
-
-        return 0;
-    }
+    public int GetTPIndex() => special.TeleportAt(curr_pos[0], curr_pos[1]);
 
     public void RecoverTileSIze()
     {
@@ -158,13 +150,13 @@ public sealed class test : ScreenObject
         }
     }
 
-    public void MoveRight() => Move(1, 0);
+    public void MoveRight() => Step(Move.Right);
 
-    public void MoveLeft() => Move(-1, 0);
+    public void MoveLeft() => Step(Move.Left);
 
-    public void MoveUp() => Move(0, 1);
+    public void MoveUp() => Step(Move.Up);
 
-    public void MoveDown() => Move(0, -1);
+    public void MoveDown() => Step(Move.Down);
 
     /// <summary>After a move: on the finish cell the attempt ends, won or failed.</summary>
     public void CheckIfFinish()
@@ -219,20 +211,14 @@ public sealed class test : ScreenObject
         Screens.Load(ScreenNames.SampleScene);
     }
 
-    private void Move(int columns, int rows)
+    private void Step(Move move)
     {
-        var column = curr_pos[0] + columns;
-        var row = curr_pos[1] + rows;
-        if (column < 0 || column >= field_width || row < 0 || row >= field_height)
-        {
-            Refuse(columns, rows);
-            return;
-        }
-
         // A tile that could not be built (template without a label) cannot be entered either.
-        if (game_tiles[row, column] is not { } target || tile_sprites_active.Contains(target.Sprite) || target.Color.A == 0)
+        if (MoveRules.Target(field_width, field_height, curr_pos[0], curr_pos[1], move) is not var (column, row)
+            || game_tiles[row, column] is not { } target
+            || !MoveRules.MayEnter(visited: tile_sprites_active.Contains(target.Sprite), hole: target.Color.A == 0))
         {
-            Refuse(columns, rows);
+            Refuse(move);
             return;
         }
 
@@ -260,8 +246,9 @@ public sealed class test : ScreenObject
     }
 
     /// <summary>Rows grow upward on the board and downward on the canvas.</summary>
-    private void Refuse(int columns, int rows)
+    private void Refuse(Move move)
     {
+        var (columns, rows) = MoveRules.Offset(move);
         Services.Cues.Send(new RefusedMoveCue(CellRect(curr_pos), new Vector2(columns, -rows)));
         GameSound.Play(refused_sound, Store);
     }
@@ -280,30 +267,27 @@ public sealed class test : ScreenObject
 
     private void FindSpecialCells()
     {
-        for (var row = 0; row < field_height; row++)
+        special = SpecialCells.Find(field_operators);
+        if (special.Start is var (startColumn, startRow))
         {
-            for (var column = 0; column < field_width; column++)
+            start_pos = [startColumn, startRow];
+        }
+
+        if (special.Finish is var (finishColumn, finishRow))
+        {
+            finish_pos = [finishColumn, finishRow];
+        }
+
+        for (var slot = 0; slot < TileRules.TeleportSlots; slot++)
+        {
+            if (special.Entries[slot] is var (inColumn, inRow))
             {
-                var code = field_operators[row, column];
-                if (code == TileRules.Start)
-                {
-                    start_pos = [column, row];
-                }
+                tp_in_coords[slot] = [inColumn, inRow];
+            }
 
-                if (finish_sighns.Contains(code))
-                {
-                    finish_pos = [column, row];
-                }
-
-                if (code.Contains("ti", StringComparison.Ordinal))
-                {
-                    tp_in_coords[TileRules.TeleportNumber(code)] = [column, row];
-                }
-
-                if (code.Contains("to", StringComparison.Ordinal))
-                {
-                    tp_out_coords[TileRules.TeleportNumber(code)] = [column, row];
-                }
+            if (special.Exits[slot] is var (outColumn, outRow))
+            {
+                tp_out_coords[slot] = [outColumn, outRow];
             }
         }
     }

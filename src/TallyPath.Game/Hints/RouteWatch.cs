@@ -2,6 +2,7 @@ using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Board;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Solving;
 using TallyPath.Game.Texts;
 
@@ -120,13 +121,8 @@ public sealed class RouteWatch : ScreenObject
         return BoardState.At(board.field_operators, board.curr_pos[0], board.curr_pos[1], board.curr_points, visited);
     }
 
-    private (int Column, int Row) Target(Move move) => move switch
-    {
-        Move.Right => (watched.Column + 1, watched.Row),
-        Move.Left => (watched.Column - 1, watched.Row),
-        Move.Up => (watched.Column, watched.Row + 1),
-        _ => (watched.Column, watched.Row - 1),
-    };
+    /// <summary>The first step of a plan never leaves the grid.</summary>
+    private (int Column, int Row) Target(Move move) => MoveRules.Target(rules!.Columns, rules.Rows, watched.Column, watched.Row, move)!.Value;
 
     /// <summary>The marker sits over the hinted tile, drawn above the board; the tile itself is left alone.</summary>
     private void ShowMarker()

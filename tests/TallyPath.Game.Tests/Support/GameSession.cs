@@ -6,7 +6,7 @@ using TallyPath.Engine.Store;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Ads;
 using TallyPath.Game.Board;
-using TallyPath.Game.Solving;
+using TallyPath.Game.Rules;
 
 namespace TallyPath.Game.Tests.Support;
 
