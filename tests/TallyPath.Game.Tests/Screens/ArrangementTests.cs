@@ -2,7 +2,7 @@ using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Screens;
-using TallyPath.Game.Solving;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Tests.Support;
 
 namespace TallyPath.Game.Tests.Screens;
