@@ -147,6 +147,22 @@ public sealed class ScreenManager : IScreens
         return false;
     }
 
+    internal void DeliverText(char typed)
+    {
+        if (Overlay.Children.Any(c => c.IsVisible))
+        {
+            return;
+        }
+
+        foreach (var node in Current.SelfAndDescendants().Where(n => n.IsVisible).ToList())
+        {
+            foreach (var target in node.Components.OfType<ITextTarget>())
+            {
+                target.OnText(typed);
+            }
+        }
+    }
+
     public Node? FindActive(string name) =>
         Roots.SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(n => n.Name == name && n.IsVisible && !n.IsDestroyed);
 

@@ -37,6 +37,7 @@ public sealed class MenuScreen : IScreenComposition
             Entry(root, 0, "NewGameButton", 52).Bind(() => scenes.OpenScene(ScreenNames.ChooseLevel)),
             Entry(root, 1, "ContinueButton", 44).Bind(scenes.ContinueGame),
             Entry(root, 2, "MissionButton", 40),
+            Entry(root, 3, "EndlessButton", 44).Bind(() => scenes.OpenScene(ScreenNames.Endless)),
         ];
         var (newGame, resume, mission) = (entries[0], entries[1], entries[2]);
         mission.Interactable = false;
@@ -46,6 +47,7 @@ public sealed class MenuScreen : IScreenComposition
         var maker = Widgets.Button(root, "MakerPageButton", new Spot(new RectF(210, 1120, 300, 80), new RectF(170, 560, 340, 80)), "", 32).Bind(scenes.OpenUrl);
         logic.Add(new LocalizedLabel { label = Widgets.TextOf(maker), text = UiText.MakerPage });
 
+        logic.Add(new LocalizedLabel { label = Widgets.TextOf(entries[3]), text = UiText.Endless });
         logic.Add(new MenuLang
         {
             new_game_text = Widgets.TextOf(newGame),

@@ -1,8 +1,8 @@
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Progress;
-using TallyPath.Game.Screens;
 using TallyPath.Game.Rules;
+using TallyPath.Game.Screens;
 using TallyPath.Game.Tests.Support;
 
 namespace TallyPath.Game.Tests.Screens;
@@ -13,7 +13,7 @@ public sealed class ArrangementTests
     public static TheoryData<string, int, int, int> Screens()
     {
         var data = new TheoryData<string, int, int, int>();
-        foreach (var screen in new[] { ScreenNames.Menu, ScreenNames.ChooseLevel, ScreenNames.SampleScene })
+        foreach (var screen in new[] { ScreenNames.Menu, ScreenNames.ChooseLevel, ScreenNames.SampleScene, ScreenNames.Endless, ScreenNames.EndlessLevel })
         {
             foreach (var (width, height) in new[] { (450, 800), (1280, 720), (1920, 1080) })
             {
@@ -37,6 +37,7 @@ public sealed class ArrangementTests
         using var game = GameSession.Start(screen, store);
         game.Host.Runtime.ResizeWindow(width, height);
         game.Host.Frame(3);
+        Assert.Equal(screen, game.Screen);
 
         var widgets = Widgets(game);
         var window = new RectF(0, 0, width, height);
