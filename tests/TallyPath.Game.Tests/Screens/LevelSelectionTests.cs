@@ -33,6 +33,9 @@ public sealed class LevelSelectionTests
     [InlineData(34, 35)]
     [InlineData(35, 35)]
     [InlineData(36, 35)]
+    [InlineData(-5, 1)]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(int.MaxValue, 35)]
     public void Every_level_up_to_the_furthest_unlocked_one_has_its_button(int level, int visible)
     {
         using var game = GameSession.Start(ScreenNames.ChooseLevel, GameSession.StoreWith((StoreKeys.Level, level)));
