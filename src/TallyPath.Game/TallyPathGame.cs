@@ -1,5 +1,8 @@
+using TallyPath.Engine.Ads;
 using TallyPath.Engine.Screens;
+using TallyPath.Game.Ads;
 using TallyPath.Game.Screens;
+using TallyPath.Game.Texts;
 
 namespace TallyPath.Game;
 
@@ -7,6 +10,9 @@ namespace TallyPath.Game;
 public static class TallyPathGame
 {
     public const string FirstScreen = ScreenNames.Menu;
+
+    /// <summary>The simulated ads' words and reward, which the engine takes from its host.</summary>
+    public static readonly AdCreative AdCreative = new(UiText.AdMark, UiText.AdBrand, new Reward(AdwaveRewardedManager.SkipRewardName, 1));
 
     public static IReadOnlyList<IScreenComposition> Screens() => [new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(), new EndlessLevelScreen()];
 }
