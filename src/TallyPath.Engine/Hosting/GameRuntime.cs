@@ -65,7 +65,7 @@ public sealed class GameRuntime
 
     public ScreenManager Screens { get; }
 
-    public Viewport Viewport { get; private set; } = new((int)Canvas.Size.X, (int)Canvas.Size.Y);
+    public Viewport Viewport { get; private set; } = new((int)Canvas.Tall.X, (int)Canvas.Tall.Y);
 
     public long FrameNumber { get; private set; }
 
@@ -174,9 +174,19 @@ public sealed class GameRuntime
         Services.Store.Commit();
     }
 
-    /// <summary>Places the children of every visible grid layout, parents before children; nothing to do while the tree is unchanged.</summary>
+    /// <summary>
+    /// Sizes the roots to the window's canvas, then places every shown object for the window's
+    /// arrangement and the children of every visible grid layout, parents before children; nothing
+    /// to do while the tree and the window's shape are unchanged.
+    /// </summary>
     public void UpdateLayout()
     {
+        var canvas = Viewport.CanvasSize;
+        for (var i = 0; i < Screens.Roots.Count; i++)
+        {
+            Screens.Roots[i].Size = canvas;
+        }
+
         if (laidOut == Screens.Version.Value)
         {
             return;
@@ -184,23 +194,24 @@ public sealed class GameRuntime
 
         for (var i = 0; i < Screens.Roots.Count; i++)
         {
-            Arrange(Screens.Roots[i]);
+            Arrange(Screens.Roots[i], Viewport.Wide);
         }
 
         laidOut = Screens.Version.Value;
     }
 
-    private static void Arrange(Node node)
+    private static void Arrange(Node node, bool wide)
     {
         if (!node.Active)
         {
             return;
         }
 
+        node.Get<Placement>()?.Apply(wide);
         node.Get<GridLayout>()?.Arrange();
         for (var i = 0; i < node.Children.Count; i++)
         {
-            Arrange(node.Children[i]);
+            Arrange(node.Children[i], wide);
         }
     }
 

@@ -309,5 +309,5 @@ public sealed class ScreenManager : IScreens
     private static IEnumerable<ScreenObject> Behaviours(Node root) =>
         root.SelfAndDescendants().SelectMany(n => n.Components.OfType<ScreenObject>());
 
-    private Node NewRoot(string name) => new(name) { Size = Canvas.Size, Version = Version };
+    private Node NewRoot(string name) => new(name) { Size = Canvas.Tall, Version = Version };
 }

@@ -86,9 +86,7 @@ public sealed class test : ScreenObject
         curr_points = field_values[start_pos[1], start_pos[0]];
         needed_points = field_values[finish_pos[1], finish_pos[0]];
 
-        var grid = game_panel.Node.Get<GridLayout>()!;
-        var cell = (game_panel.Node.Size.X - grid.Spacing.X * (field_width - 1)) / field_width;
-        grid.CellSize = new Vector2(cell, cell);
+        SizeCells();
 
         BuildTiles(Store.GetString(StoreKeys.Lang));
         ChangeTile();
@@ -98,6 +96,14 @@ public sealed class test : ScreenObject
 
     /// <summary>The finish condition as a player reads it, e.g. "=35" or "even".</summary>
     public string GoalText(string lang) => TileLabel(field_operators[finish_pos[1], finish_pos[0]], needed_points, lang);
+
+    /// <summary>Square cells from the panel's width: the level's columns and their spacings fill it.</summary>
+    public void SizeCells()
+    {
+        var grid = game_panel.Node.Get<GridLayout>()!;
+        var cell = (game_panel.Node.Size.X - grid.Spacing.X * (field_width - 1)) / field_width;
+        grid.CellSize = new Vector2(cell, cell);
+    }
 
     private static int GetTileSpriteIndex(string word) => TileRules.SpriteIndex(word);
 

@@ -1,6 +1,5 @@
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Screens;
-using TallyPath.Engine.Ui;
 using TallyPath.Game.Endless;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Ui;
@@ -26,7 +25,7 @@ public sealed class EndlessLevelScreen(GeneratedLevelCache levels) : IScreenComp
         var (board, title, explanation) = LevelScreenParts.Add(root, logic, scenes, catalogue: null, EndlessKeys.Failed);
         board.road = road;
 
-        var copy = Widgets.Button(root, "CopyCodeButton", new RectF(360, 1150, 330, 100), "", 34);
+        var copy = Widgets.Button(root, "CopyCodeButton", LevelScreenParts.ExtraButton, "", 34);
         var header = logic.Add(new GeneratedLevelHeader { road = road, title_text = title, code_text = explanation, copy_text = Widgets.TextOf(copy) });
         copy.Bind(header.CopyCode);
     }

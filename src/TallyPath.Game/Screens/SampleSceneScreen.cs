@@ -1,6 +1,5 @@
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Screens;
-using TallyPath.Engine.Ui;
 using TallyPath.Game.Ads;
 using TallyPath.Game.Board;
 using TallyPath.Game.Levels;
@@ -36,7 +35,7 @@ public sealed class SampleSceneScreen : IScreenComposition
         var (board, level, explanation) = LevelScreenParts.Add(root, logic, scenes, catalogue, StoreKeys.PassLevel);
 
         // The skip offer's button; the rewarded-ad manager finds it by this name after each load.
-        var skip = Widgets.Button(root, SkipButtonName, new RectF(360, 1150, 330, 100), "", 34, GameSprites.AdButton);
+        var skip = Widgets.Button(root, SkipButtonName, LevelScreenParts.ExtraButton, "", 34, GameSprites.AdButton);
         skip.Interactable = false;
         logic.Add(new LocalizedLabel { label = Widgets.TextOf(skip), text = UiText.SkipLevel });
 
