@@ -17,7 +17,7 @@ public sealed class EndlessLevelScreen(GeneratedLevelCache levels) : IScreenComp
 
     public void Compose(Node root)
     {
-        var logic = root.AddChild(new Node("Game"));
+        var logic = root.AddChild(new Node(LevelScreenParts.BoardObjectName));
         logic.Add(new StatsHandler());
         var road = logic.Add(new EndlessRoad { levels = levels });
         var scenes = logic.Add(new SceneManagerHandler());
