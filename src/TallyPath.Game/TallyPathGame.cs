@@ -1,6 +1,7 @@
 using TallyPath.Engine.Ads;
 using TallyPath.Engine.Screens;
 using TallyPath.Game.Ads;
+using TallyPath.Game.Endless;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Texts;
 
@@ -14,5 +15,9 @@ public static class TallyPathGame
     /// <summary>The simulated ads' words and reward, which the engine takes from its host.</summary>
     public static readonly AdCreative AdCreative = new(UiText.AdMark, UiText.AdBrand, new Reward(AdwaveRewardedManager.SkipRewardName, 1));
 
-    public static IReadOnlyList<IScreenComposition> Screens() => [new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(), new EndlessLevelScreen()];
+    public static IReadOnlyList<IScreenComposition> Screens()
+    {
+        var generated = new GeneratedLevelCache();
+        return [new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(generated), new EndlessLevelScreen(generated)];
+    }
 }
