@@ -19,6 +19,7 @@ public sealed class MotionTests(VirtualDisplay display)
     {
         using var game = GameWindow.Start(display, ["--window", window, "--screen", "SampleScene"]);
         game.WaitForLevel("Уровень 1");
+        game.Screenshot($"motion-move-{window}-before");
 
         var film = game.Film($"motion-move-{window}", FilmLength, () => game.Swipe("right"));
         game.WaitFor(d => d.Visible("PointsLabel")?.Text == "Очки 4 → =4", "the points after the move");
@@ -38,6 +39,7 @@ public sealed class MotionTests(VirtualDisplay display)
         game.WaitForLevel("Уровень 1");
         game.Swipe("up");
         game.WaitFor(d => d.Visible("PointsLabel")?.Text == "Очки 4 → =4", "the first move");
+        game.Screenshot($"motion-win-{window}-before");
 
         var film = game.Film($"motion-win-{window}", FilmLength, () => game.Swipe("right"));
         game.WaitForLevel("Уровень 2");
@@ -55,6 +57,7 @@ public sealed class MotionTests(VirtualDisplay display)
         using var game = GameWindow.Start(display, ["--window", "450x800", "--screen", "SampleScene"], progress: """{"CurrLevel": 1, "Level": 1, "Lang": "en"}""");
         game.WaitForLevel("Level 2");
         game.Swipe("up", "up");
+        game.Screenshot("motion-fail-before");
 
         var film = game.Film("motion-fail", FilmLength, () => game.Swipe("right"));
         game.WaitFor(d => d.Visible("Explanation")?.Text == "Want to skip?", "the level again, with the skip offer");
