@@ -1,5 +1,12 @@
-# Shared by the measurement scripts: builds, a virtual display of their own, and small statistics.
-# Source it; it sets $root, $work (removed on exit) and the paths of the four programs measured.
+# Shared by the measurement scripts: builds, a virtual display of their own, the programs compared,
+# and small statistics. Source it; it sets $root and $work (removed on exit).
+#
+# Programs, by name (see program_command):
+#   game-jit, game-native     this tree's game, Release, JIT and native (ahead of time)
+#   floor-jit, floor-native   bench/MinimalRaylib, the plain floor: the least a raylib-cs program
+#                             does to show a line of text
+#   before-jit, before-native the game at git revision $BEFORE, when it is set (e.g. BEFORE=9a6fea2)
+#   sgt-net                   Net from Debian's sgt-puzzles, a GTK puzzle written in C
 
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 work=$(mktemp -d)
@@ -10,18 +17,52 @@ cleanup() {
 }
 trap cleanup EXIT
 
-game_jit="$root/src/TallyPath.Desktop/bin/Release/net10.0/tallypath"
-minimal_jit="$root/bench/MinimalRaylib/bin/Release/net10.0/MinimalRaylib"
-game_native="$work/native-game/tallypath"
-minimal_native="$work/native-minimal/MinimalRaylib"
+sgt_net=/usr/games/sgt-net
 
-# The JIT builds in Release, and both programs published ahead of time (native) into $work.
+# build_game SOURCE NAME: the game from SOURCE as $work/NAME-jit/tallypath and $work/NAME-native/tallypath.
+build_game() {
+    dotnet build -c Release -nologo -v quiet -o "$work/$2-jit" "$1/src/TallyPath.Desktop" >/dev/null
+    dotnet publish -c Release -r linux-x64 -p:PublishAot=true -nologo -v quiet -o "$work/$2-native" "$1/src/TallyPath.Desktop" >/dev/null
+}
+
+# Everything measured, built in Release; the floor as JIT and native like the game.
 build_all() {
     echo "building (Release, JIT and native)..." >&2
-    dotnet build -c Release -nologo -v quiet "$root/src/TallyPath.Desktop" >/dev/null
-    dotnet build -c Release -nologo -v quiet "$root/bench/MinimalRaylib" >/dev/null
-    dotnet publish -c Release -r linux-x64 -p:PublishAot=true -nologo -v quiet -o "$work/native-game" "$root/src/TallyPath.Desktop" >/dev/null
-    dotnet publish -c Release -r linux-x64 -p:PublishAot=true -nologo -v quiet -o "$work/native-minimal" "$root/bench/MinimalRaylib" >/dev/null
+    build_game "$root" game
+    dotnet build -c Release -nologo -v quiet -o "$work/floor-jit" "$root/bench/MinimalRaylib" >/dev/null
+    dotnet publish -c Release -r linux-x64 -p:PublishAot=true -nologo -v quiet -o "$work/floor-native" "$root/bench/MinimalRaylib" >/dev/null
+    if [ -n "${BEFORE:-}" ]; then
+        echo "building the game at $BEFORE..." >&2
+        mkdir -p "$work/before-src"
+        git -C "$root" archive "$BEFORE" | tar -x -C "$work/before-src"
+        build_game "$work/before-src" before
+    fi
+}
+
+# The programs to compare: the game, the floor, the earlier game if asked for, and sgt-net if it is
+# installed (as root the script installs it; otherwise it says how).
+programs() {
+    local names=(game-jit floor-jit game-native floor-native)
+    if [ -n "${BEFORE:-}" ]; then names+=(before-jit before-native); fi
+    if [ ! -x "$sgt_net" ] && [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null; then
+        echo "installing sgt-puzzles for the comparison with sgt-net..." >&2
+        DEBIAN_FRONTEND=noninteractive apt-get -o DPkg::Lock::Timeout=300 install -y -qq --no-install-recommends sgt-puzzles >/dev/null 2>&1 || true
+    fi
+    if [ -x "$sgt_net" ]; then
+        names+=(sgt-net)
+    else
+        echo "sgt-net is missing (Debian package sgt-puzzles); measuring without it" >&2
+    fi
+    echo "${names[@]}"
+}
+
+# program_command NAME: the command line that starts NAME (the game and the floor add their own arguments).
+program_command() {
+    case $1 in
+        game-* | before-*) echo "$work/$1/tallypath" ;;
+        floor-*) echo "$work/$1/MinimalRaylib" ;;
+        sgt-net) echo "$sgt_net" ;;
+    esac
 }
 
 # Xvfb picks a free display and writes its number once it accepts connections.
@@ -37,21 +78,20 @@ start_display() {
     unset WAYLAND_DISPLAY
 }
 
-median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
-
-# ratio A B: A / B with two decimals.
-ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", a / b }'; }
-
-# measure FILE COMMAND...: runs COMMAND under /usr/bin/time, appending "wall_ms cpu_ms max_rss_kb" to FILE
-# (CPU time is user plus system, of the process and its threads).
-measure() {
-    local file=$1 start end
+# launch FILE ARGS...: bench/launch.py ARGS, its line "window_ms exit_ms max_rss_kb cpu_ms rest_percent" appended to FILE.
+launch() {
+    local file=$1
     shift
-    start=$(date +%s%N)
-    /usr/bin/time -f "%U %S %M" -o "$work/time" "$@" >/dev/null 2>&1 || { echo "failed: $*" >&2; cat "$work/time" >&2; exit 1; }
-    end=$(date +%s%N)
-    awk -v wall=$(((end - start) / 1000000)) '{ printf "%d %d %d\n", wall, ($1 + $2) * 1000, $3 }' "$work/time" >>"$file"
+    python3 "$root/bench/launch.py" "$@" >>"$file" || { echo "failed: $*" >&2; exit 1; }
 }
+
+median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 # column N FILE: the median of column N of FILE.
 column() { awk -v c="$1" '{ print $c }' "$2" | median; }
+
+# spread N FILE: "median (min-max)" of column N of FILE.
+spread() { awk -v c="$1" '{ print $c }' "$2" | sort -g | awk -v m="$(column "$1" "$2")" 'NR == 1 { lo = $1 } { hi = $1 } END { printf "%s (%s-%s)", m, lo, hi }'; }
+
+# ratio A B: A / B with two decimals.
+ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", a / b }'; }

@@ -1,47 +1,50 @@
 #!/usr/bin/env bash
-# Start-up time from process start to the first frame drawn, and peak memory, of the game against
-# bench/MinimalRaylib, which opens the same window, loads the same font with the same codepoints,
-# draws one frame and exits; each as a JIT build and as a native (ahead-of-time) build. All stop
-# right after their first frame (`tallypath --frames 1`), so the wall time of a run is its start-up
-# plus a short shutdown. Runs under an Xvfb of its own; RUNS sets the count (default 20).
+# Start-up of the game against the plain floor (bench/MinimalRaylib) and sgt-net, JIT against JIT
+# and native against native: time to window (from start to X mapping the window), time to the
+# first frame (a run of one frame, exit included), and peak memory (max RSS) of that run.
+# sgt-net never exits by itself: its window time and its memory half a second after it showed.
+# Runs under an Xvfb of its own, interleaved so that drift hits all alike; RUNS (default 20).
+# BEFORE=REV adds the game at git revision REV.
 set -euo pipefail
 source "$(dirname "$0")/lib.sh"
 
 runs=${RUNS:-20}
 build_all
 start_display
+read -r -a names <<<"$(programs)"
+mkdir -p "$work/data"
 
-names=(game-jit minimal-jit game-native minimal-native)
 run() {
+    local command
+    command=$(program_command "$1")
     case $1 in
-        game-jit) measure "$2" "$game_jit" --frames 1 --data-dir "$work/data" ;;
-        minimal-jit) measure "$2" "$minimal_jit" ;;
-        game-native) measure "$2" "$game_native" --frames 1 --data-dir "$work/data" ;;
-        minimal-native) measure "$2" "$minimal_native" ;;
+        game-* | before-*) launch "$2" "$command" --frames 1 --data-dir "$work/data" ;;
+        floor-*) launch "$2" "$command" 1 ;;
+        sgt-net) launch "$2" --stop-after 0.5 "$command" ;;
     esac
 }
 
-# Warm the file cache first; interleave the programs so drift hits all alike.
 for _ in 1 2; do
     for n in "${names[@]}"; do run "$n" "$work/warm"; done
 done
 for _ in $(seq "$runs"); do
-    for n in "${names[@]}"; do run "$n" "$work/$n"; done
+    for n in "${names[@]}"; do run "$n" "$work/r-$n"; done
 done
 
+echo "start-up, median (min-max) of $runs interleaved runs on $DISPLAY (a shared machine: expect noise):"
+printf "  %-15s %-22s %-22s %s\n" program "to window, ms" "to first frame, ms" "peak memory, KB"
 for n in "${names[@]}"; do
-    declare "wall_${n//-/_}=$(column 1 "$work/$n")"
-    declare "rss_${n//-/_}=$(column 3 "$work/$n")"
+    frame=$(spread 2 "$work/r-$n")
+    [ "$n" = sgt-net ] && frame="-"
+    printf "  %-15s %-22s %-22s %s\n" "$n" "$(spread 1 "$work/r-$n")" "$frame" "$(spread 3 "$work/r-$n")"
 done
-
-echo "start-up to the first frame and peak memory (max RSS), median of $runs runs on $DISPLAY:"
-printf "  %-32s %6s ms  %7s KB\n" "tallypath --frames 1 (JIT)" "$wall_game_jit" "$rss_game_jit"
-printf "  %-32s %6s ms  %7s KB\n" "minimal raylib program (JIT)" "$wall_minimal_jit" "$rss_minimal_jit"
-printf "  %-32s %6s ms  %7s KB\n" "tallypath --frames 1 (native)" "$wall_game_native" "$rss_game_native"
-printf "  %-32s %6s ms  %7s KB\n" "minimal raylib program (native)" "$wall_minimal_native" "$rss_minimal_native"
-echo "ratios, game / minimal program:"
-echo "  start-up, JIT:                   $(ratio "$wall_game_jit" "$wall_minimal_jit")"
-echo "  start-up, native:                $(ratio "$wall_game_native" "$wall_minimal_native")"
-echo "  start-up, native game / JIT minimal: $(ratio "$wall_game_native" "$wall_minimal_jit")"
-echo "  peak memory, JIT:                $(ratio "$rss_game_jit" "$rss_minimal_jit")"
-echo "  peak memory, native:             $(ratio "$rss_game_native" "$rss_minimal_native")"
+echo "ratios of medians, game / floor (native / native, JIT / JIT):"
+for kind in native jit; do
+    echo "  $kind: to window $(ratio "$(column 1 "$work/r-game-$kind")" "$(column 1 "$work/r-floor-$kind")")," \
+        "to first frame $(ratio "$(column 2 "$work/r-game-$kind")" "$(column 2 "$work/r-floor-$kind")")," \
+        "peak memory $(ratio "$(column 3 "$work/r-game-$kind")" "$(column 3 "$work/r-floor-$kind")")"
+done
+if [ -f "$work/r-sgt-net" ]; then
+    echo "  native game / sgt-net: to window $(ratio "$(column 1 "$work/r-game-native")" "$(column 1 "$work/r-sgt-net")")," \
+        "peak memory $(ratio "$(column 3 "$work/r-game-native")" "$(column 3 "$work/r-sgt-net")")"
+fi

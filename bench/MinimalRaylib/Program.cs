@@ -1,15 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
-using TallyPath.Desktop.Rendering;
 
-// The least a raylib program does, with the game's window, font and frame pacing: the baseline
-// for the game's start-up time, CPU time per frame and memory. `MinimalRaylib [FRAMES]` draws
-// FRAMES frames (default 1) of one line of text and exits.
+// The plain floor: the least a raylib-cs program does to show text. Default window flags, one font
+// (DejaVu Sans at 64 px, Latin and Cyrillic) with raylib's default filtering, one line of text.
+// `MinimalRaylib [FRAMES]` draws FRAMES frames (default 1) and exits.
 var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1;
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
 Raylib.InitWindow(450, 800, "MinimalRaylib");
 if (!Raylib.IsWindowReady())
 {
@@ -17,10 +15,8 @@ if (!Raylib.IsWindowReady())
 }
 
 Raylib.SetTargetFPS(60);
-var codepoints = FontCodepoints.All();
-var font = Raylib.LoadFontEx(FontCodepoints.PathBeside(AppContext.BaseDirectory), FontCodepoints.BaseSize, codepoints, codepoints.Length);
-Raylib.GenTextureMipmaps(ref font.Texture);
-Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+int[] codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(0x0400, 0x60)];
+var font = Raylib.LoadFontEx(Path.Combine(AppContext.BaseDirectory, "DejaVuSans.ttf"), 64, codepoints, codepoints.Length);
 
 for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 {

@@ -4,6 +4,7 @@ using TallyPath.Engine.Store;
 using TallyPath.Game;
 using TallyPath.Game.Board;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Solving;
 

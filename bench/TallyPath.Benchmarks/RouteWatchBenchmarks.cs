@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using TallyPath.Game.Hints;
 using TallyPath.Game.Levels;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Solving;
 
 namespace TallyPath.Benchmarks;

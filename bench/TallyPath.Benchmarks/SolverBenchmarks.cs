@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using TallyPath.Game.Levels;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Solving;
 
 namespace TallyPath.Benchmarks;

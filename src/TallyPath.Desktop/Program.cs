@@ -86,7 +86,7 @@ if (Environment.GetEnvironmentVariable("TALLYPATH_AD_APP_KEY") is { Length: > 0 
 }
 
 var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds);
-var runtime = new GameRuntime(screens, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads);
+var runtime = new GameRuntime(screens, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard());
 runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 try
 {
@@ -122,6 +122,9 @@ try
             renderer.Draw(runtime);
             Raylib.EndDrawing();
             redraw.Drawn(runtime.PictureVersion);
+
+            // The first picture needs no sound: the device opens once it is on screen.
+            audio.Open();
         }
         else
         {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using TallyPath.Game.Levels;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Solving;
 
 namespace TallyPath.LevelDesigner;

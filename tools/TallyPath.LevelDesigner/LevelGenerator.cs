@@ -1,6 +1,5 @@
 using TallyPath.Game.Levels;
 using TallyPath.Game.Rules;
-using TallyPath.Game.Solving;
 
 namespace TallyPath.LevelDesigner;
 
@@ -107,7 +106,7 @@ internal sealed class LevelGenerator(LevelRecipe recipe, Random random)
                 spots.RemoveAt(i);
                 weights = [.. weights[..i], .. weights[(i + 1)..]];
                 codes[cell] = TileRules.Hole;
-                if (EveryCellReachable(codes, start) && NoDeadEnds(codes, start))
+                if (EveryCellReachable(codes) && NoDeadEnds(codes, start))
                 {
                     (values[cell], pinned[cell]) = (recipe.HoleValue, true);
                     break;
@@ -151,11 +150,9 @@ internal sealed class LevelGenerator(LevelRecipe recipe, Random random)
 
     private IEnumerable<int> Neighbours(int cell)
     {
-        int column = cell % columns, row = cell / columns;
-        foreach (var (dc, dr) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+        foreach (var move in MoveRules.All)
         {
-            int c = column + dc, r = row + dr;
-            if (c >= 0 && c < columns && r >= 0 && r < outline.Rows)
+            if (MoveRules.Target(columns, outline.Rows, cell % columns, cell / columns, move) is var (c, r))
             {
                 yield return r * columns + c;
             }
@@ -163,67 +160,18 @@ internal sealed class LevelGenerator(LevelRecipe recipe, Random random)
     }
 
     /// <summary>Sides of <paramref name="cell"/> that face a hole or the edge of the grid.</summary>
-    private int ClosedSides(string?[] codes, int cell)
-    {
-        int column = cell % columns, row = cell / columns, closed = 0;
-        foreach (var (dc, dr) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
-        {
-            int c = column + dc, r = row + dr;
-            if (c < 0 || c >= columns || r < 0 || r >= outline.Rows || codes[r * columns + c] == TileRules.Hole)
-            {
-                closed++;
-            }
-        }
-
-        return closed;
-    }
+    private int ClosedSides(string?[] codes, int cell) => MoveRules.All.Count - Neighbours(cell).Count(n => codes[n] != TileRules.Hole);
 
     /// <summary>
     /// Whether every cell that is no hole can be entered from the start: the marker never stands
     /// on a teleport entry (it goes on to the exit) or goes beyond the finish.
     /// </summary>
-    private bool EveryCellReachable(string?[] codes, int start)
+    private bool EveryCellReachable(string?[] codes)
     {
-        var reached = new bool[cells];
-        var queue = new Queue<int>();
-        reached[start] = true;
-        queue.Enqueue(start);
-        while (queue.Count > 0)
-        {
-            var cell = queue.Dequeue();
-            foreach (var (dc, dr) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
-            {
-                int column = cell % columns + dc, row = cell / columns + dr;
-                if (column < 0 || column >= columns || row < 0 || row >= outline.Rows)
-                {
-                    continue;
-                }
-
-                var target = row * columns + column;
-                if (reached[target] || codes[target] == TileRules.Hole)
-                {
-                    continue;
-                }
-
-                reached[target] = true;
-                var code = codes[target];
-                if (code is not null && TileRules.IsTeleportEntry(code))
-                {
-                    var exit = Array.IndexOf(codes, "to_" + TileRules.TeleportLabel(code));
-                    if (!reached[exit])
-                    {
-                        reached[exit] = true;
-                        queue.Enqueue(exit);
-                    }
-                }
-                else if (code is null || !TileRules.IsFinish(code))
-                {
-                    queue.Enqueue(target);
-                }
-            }
-        }
-
-        return Enumerable.Range(0, cells).All(c => reached[c] || codes[c] == TileRules.Hole);
+        // A cell still undecided will hold an arithmetic code: any will do for reaching it.
+        var level = new LevelTable(outline.Rows, columns, [.. codes.Select(c => c ?? "+")], new int[cells]);
+        var rules = new BoardRules(level.OperatorGrid(), level.ValueGrid());
+        return rules.ReachesEveryCell(rules.Start);
     }
 
     /// <summary>
@@ -238,7 +186,6 @@ internal sealed class LevelGenerator(LevelRecipe recipe, Random random)
         var path = new List<int>();
         List<int>? best = null;
         var nodes = 0;
-        var order = new[] { Move.Right, Move.Left, Move.Up, Move.Down };
 
         bool Walk(BoardState state)
         {
@@ -247,7 +194,7 @@ internal sealed class LevelGenerator(LevelRecipe recipe, Random random)
                 return true;
             }
 
-            var moves = (Move[])order.Clone();
+            var moves = MoveRules.All.ToArray();
             Shuffle(moves);
             foreach (var move in moves)
             {

@@ -1,4 +1,5 @@
 using TallyPath.Game.Levels;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Solving;
 
 namespace TallyPath.LevelDesigner;
@@ -47,7 +48,7 @@ internal sealed record LevelMeasure(
     {
         bool WinWithin(BoardState state, int left)
         {
-            foreach (var move in Moves)
+            foreach (var move in MoveRules.All)
             {
                 var (outcome, next) = rules.Apply(state, move);
                 if (outcome == MoveOutcome.Won
@@ -78,7 +79,7 @@ internal sealed record LevelMeasure(
         var path = new List<BoardState> { rules.Start };
         bool Walk(BoardState state)
         {
-            foreach (var move in Moves)
+            foreach (var move in MoveRules.All)
             {
                 if (++moves > budget)
                 {
@@ -127,7 +128,7 @@ internal sealed record LevelMeasure(
             for (var step = 0; step < longest; step++)
             {
                 open.Clear();
-                foreach (var move in Moves)
+                foreach (var move in MoveRules.All)
                 {
                     var result = rules.Apply(state, move);
                     if (result.Outcome != MoveOutcome.Refused)
@@ -155,6 +156,4 @@ internal sealed record LevelMeasure(
 
         return (finishes == 0 ? 0 : (double)wins / finishes, finishes);
     }
-
-    private static readonly Move[] Moves = [Move.Right, Move.Left, Move.Up, Move.Down];
 }

@@ -12,10 +12,21 @@ namespace TallyPath.Desktop.Audio;
 internal sealed class RaylibAudio : IAudioOutput, IDisposable
 {
     private readonly Dictionary<string, Sound> clips = new(StringComparer.Ordinal);
-    private readonly bool ready;
+    private readonly ILog log;
+    private bool opened;
+    private bool ready;
 
-    public RaylibAudio(ILog log)
+    public RaylibAudio(ILog log) => this.log = log;
+
+    /// <summary>Opens the device and makes the clips, once; until then the game plays silently.</summary>
+    public void Open()
     {
+        if (opened)
+        {
+            return;
+        }
+
+        opened = true;
         AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         ready = Raylib.IsAudioDeviceReady();

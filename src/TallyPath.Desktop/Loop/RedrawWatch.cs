@@ -10,6 +10,9 @@ namespace TallyPath.Desktop.Loop;
 /// </summary>
 internal sealed class RedrawWatch
 {
+    /// <summary>For measurements: draw every frame, as while animating.</summary>
+    private static readonly bool Always = Environment.GetEnvironmentVariable("TALLYPATH_DRAW_EVERY_FRAME") == "1";
+
     private long drawnVersion = -1;
     private (bool Focused, bool Minimized, bool Fullscreen) window;
 
@@ -23,7 +26,7 @@ internal sealed class RedrawWatch
             return false;
         }
 
-        return windowChanged || animating || runtime.PictureVersion != drawnVersion;
+        return Always || windowChanged || animating || runtime.PictureVersion != drawnVersion;
     }
 
     /// <summary>Call once the frame is drawn, with the version it showed.</summary>

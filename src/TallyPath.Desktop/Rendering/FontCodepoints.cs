@@ -8,8 +8,8 @@ internal static class FontCodepoints
 {
     public const string FileName = "DejaVuSans.ttf";
 
-    /// <summary>Glyphs are rasterised once at this height and scaled down, so text stays sharp at any window size.</summary>
-    public const int BaseSize = 96;
+    /// <summary>Glyphs are rasterised once at this height; smaller text comes from the atlas's mipmaps.</summary>
+    public const int BaseSize = 64;
 
     private const string Symbols = "←↑→↓⇐⇒≤≥×÷−–—…«»„“”‘’№•·°✓✗⌂↻▶✕★♛◆♪";
 

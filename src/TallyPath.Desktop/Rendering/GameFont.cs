@@ -3,9 +3,12 @@ using TallyPath.Engine.Platform;
 
 namespace TallyPath.Desktop.Rendering;
 
-/// <summary>The bundled font, rasterised once at a large size with the game's codepoints.</summary>
+/// <summary>The bundled font, rasterised once with the game's codepoints.</summary>
 internal sealed class GameFont : IDisposable
 {
+    /// <summary>raylib's own spacing between glyphs in the atlas, which keeps the smaller mipmap levels from bleeding.</summary>
+    private const int Padding = 4;
+
     private GameFont(Font font) => Font = font;
 
     public Font Font { get; }
@@ -20,13 +23,47 @@ internal sealed class GameFont : IDisposable
             return new GameFont(Raylib.GetFontDefault());
         }
 
-        var codepoints = FontCodepoints.All();
-        var font = Raylib.LoadFontEx(path, FontCodepoints.BaseSize, codepoints, codepoints.Length);
-        // Mipmaps keep small text smooth: it is drawn at a fraction of the atlas size.
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new GameFont(font);
+        return new GameFont(Rasterise(File.ReadAllBytes(path), FontCodepoints.All()));
     }
 
     public void Dispose() => Raylib.UnloadFont(Font);
+
+    /// <summary>
+    /// What raylib's LoadFontEx does, with the atlas's mipmaps made on the CPU before it is
+    /// uploaded: small text stays smooth, and a software renderer is spared making them itself,
+    /// which costs it far more.
+    /// </summary>
+    private static unsafe Font Rasterise(byte[] file, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, FontCodepoints.BaseSize, wanted, codepoints.Length, FontType.Default);
+        }
+
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, FontCodepoints.BaseSize, Padding, 0);
+        Raylib.ImageMipmaps(&atlas);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+
+        // Drawing needs only the atlas; the glyphs' own bitmaps can go now.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
+        return new Font
+        {
+            BaseSize = FontCodepoints.BaseSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
 }

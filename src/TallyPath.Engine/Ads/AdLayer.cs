@@ -21,11 +21,12 @@ internal sealed class AdLayer : ScreenObject
 
     public static AdLayer Open(SimulatedAdNetwork network, SimulatedAd ad)
     {
-        var root = new Node(LayerName) { Size = Canvas.Size };
+        var root = new Node(LayerName) { FillParent = true };
         root.Add(new Image { Sprite = new Sprite("ad.backdrop"), Color = new Rgba(0.05f, 0.05f, 0.08f, 0.92f) });
         root.Add(new InputBlocker());
 
-        var panel = root.AddChild(new Node("AdPanel") { LocalRect = new RectF(60, 260, 600, 760) });
+        var panel = root.AddChild(new Node("AdPanel"));
+        panel.Add(new Placement(new RectF(60, 260, 600, 760), new RectF(340, 30, 600, 660)));
         panel.Add(new Image { Sprite = new Sprite("ad.panel") });
         panel.AddChild(new Node("AdMark") { LocalRect = new RectF(0, 30, 600, 70) })
             .Add(new TextLabel { Text = "РЕКЛАМА · ADVERTISEMENT", FontSize = 40, Color = Rgba.White });
@@ -37,7 +38,8 @@ internal sealed class AdLayer : ScreenObject
         var layer = root.Add(new AdLayer { ad = ad, network = network, countdown = number, remaining = network.AdSeconds });
         panel.Add(new Button()).Bind(ad.BodyClicked);
 
-        layer.close = root.AddChild(new Node(CloseButtonName) { LocalRect = new RectF(590, 60, 100, 100) });
+        layer.close = root.AddChild(new Node(CloseButtonName));
+        layer.close.Add(new Placement(new RectF(590, 60, 100, 100), new RectF(1150, 30, 100, 100)));
         layer.close.Add(new Image { Sprite = new Sprite("ad.close") });
         layer.close.AddChild(new Node("Text") { FillParent = true }).Add(new TextLabel { Text = "✕", FontSize = 64, Color = Rgba.White });
         layer.close.Add(new Button()).Bind(ad.CloseClicked);

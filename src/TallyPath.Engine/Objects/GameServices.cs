@@ -26,6 +26,10 @@ public sealed class GameServices
 
     public required FrameClock Clock { get; init; }
 
+    public required ICalendar Calendar { get; init; }
+
+    public required IClipboard Clipboard { get; init; }
+
     /// <summary>What happened, for the presenter: moves, refusals, a win, a failure.</summary>
     public required CueChannel Cues { get; init; }
 

@@ -22,6 +22,7 @@ public sealed class AdwaveRewardedManager : ScreenObject
     private bool isAdsEnabled;
     private bool isAdLoaded;
     private bool isQuitting;
+    private bool isAdShown;
     private static bool isSDKInitialized;
     public bool payment_received;
     public Button? _showAdButton;
@@ -101,6 +102,7 @@ public sealed class AdwaveRewardedManager : ScreenObject
         {
             Log.Info("[Adwave] Showing Rewarded Ad");
             payment_received = false;
+            isAdShown = true;
             rewardedAd.Show(null);
         }
         else
@@ -128,6 +130,12 @@ public sealed class AdwaveRewardedManager : ScreenObject
         {
             Ads.ImpressionDataReady += ImpressionDataReadyEvent;
             endImpressions = () => Ads.ImpressionDataReady -= ImpressionDataReadyEvent;
+        }
+
+        // An ad on screen stays until the player closes it: the object showing it serves on.
+        if (isAdShown)
+        {
+            return;
         }
 
         var replaced = rewardedAd;
@@ -230,6 +238,7 @@ public sealed class AdwaveRewardedManager : ScreenObject
         }
 
         Log.Error($"[Adwave] Rewarded Ad Failed to Display: {adInfo}, Error: {error}");
+        isAdShown = false;
         payment_received = true;
         LoadAd();
     }
@@ -250,6 +259,7 @@ public sealed class AdwaveRewardedManager : ScreenObject
         }
 
         Log.Info($"[Adwave] Rewarded Ad Closed: {adInfo}");
+        isAdShown = false;
         LoadAd();
     }
 

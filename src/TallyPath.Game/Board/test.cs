@@ -40,6 +40,9 @@ public sealed class test : ScreenObject
     public int[] finish_pos = [];
     public int[] curr_pos = [];
     public LevelsMatrix lvl_matrix = null!;
+
+    /// <summary>Set for a generated level; null on the campaign's level screen.</summary>
+    public ILevelRoad? road;
     public string[] finish_sighns = [];
     public List<int[]> tp_in_coords = [];
     public List<int[]> tp_out_coords = [];
@@ -47,13 +50,20 @@ public sealed class test : ScreenObject
     public SoundSource? win_sound;
     public SoundSource? fail_sound;
 
+    /// <summary>Start, finish and teleports as the shared rules find them; the lists above are filled from it.</summary>
+    private SpecialCells special = null!;
+
     /// <summary>The cells the marker has stood on, from the start on, for the win's picture.</summary>
     private readonly List<int[]> trail = [];
 
     /// <summary>Set-up: lays the level named by "CurrLevel" out as tiles and puts the marker on the start cell.</summary>
     protected override void OnFirstFrame()
     {
-        Store.SetInt(StoreKeys.RewardedEnded, 0);
+        // Re-arms the campaign's rewarded skip; a generated level has none and leaves the key alone.
+        if (road is null)
+        {
+            Store.SetInt(StoreKeys.RewardedEnded, 0);
+        }
 
         tp_in_coords = [];
         tp_out_coords = [];
@@ -64,10 +74,10 @@ public sealed class test : ScreenObject
         }
 
         var level = Store.GetInt(StoreKeys.CurrLevel);
-        field_operators = lvl_matrix.lvl_opers[level];
+        field_operators = road?.Codes ?? lvl_matrix.lvl_opers[level];
         field_width = field_operators.GetLength(1);
         field_height = field_operators.GetLength(0);
-        field_values = lvl_matrix.lvl_values[level];
+        field_values = road?.Values ?? lvl_matrix.lvl_values[level];
         game_tiles = new Image?[field_height, field_width];
         finish_sighns = [.. TileRules.FinishCodes];
 
@@ -76,9 +86,7 @@ public sealed class test : ScreenObject
         curr_points = field_values[start_pos[1], start_pos[0]];
         needed_points = field_values[finish_pos[1], finish_pos[0]];
 
-        var grid = game_panel.Node.Get<GridLayout>()!;
-        var cell = (game_panel.Node.Size.X - grid.Spacing.X * (field_width - 1)) / field_width;
-        grid.CellSize = new Vector2(cell, cell);
+        SizeCells();
 
         BuildTiles(Store.GetString(StoreKeys.Lang));
         ChangeTile();
@@ -88,6 +96,14 @@ public sealed class test : ScreenObject
 
     /// <summary>The finish condition as a player reads it, e.g. "=35" or "even".</summary>
     public string GoalText(string lang) => TileLabel(field_operators[finish_pos[1], finish_pos[0]], needed_points, lang);
+
+    /// <summary>Square cells from the panel's width: the level's columns and their spacings fill it.</summary>
+    public void SizeCells()
+    {
+        var grid = game_panel.Node.Get<GridLayout>()!;
+        var cell = (game_panel.Node.Size.X - grid.Spacing.X * (field_width - 1)) / field_width;
+        grid.CellSize = new Vector2(cell, cell);
+    }
 
     private static int GetTileSpriteIndex(string word) => TileRules.SpriteIndex(word);
 
@@ -131,18 +147,7 @@ public sealed class test : ScreenObject
     }
 
     /// <summary>The teleport number whose entry is the marker's cell, or 0.</summary>
-    public int GetTPIndex()
-    {
-        for (var slot = 0; slot < tp_in_coords.Count; slot++)
-        {
-            if (tp_in_coords[slot][0] == curr_pos[0] && tp_in_coords[slot][1] == curr_pos[1])
-            {
-                return slot;
-            }
-        }
-
-        return 0;
-    }
+    public int GetTPIndex() => special.TeleportAt(curr_pos[0], curr_pos[1]);
 
     public void RecoverTileSIze()
     {
@@ -152,13 +157,13 @@ public sealed class test : ScreenObject
         }
     }
 
-    public void MoveRight() => Move(1, 0);
+    public void MoveRight() => Step(Move.Right);
 
-    public void MoveLeft() => Move(-1, 0);
+    public void MoveLeft() => Step(Move.Left);
 
-    public void MoveUp() => Move(0, 1);
+    public void MoveUp() => Step(Move.Up);
 
-    public void MoveDown() => Move(0, -1);
+    public void MoveDown() => Step(Move.Down);
 
     /// <summary>After a move: on the finish cell the attempt ends, won or failed.</summary>
     public void CheckIfFinish()
@@ -176,6 +181,12 @@ public sealed class test : ScreenObject
         {
             Services.Cues.Send(new WinCue(CellRect(finish_pos), [.. trail.Select(CellRect)], points, goal));
             GameSound.Play(win_sound, Store);
+            if (road is not null)
+            {
+                road.Won();
+                return;
+            }
+
             Store.SetInt(StoreKeys.Completed(Store.GetInt(StoreKeys.CurrLevel)), 1);
             ToNextLevel();
         }
@@ -183,6 +194,12 @@ public sealed class test : ScreenObject
         {
             Services.Cues.Send(new FailureCue(game_panel.Node.CanvasRect(), CellRect(finish_pos), points, goal, UiText.FailedAgainst(ru, curr_points, goal)));
             GameSound.Play(fail_sound, Store);
+            if (road is not null)
+            {
+                road.Failed();
+                return;
+            }
+
             Store.SetInt(StoreKeys.PassLevel, 1);
             Screens.Load(ScreenNames.SampleScene);
         }
@@ -209,24 +226,24 @@ public sealed class test : ScreenObject
     /// <summary>Starts the level again as a failed attempt, so the skip is offered.</summary>
     public void RestartLevel()
     {
+        if (road is not null)
+        {
+            road.Restart();
+            return;
+        }
+
         Store.SetInt(StoreKeys.PassLevel, 1);
         Screens.Load(ScreenNames.SampleScene);
     }
 
-    private void Move(int columns, int rows)
+    private void Step(Move move)
     {
-        var column = curr_pos[0] + columns;
-        var row = curr_pos[1] + rows;
-        if (column < 0 || column >= field_width || row < 0 || row >= field_height)
-        {
-            Refuse(columns, rows);
-            return;
-        }
-
         // A tile that could not be built (template without a label) cannot be entered either.
-        if (game_tiles[row, column] is not { } target || tile_sprites_active.Contains(target.Sprite) || target.Color.A == 0)
+        if (MoveRules.Target(field_width, field_height, curr_pos[0], curr_pos[1], move) is not var (column, row)
+            || game_tiles[row, column] is not { } target
+            || !MoveRules.MayEnter(visited: tile_sprites_active.Contains(target.Sprite), hole: target.Color.A == 0))
         {
-            Refuse(columns, rows);
+            Refuse(move);
             return;
         }
 
@@ -254,8 +271,9 @@ public sealed class test : ScreenObject
     }
 
     /// <summary>Rows grow upward on the board and downward on the canvas.</summary>
-    private void Refuse(int columns, int rows)
+    private void Refuse(Move move)
     {
+        var (columns, rows) = MoveRules.Offset(move);
         Services.Cues.Send(new RefusedMoveCue(CellRect(curr_pos), new Vector2(columns, -rows)));
         GameSound.Play(refused_sound, Store);
     }
@@ -274,30 +292,27 @@ public sealed class test : ScreenObject
 
     private void FindSpecialCells()
     {
-        for (var row = 0; row < field_height; row++)
+        special = SpecialCells.Find(field_operators);
+        if (special.Start is var (startColumn, startRow))
         {
-            for (var column = 0; column < field_width; column++)
+            start_pos = [startColumn, startRow];
+        }
+
+        if (special.Finish is var (finishColumn, finishRow))
+        {
+            finish_pos = [finishColumn, finishRow];
+        }
+
+        for (var slot = 0; slot < TileRules.TeleportSlots; slot++)
+        {
+            if (special.Entries[slot] is var (inColumn, inRow))
             {
-                var code = field_operators[row, column];
-                if (code == TileRules.Start)
-                {
-                    start_pos = [column, row];
-                }
+                tp_in_coords[slot] = [inColumn, inRow];
+            }
 
-                if (finish_sighns.Contains(code))
-                {
-                    finish_pos = [column, row];
-                }
-
-                if (code.Contains("ti", StringComparison.Ordinal))
-                {
-                    tp_in_coords[TileRules.TeleportNumber(code)] = [column, row];
-                }
-
-                if (code.Contains("to", StringComparison.Ordinal))
-                {
-                    tp_out_coords[TileRules.TeleportNumber(code)] = [column, row];
-                }
+            if (special.Exits[slot] is var (outColumn, outRow))
+            {
+                tp_out_coords[slot] = [outColumn, outRow];
             }
         }
     }

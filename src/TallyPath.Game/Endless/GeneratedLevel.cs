@@ -1,5 +1,5 @@
 using TallyPath.Game.Levels;
-using TallyPath.Game.Solving;
+using TallyPath.Game.Rules;
 
 namespace TallyPath.Game.Endless;
 

@@ -2,6 +2,7 @@ using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Board;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Solving;
 using TallyPath.Game.Texts;
 
@@ -27,6 +28,9 @@ public sealed class RouteWatch : ScreenObject
     public Button hint_button = null!;
     public Image hint_marker = null!;
 
+    /// <summary>The key that reads 1 once the level in play was failed: the hint is offered from then on.</summary>
+    public string failed_key = StoreKeys.PassLevel;
+
     private BoardRules? rules;
     private BoardState watched;
     private RouteSearch? search;
@@ -45,7 +49,7 @@ public sealed class RouteWatch : ScreenObject
         var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
         dead_end_text.Text = UiText.NoRouteLeft(ru);
         hint_button.Node.GetInChildren<TextLabel>()!.Text = UiText.Hint(ru);
-        hint_button.Node.SetActive(Store.GetInt(StoreKeys.PassLevel) == 1);
+        hint_button.Node.SetActive(Store.GetInt(failed_key) == 1);
         dead_end.SetActive(false);
         hint_marker.Node.SetActive(false);
     }
@@ -120,13 +124,8 @@ public sealed class RouteWatch : ScreenObject
         return BoardState.At(board.field_operators, board.curr_pos[0], board.curr_pos[1], board.curr_points, visited);
     }
 
-    private (int Column, int Row) Target(Move move) => move switch
-    {
-        Move.Right => (watched.Column + 1, watched.Row),
-        Move.Left => (watched.Column - 1, watched.Row),
-        Move.Up => (watched.Column, watched.Row + 1),
-        _ => (watched.Column, watched.Row - 1),
-    };
+    /// <summary>The first step of a plan never leaves the grid.</summary>
+    private (int Column, int Row) Target(Move move) => MoveRules.Target(rules!.Columns, rules.Rows, watched.Column, watched.Row, move)!.Value;
 
     /// <summary>The marker sits over the hinted tile, drawn above the board; the tile itself is left alone.</summary>
     private void ShowMarker()

@@ -14,10 +14,11 @@ public sealed class ChooseLevelHandler : ScreenObject
 
     protected override void OnFirstFrame()
     {
+        var furthest = FurthestLevel.Read(Store);
         for (var i = 0; i < choose_level_buttons.Length; i++)
         {
             var button = choose_level_buttons[i];
-            if (i < Store.GetInt(StoreKeys.Level) + 1)
+            if (i <= furthest)
             {
                 button.SetActive(true);
                 if (Store.GetInt(StoreKeys.Completed(i)) == 1 && button.Get<Image>() is { } picture)

@@ -12,7 +12,7 @@ public sealed class ContinueButtonStatusHandler : ScreenObject
 
     protected override void OnFirstFrame()
     {
-        var unlocked = Store.GetInt(StoreKeys.Level) != 0;
+        var unlocked = FurthestLevel.Read(Store) != 0;
         continue_button.Interactable = unlocked;
         continue_text.Color = new Rgba(0, 0, 0, unlocked ? 1f : 0.3f);
     }

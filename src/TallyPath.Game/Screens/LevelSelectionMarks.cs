@@ -13,7 +13,7 @@ public sealed class LevelSelectionMarks : ScreenObject
 
     protected override void OnFirstFrame()
     {
-        var furthest = Store.GetInt(StoreKeys.Level);
+        var furthest = FurthestLevel.Read(Store);
         var current = Store.GetInt(StoreKeys.CurrLevel);
         var won = 0;
         for (var level = 0; level < current_marks.Length; level++)

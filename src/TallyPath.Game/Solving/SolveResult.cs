@@ -1,3 +1,5 @@
+using TallyPath.Game.Rules;
+
 namespace TallyPath.Game.Solving;
 
 /// <summary>

@@ -1,8 +1,8 @@
 using TallyPath.Engine.Ads;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
-using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Support;
 
 namespace TallyPath.Game.Tests.Ads;
@@ -30,6 +30,29 @@ public sealed class SkipThroughAdFlowTests
         game.Host.Frame(5);
         Assert.Null(game.Host.Runtime.Screens.FindActive("AdLayer"));
         Assert.Contains(game.Host.Log.Lines, l => l.Text.StartsWith("[Adwave] Rewarded Ad Closed: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_ad_that_skips_the_last_level_stays_on_the_level_selection_until_the_player_closes_it()
+    {
+        var last = StoreKeys.CompletionKeyCount - 1;
+        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.CurrLevel, last), (StoreKeys.Level, last), (StoreKeys.PassLevel, 1)), new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1));
+        game.Host.Frame(10);
+
+        game.Host.Click(SampleSceneScreen.SkipButtonName);
+        game.Host.Frame(70);
+        Assert.Equal(ScreenNames.ChooseLevel, game.Screen);
+
+        // The level selection sets the ad service up again; the ad on screen must not mind.
+        game.Host.Frame(60);
+        Assert.NotNull(game.Host.Runtime.Screens.FindActive("AdLayer"));
+        Assert.DoesNotContain(game.Host.Log.Lines, l => l.Text.StartsWith("[Adwave] Rewarded Ad Closed: ", StringComparison.Ordinal));
+
+        game.Host.Click("AdCloseButton");
+        game.Host.Frame(5);
+        Assert.Null(game.Host.Runtime.Screens.FindActive("AdLayer"));
+        Assert.Single(game.Host.Log.Lines, l => l.Text.StartsWith("[Adwave] Rewarded Ad Closed: ", StringComparison.Ordinal));
+        Assert.Empty(game.Host.Log.Errors);
     }
 
     [Theory]

@@ -3,8 +3,8 @@ using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
-using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Support;
 using TallyPath.Game.Ui;
 
@@ -131,7 +131,7 @@ public sealed class FeedbackTests
 
         // Queued straight on the runtime, as the window does while the win is still shown.
         var runtime = game.Host.Runtime;
-        var from = runtime.Viewport.ToWindow(Canvas.Size / 2);
+        var from = runtime.Viewport.ToWindow(runtime.Viewport.CanvasSize / 2);
         runtime.PointerDown(from);
         runtime.PointerMove(from + new Vector2(100, 0));
         runtime.PointerUp(from + new Vector2(200, 0));

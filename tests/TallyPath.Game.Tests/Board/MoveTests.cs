@@ -1,6 +1,6 @@
 using TallyPath.Game.Levels;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
-using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Support;
 using TallyPath.Game.Ui;
 

@@ -1,7 +1,7 @@
 using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
-using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Support;
 
 namespace TallyPath.Game.Tests.Board;

@@ -1,4 +1,5 @@
 using TallyPath.Game.Progress;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Support;

@@ -3,7 +3,6 @@ using System.Text;
 using TallyPath.Game.Endless;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Rules;
-using TallyPath.Game.Solving;
 
 namespace TallyPath.Game.Tests.Endless;
 

@@ -2,6 +2,7 @@ using TallyPath.Engine.Ui;
 using TallyPath.Game.Hints;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Support;

@@ -1,4 +1,4 @@
-using TallyPath.Game.Solving;
+using TallyPath.Game.Rules;
 
 namespace TallyPath.Game.Tests.Levels;
 

@@ -1,7 +1,7 @@
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
-using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Support;
 using TallyPath.Game.Ui;
 
@@ -33,6 +33,9 @@ public sealed class LevelSelectionTests
     [InlineData(34, 35)]
     [InlineData(35, 35)]
     [InlineData(36, 35)]
+    [InlineData(-5, 1)]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(int.MaxValue, 35)]
     public void Every_level_up_to_the_furthest_unlocked_one_has_its_button(int level, int visible)
     {
         using var game = GameSession.Start(ScreenNames.ChooseLevel, GameSession.StoreWith((StoreKeys.Level, level)));

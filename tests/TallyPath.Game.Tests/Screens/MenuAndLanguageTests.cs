@@ -19,6 +19,21 @@ public sealed class MenuAndLanguageTests
         Assert.False(game.Host.Visible("MissionButton").Get<Button>()!.Interactable);
     }
 
+    [Theory]
+    [InlineData(-5, "Continue (Lvl.1)", false)]
+    [InlineData(int.MinValue, "Continue (Lvl.1)", false)]
+    [InlineData(3, "Continue (Lvl.4)", true)]
+    [InlineData(int.MaxValue, "Continue (Lvl.2147483647)", true)]
+    public void The_continue_label_never_shows_a_level_below_the_first_nor_an_overflowed_one(int level, string label, bool pressable)
+    {
+        using var game = GameSession.Start(ScreenNames.Menu, GameSession.StoreWith((StoreKeys.Lang, "en"), (StoreKeys.Level, level)));
+
+        var resume = game.Host.Visible("ContinueButton");
+        Assert.Equal(label, resume.GetInChildren<TextLabel>()!.Text);
+        Assert.Equal(pressable, resume.Get<Button>()!.Interactable);
+        Assert.Equal(level, game.Store.GetInt(StoreKeys.Level));
+    }
+
     [Fact]
     public void The_language_button_switches_every_screen_at_once_and_back()
     {
@@ -58,7 +73,7 @@ public sealed class MenuAndLanguageTests
     {
         using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.PassLevel, 1)));
         var before = game.Board;
-        game.Swipe(Game.Solving.Move.Right);
+        game.Swipe(Game.Rules.Move.Right);
 
         game.Host.Click("LangButton");
 

@@ -72,7 +72,7 @@ public sealed class NewcomerLabelTests
         game.Host.Click("ResetButton");
         game.Host.Click("ConfirmReset");
         game.Host.Click("Level1");
-        game.Swipe(Game.Solving.Move.Right);
+        game.Swipe(Game.Rules.Move.Right);
 
         Assert.Same(GameSprites.SoundOn, game.Host.Visible("SoundButton").Get<Image>()!.Sprite);
         Assert.Equal(1f, game.Host.Audio.Played[^1].Volume);

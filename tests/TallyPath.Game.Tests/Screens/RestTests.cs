@@ -1,6 +1,6 @@
 using TallyPath.Game.Progress;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
-using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Support;
 
 namespace TallyPath.Game.Tests.Screens;

@@ -1,8 +1,8 @@
 using TallyPath.Engine.Audio;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
-using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Support;
 using TallyPath.Game.Ui;
 

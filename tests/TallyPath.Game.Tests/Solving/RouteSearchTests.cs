@@ -1,5 +1,8 @@
+using TallyPath.Game.Rules;
 using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Levels;
+
+using TallyPath.Game.Tests.Rules;
 
 namespace TallyPath.Game.Tests.Solving;
 

@@ -6,7 +6,7 @@ using TallyPath.Engine.Store;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Ads;
 using TallyPath.Game.Board;
-using TallyPath.Game.Solving;
+using TallyPath.Game.Rules;
 
 namespace TallyPath.Game.Tests.Support;
 
@@ -83,5 +83,5 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private static Vector2 SampleSceneCentre => Canvas.Size / 2;
+    private Vector2 SampleSceneCentre => Host.Runtime.Viewport.CanvasSize / 2;
 }

@@ -1,6 +1,6 @@
-using TallyPath.Game.Solving;
+using TallyPath.Game.Rules;
 
-namespace TallyPath.Game.Tests.Solving;
+namespace TallyPath.Game.Tests.Rules;
 
 public class BoardRulesTests
 {
@@ -126,6 +126,21 @@ public class BoardRulesTests
         var above = rules.Apply(onEntry.State, Move.Up);
         Assert.Equal((1, 1, 1), (above.State.Column, above.State.Row, above.State.Points));
         Assert.Equal(MoveOutcome.Refused, rules.Apply(above.State, Move.Down).Outcome);
+    }
+
+    /// <summary>The marker never stands on a teleport entry nor goes on from the finish, so cells only those lead to are out of reach.</summary>
+    [Theory]
+    [InlineData(true, ":0 +:1 +:2 / +:1 _:0 =:4")]
+    [InlineData(false, ":0 +:1 =:4 +:1")]
+    [InlineData(false, ":0 ti_0:0 +:1 / _:0 to_0:0 =:4")]
+    [InlineData(true, ":0 ti_0:0 / +:1 to_0:0 / _:0 =:4")]
+    public void Every_cell_is_reachable_only_through_cells_the_marker_can_stand_on(bool expected, string rows)
+    {
+        var (codes, values) = Fixtures.Board(rows.Split(" / "));
+        var rules = new BoardRules(codes, values);
+
+        Assert.Equal(expected, rules.ReachesEveryCell(rules.Start));
+        Assert.True(rules.CanReachFinish(rules.Start));
     }
 
     [Fact]

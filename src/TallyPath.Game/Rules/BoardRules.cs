@@ -1,17 +1,13 @@
-using TallyPath.Game.Rules;
-
-namespace TallyPath.Game.Solving;
+namespace TallyPath.Game.Rules;
 
 /// <summary>
-/// The move rules of one level, prepared once from its grids: start, finish and teleport cells are
-/// found exactly as the board's set-up finds them (a later match in row-major order overwrites an
-/// earlier one), and entering a cell goes through <see cref="TileRules"/>, so a route replayed here
-/// gives the points the board shows.
+/// The rules of one level as pure functions of a <see cref="BoardState"/>, prepared once from its
+/// grids: the special cells come from <see cref="SpecialCells"/>, moves from <see cref="MoveRules"/>
+/// and entering a cell from <see cref="TileRules"/>, as on the board, so a route played here gives
+/// the points and the outcome the board shows.
 /// </summary>
 public sealed class BoardRules
 {
-    private static readonly (int Column, int Row)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
-
     private readonly string[] codeOf;
     private readonly int[] valueOf;
     private readonly int[] neighbour;
@@ -21,7 +17,8 @@ public sealed class BoardRules
     private readonly UInt128 grid;
     private readonly UInt128 notFirstColumn;
     private readonly UInt128 notLastColumn;
-    private readonly int[] entryCells;
+    private readonly int[] teleportEntries;
+    private readonly UInt128 entryCells;
     private readonly string finishCode;
     private readonly int finishValue;
 
@@ -45,13 +42,9 @@ public sealed class BoardRules
         codeOf = new string[cells];
         valueOf = new int[cells];
         bit = new UInt128[cells];
-        int start = -1, finish = -1;
-        var tpIn = Enumerable.Repeat(-1, TileRules.TeleportSlots).ToArray();
-        var tpOut = Enumerable.Repeat(-1, TileRules.TeleportSlots).ToArray();
         for (var cell = 0; cell < cells; cell++)
         {
-            var code = codes[cell / Columns, cell % Columns] ?? throw new ArgumentException("every cell needs a code", nameof(codes));
-            codeOf[cell] = code;
+            codeOf[cell] = codes[cell / Columns, cell % Columns] ?? throw new ArgumentException("every cell needs a code", nameof(codes));
             valueOf[cell] = values[cell / Columns, cell % Columns];
             bit[cell] = UInt128.One << cell;
             grid |= bit[cell];
@@ -65,63 +58,45 @@ public sealed class BoardRules
                 notLastColumn |= bit[cell];
             }
 
-            if (code == TileRules.Hole)
+            if (codeOf[cell] == TileRules.Hole)
             {
                 holes |= bit[cell];
             }
-
-            if (code == TileRules.Start)
-            {
-                start = cell;
-            }
-
-            if (TileRules.IsFinish(code))
-            {
-                finish = cell;
-            }
-
-            if (code.Contains("ti", StringComparison.Ordinal))
-            {
-                tpIn[Slot(code)] = cell;
-            }
-
-            if (code.Contains("to", StringComparison.Ordinal))
-            {
-                tpOut[Slot(code)] = cell;
-            }
         }
 
-        if (start < 0 || finish < 0)
+        var special = SpecialCells.Find(codes);
+        if (special.Start is not var (startColumn, startRow) || special.Finish is not var (finishColumn, finishRow))
         {
             throw new ArgumentException("a level needs a start cell and a finish cell", nameof(codes));
         }
 
+        var start = startRow * Columns + startColumn;
+        var finish = finishRow * Columns + finishColumn;
         StartCell = start;
         FinishCell = finish;
         finishCode = codeOf[finish];
         finishValue = valueOf[finish];
 
-        // The board looks the entry up as the first slot holding the marker's cell, 0 when none does.
         exitOf = Enumerable.Repeat(-1, cells).ToArray();
         var entries = new List<int>();
         for (var cell = 0; cell < cells; cell++)
         {
             // An entry without an exit is a plain tile, as on the board.
-            if (TileRules.IsTeleportEntry(codeOf[cell]) && tpOut[Math.Max(0, Array.IndexOf(tpIn, cell))] is >= 0 and var exit)
+            if (TileRules.IsTeleportEntry(codeOf[cell]) && special.ExitFrom(cell % Columns, cell / Columns) is var (exitColumn, exitRow))
             {
-                exitOf[cell] = exit;
+                exitOf[cell] = exitRow * Columns + exitColumn;
                 entries.Add(cell);
+                entryCells |= bit[cell];
             }
         }
 
-        entryCells = [.. entries];
+        teleportEntries = [.. entries];
         neighbour = new int[cells * 4];
         for (var cell = 0; cell < cells; cell++)
         {
-            for (var move = 0; move < 4; move++)
+            foreach (var move in MoveRules.All)
             {
-                int column = cell % Columns + Steps[move].Column, row = cell / Columns + Steps[move].Row;
-                neighbour[cell * 4 + move] = column >= 0 && column < Columns && row >= 0 && row < Rows ? row * Columns + column : -1;
+                neighbour[cell * 4 + (int)move] = MoveRules.Target(Columns, Rows, cell % Columns, cell / Columns, move) is var (column, row) ? row * Columns + column : -1;
             }
         }
 
@@ -155,19 +130,38 @@ public sealed class BoardRules
 
     /// <summary>
     /// Whether the finish can still be entered at all from <paramref name="state"/>, ignoring the
-    /// points: some chain of unvisited cells and teleports leads there.
+    /// points: some chain of unvisited cells and teleports leads there. A quick bound for the
+    /// search: it lets the spread go on from teleport entries as well, which only makes it looser,
+    /// and keeps the designer's choices (and so the committed levels) as they were.
     /// </summary>
-    public bool CanReachFinish(BoardState state)
+    public bool CanReachFinish(BoardState state) => Spread(state, bit[FinishCell], bit[FinishCell], out _);
+
+    /// <summary>
+    /// Whether every cell that is no hole is visited or can still be entered from
+    /// <paramref name="state"/>, ignoring the points.
+    /// </summary>
+    public bool ReachesEveryCell(BoardState state)
+    {
+        Spread(state, UInt128.Zero, entryCells | bit[FinishCell], out var reach);
+        return (reach | state.Visited | holes) == grid;
+    }
+
+    /// <summary>
+    /// Spreads from the marker's cell over the cells it could enter, one move at a time, until
+    /// nothing new is reached or a cell of <paramref name="stopAt"/> is. It does not go on from
+    /// the cells of <paramref name="closed"/>: the marker never goes on from the finish, and never
+    /// stands on a teleport entry (it goes on to the exit).
+    /// </summary>
+    private bool Spread(in BoardState state, UInt128 stopAt, UInt128 closed, out UInt128 reach)
     {
         var passable = grid & ~holes & ~state.Visited;
-        var target = bit[FinishCell];
-        var reach = bit[state.Row * Columns + state.Column];
+        reach = bit[state.Row * Columns + state.Column];
         var frontier = reach;
         while (frontier != UInt128.Zero)
         {
             var next = (((frontier << 1) & notFirstColumn) | ((frontier >> 1) & notLastColumn) | (frontier << Columns) | (frontier >> Columns))
                 & passable & ~reach;
-            foreach (var entry in entryCells)
+            foreach (var entry in teleportEntries)
             {
                 if ((next & bit[entry]) != UInt128.Zero)
                 {
@@ -176,13 +170,13 @@ public sealed class BoardRules
                 }
             }
 
-            if ((next & target) != UInt128.Zero)
+            reach |= next;
+            if ((next & stopAt) != UInt128.Zero)
             {
                 return true;
             }
 
-            reach |= next;
-            frontier = next & ~target;
+            frontier = next & ~closed;
         }
 
         return false;
@@ -192,7 +186,7 @@ public sealed class BoardRules
     internal MoveOutcome Step(in BoardState state, int move, out BoardState next)
     {
         var target = neighbour[(state.Row * Columns + state.Column) * 4 + move];
-        if (target < 0 || (state.Visited & bit[target]) != UInt128.Zero || (holes & bit[target]) != UInt128.Zero)
+        if (target < 0 || !MoveRules.MayEnter((state.Visited & bit[target]) != UInt128.Zero, (holes & bit[target]) != UInt128.Zero))
         {
             next = state;
             return MoveOutcome.Refused;
@@ -212,22 +206,5 @@ public sealed class BoardRules
         }
 
         return TileRules.FinishMet(finishCode, points, finishValue) ? MoveOutcome.Won : MoveOutcome.Lost;
-    }
-
-    private static int Slot(string code)
-    {
-        int number;
-        try
-        {
-            number = TileRules.TeleportNumber(code);
-        }
-        catch (Exception e) when (e is IndexOutOfRangeException or FormatException or OverflowException)
-        {
-            throw new ArgumentException($"\"{code}\" has no teleport number", nameof(code), e);
-        }
-
-        return number is >= 0 and < TileRules.TeleportSlots
-            ? number
-            : throw new ArgumentException($"teleport number {number} of \"{code}\" is outside 0 to {TileRules.TeleportSlots - 1}", nameof(code));
     }
 }

@@ -1,4 +1,4 @@
-namespace TallyPath.Game.Solving;
+namespace TallyPath.Game.Rules;
 
 /// <summary>One step of the marker: Right is column + 1, Left column − 1, Up row + 1, Down row − 1.</summary>
 public enum Move

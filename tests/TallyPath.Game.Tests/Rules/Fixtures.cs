@@ -1,4 +1,4 @@
-namespace TallyPath.Game.Tests.Solving;
+namespace TallyPath.Game.Tests.Rules;
 
 /// <summary>Small boards written row by row from row 0, each cell "code:value".</summary>
 internal static class Fixtures

@@ -1,4 +1,4 @@
-namespace TallyPath.Game.Solving;
+namespace TallyPath.Game.Rules;
 
 /// <summary>What one move does: nothing, a step onto an ordinary cell, or the end of the attempt on the finish.</summary>
 public enum MoveOutcome

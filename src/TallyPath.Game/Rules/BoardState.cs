@@ -1,4 +1,4 @@
-namespace TallyPath.Game.Solving;
+namespace TallyPath.Game.Rules;
 
 /// <summary>
 /// Where an attempt stands: the marker's cell, the points, and the visited cells as a bit per cell

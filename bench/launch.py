@@ -1,0 +1,91 @@
+#!/usr/bin/env python3
+"""Runs one program on $DISPLAY and reports, in one line, what the measurement scripts need:
+
+    window_ms exit_ms max_rss_kb cpu_ms rest_cpu_percent
+
+window_ms is the time from starting it to its first top-level window being mapped (shown), from
+X's own MapNotify; exit_ms the time until it exited (or was stopped); max_rss_kb and cpu_ms (user
+plus system, all threads) come from the kernel's accounting of the finished process.
+With --rest SETTLE SPAN it is left alone SETTLE seconds after its window shows, then its CPU time
+over the next SPAN seconds gives rest_cpu_percent (of one core), and it is stopped with SIGTERM;
+with --stop-after S it is stopped S seconds after its window shows. Otherwise it must exit by
+itself (e.g. `tallypath --frames 1`); rest_cpu_percent is then "-".
+
+Usage: launch.py [--rest SETTLE SPAN | --stop-after S] PROGRAM [ARGS...]
+"""
+import ctypes
+import os
+import select
+import signal
+import subprocess
+import sys
+import time
+
+MAP_NOTIFY = 19
+SUBSTRUCTURE_NOTIFY_MASK = 1 << 19
+
+
+def cpu_seconds(pid):
+    with open(f"/proc/{pid}/stat") as stat:
+        fields = stat.read().rsplit(")", 1)[1].split()
+    return (int(fields[11]) + int(fields[12])) / os.sysconf("SC_CLK_TCK")
+
+
+def main(argv):
+    rest = stop_after = None
+    if argv[:1] == ["--rest"]:
+        rest = (float(argv[1]), float(argv[2]))
+        argv = argv[3:]
+    elif argv[:1] == ["--stop-after"]:
+        stop_after = float(argv[1])
+        argv = argv[2:]
+
+    x11 = ctypes.CDLL("libX11.so.6")
+    x11.XOpenDisplay.restype = ctypes.c_void_p
+    x11.XOpenDisplay.argtypes = [ctypes.c_char_p]
+    x11.XDefaultRootWindow.restype = ctypes.c_ulong
+    x11.XDefaultRootWindow.argtypes = [ctypes.c_void_p]
+    x11.XSelectInput.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_long]
+    x11.XFlush.argtypes = [ctypes.c_void_p]
+    x11.XPending.argtypes = [ctypes.c_void_p]
+    x11.XNextEvent.argtypes = [ctypes.c_void_p, ctypes.c_void_p]
+    x11.XConnectionNumber.argtypes = [ctypes.c_void_p]
+    display = x11.XOpenDisplay(None)
+    if not display:
+        sys.exit("launch.py: cannot open the X display")
+    x11.XSelectInput(display, x11.XDefaultRootWindow(display), SUBSTRUCTURE_NOTIFY_MASK)
+    x11.XFlush(display)
+    fd = x11.XConnectionNumber(display)
+    event = (ctypes.c_long * 24)()
+
+    start = time.monotonic()
+    child = subprocess.Popen(argv, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    window = None
+    while window is None and child.poll() is None:
+        while x11.XPending(display):
+            x11.XNextEvent(display, event)
+            if ctypes.cast(event, ctypes.POINTER(ctypes.c_int))[0] == MAP_NOTIFY and window is None:
+                window = time.monotonic()
+        if window is None:
+            select.select([fd], [], [], 0.005)
+
+    rest_percent = "-"
+    if window is not None and rest is not None:
+        time.sleep(rest[0])
+        before = cpu_seconds(child.pid)
+        time.sleep(rest[1])
+        rest_percent = f"{(cpu_seconds(child.pid) - before) * 100 / rest[1]:.2f}"
+        child.send_signal(signal.SIGTERM)
+    elif window is not None and stop_after is not None:
+        time.sleep(stop_after)
+        child.send_signal(signal.SIGTERM)
+
+    _, status, usage = os.wait4(child.pid, 0)
+    end = time.monotonic()
+    if window is None:
+        sys.exit(f"launch.py: {argv[0]} showed no window (exit status {status})")
+    print(f"{(window - start) * 1000:.0f} {(end - start) * 1000:.0f} {usage.ru_maxrss} {(usage.ru_utime + usage.ru_stime) * 1000:.0f} {rest_percent}")
+
+
+if __name__ == "__main__":
+    main(sys.argv[1:])
