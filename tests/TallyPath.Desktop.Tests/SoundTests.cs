@@ -80,9 +80,11 @@ public sealed class SoundTests(VirtualDisplay display, SoundSink sink) : IClassF
         using var game = GameWindow.Start(display, ["--screen", "SampleScene"], progress: $$"""{"Sound": "{{sound}}", "CurrLevel": {{level}}, "Level": {{level}}}""", environment: sink.Environment);
         game.WaitForLevel(label);
         game.Swipe(swipes[..^1]);
-        Thread.Sleep(TimeSpan.FromSeconds(0.5));
 
+        // The sound server may still hand over the earlier swipes: start once a quarter second has been quiet.
         using var recording = sink.Record();
+        var quiet = SoundRecording.SampleRate / 4;
+        recording.WaitUntil(() => recording.Count > quiet && recording.Peak(recording.Count - quiet) <= Silent, Ear, "the earlier swipes to fall silent");
         var before = recording.Count;
         game.Swipe(swipes[^1]);
         if (sound == "Off")
