@@ -34,6 +34,9 @@ public static class UiText
 
     public static string No(bool ru) => ru ? "Нет" : "No";
 
+    /// <summary>A parity finish's label; any language but Russian reads the code itself, which is the English word.</summary>
+    public static string Parity(bool ru, bool even) => even ? (ru ? "чёт" : "even") : (ru ? "нечёт" : "odd");
+
     public static string NoRouteLeft(bool ru) => ru ? "Победа уже невозможна" : "No winning route left";
 
     public static string Hint(bool ru) => ru ? "Подсказка" : "Hint";
