@@ -53,7 +53,9 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
 
         // Nothing spills into the bars, whatever a screen places outside the canvas.
         var canvas = viewport.ToWindowRect(viewport.CanvasRect);
-        Raylib.BeginScissorMode((int)MathF.Round(canvas.X), (int)MathF.Round(canvas.Y), (int)MathF.Round(canvas.Width), (int)MathF.Round(canvas.Height));
+        var clip = new Rectangle(MathF.Round(canvas.X), MathF.Round(canvas.Y), MathF.Round(canvas.Width), MathF.Round(canvas.Height));
+        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        shapes.Clip = clip;
         var screens = runtime.Screens;
         if (!cues.Holding(now))
         {

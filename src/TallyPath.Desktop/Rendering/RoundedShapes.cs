@@ -30,6 +30,9 @@ internal sealed class RoundedShapes
         Raylib.SetShapesTexture(area.Texture, new Rectangle(white.X + 1, white.Y + 1, 2, 2));
     }
 
+    /// <summary>The scissor rectangle the picture is drawn in, in window pixels.</summary>
+    public Rectangle Clip { get; set; }
+
     /// <summary>A filled rounded rectangle; <paramref name="radius"/> is in pixels.</summary>
     public void Fill(Rectangle area, float radius, Color colour) => Draw(area, radius, 0, colour);
 
@@ -59,6 +62,13 @@ internal sealed class RoundedShapes
             {
                 Raylib.DrawRectangleLinesEx(area, thickness, colour);
             }
+            else if (colour.A == 255 && Covers(area, Clip))
+            {
+                // An opaque backdrop: clearing the clipped area costs a software renderer a fraction
+                // of filling it. What is batched so far goes first, to keep the order.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.ClearBackground(colour);
+            }
             else
             {
                 Raylib.DrawRectangleRec(area, colour);
@@ -77,6 +87,10 @@ internal sealed class RoundedShapes
         var cornerOut = MathF.Min(corner * k, shorter / 2);
         NineSlice(mask, corner, area, cornerOut, ring > 0, colour);
     }
+
+    private static bool Covers(Rectangle outer, Rectangle inner) =>
+        inner.Width > 0 && outer.X <= inner.X && outer.Y <= inner.Y
+        && outer.X + outer.Width >= inner.X + inner.Width && outer.Y + outer.Height >= inner.Y + inner.Height;
 
     private Rectangle Mask(int radius, int ring)
     {
