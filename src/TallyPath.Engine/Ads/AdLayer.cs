@@ -22,16 +22,16 @@ internal sealed class AdLayer : ScreenObject
     public static AdLayer Open(SimulatedAdNetwork network, SimulatedAd ad)
     {
         var root = new Node(LayerName) { FillParent = true };
-        root.Add(new Image { Sprite = new Sprite("ad.backdrop"), Color = new Rgba(0.05f, 0.05f, 0.08f, 0.92f) });
+        root.Add(new Image { Sprite = AdSprites.Backdrop, Color = new Rgba(0.05f, 0.05f, 0.08f, 0.92f) });
         root.Add(new InputBlocker());
 
         var panel = root.AddChild(new Node("AdPanel"));
         panel.Add(new Placement(new RectF(60, 260, 600, 760), new RectF(340, 30, 600, 660)));
-        panel.Add(new Image { Sprite = new Sprite("ad.panel") });
+        panel.Add(new Image { Sprite = AdSprites.Panel });
         panel.AddChild(new Node("AdMark") { LocalRect = new RectF(0, 30, 600, 70) })
-            .Add(new TextLabel { Text = "РЕКЛАМА · ADVERTISEMENT", FontSize = 40, Color = Rgba.White });
+            .Add(new TextLabel { Text = network.Creative.Mark, FontSize = 40, Color = Rgba.White });
         panel.AddChild(new Node("AdBrand") { LocalRect = new RectF(0, 220, 600, 160) })
-            .Add(new TextLabel { Text = "TallyPath+", FontSize = 110, Color = Rgba.White });
+            .Add(new TextLabel { Text = network.Creative.Brand, FontSize = 110, Color = Rgba.White });
         var number = panel.AddChild(new Node("AdCountdown") { LocalRect = new RectF(0, 480, 600, 160) })
             .Add(new TextLabel { FontSize = 120, Color = Rgba.White });
 
@@ -40,7 +40,7 @@ internal sealed class AdLayer : ScreenObject
 
         layer.close = root.AddChild(new Node(CloseButtonName));
         layer.close.Add(new Placement(new RectF(590, 60, 100, 100), new RectF(1150, 30, 100, 100)));
-        layer.close.Add(new Image { Sprite = new Sprite("ad.close") });
+        layer.close.Add(new Image { Sprite = AdSprites.Close });
         layer.close.AddChild(new Node("Text") { FillParent = true }).Add(new TextLabel { Text = "✕", FontSize = 64, Color = Rgba.White });
         layer.close.Add(new Button()).Bind(ad.CloseClicked);
         layer.close.SetActive(false);

@@ -29,7 +29,7 @@ public sealed class GameRuntime
     private bool shutDown;
     private Node? shownRoot;
 
-    public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio, IAdService ads, ICalendar? calendar = null, IClipboard? clipboard = null)
+    public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio, IAdService ads, ICalendar? calendar = null, IClipboard? clipboard = null, ISettings? settings = null)
     {
         Screens = new ScreenManager(screens, log);
         Services = new GameServices
@@ -44,6 +44,7 @@ public sealed class GameRuntime
             Clock = new FrameClock(),
             Calendar = calendar ?? new SystemCalendar(),
             Clipboard = clipboard ?? new RecordingClipboard(),
+            Settings = settings ?? new MemorySettings(),
             Cues = new CueChannel(),
             Later = new FrameScheduler(),
         };

@@ -23,7 +23,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Store = store ?? new MemoryStore();
         Ads = ads ?? new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1f);
-        Runtime = new GameRuntime(screens, Store, Log, new SystemRandom(seed), Links, Audio, Ads, Calendar, Clipboard);
+        Runtime = new GameRuntime(screens, Store, Log, new SystemRandom(seed), Links, Audio, Ads, Calendar, Clipboard, Settings);
         Runtime.ResizeWindow(windowWidth, windowHeight);
     }
 
@@ -43,6 +43,9 @@ public sealed class HeadlessHost : IDisposable
     public FixedCalendar Calendar { get; } = new(new DateOnly(2026, 12, 23));
 
     public RecordingClipboard Clipboard { get; } = new();
+
+    /// <summary>No settings until a test gives some, before the first load.</summary>
+    public MemorySettings Settings { get; } = new();
 
     /// <summary>Every cue sent so far, oldest first.</summary>
     public List<Cue> Cues { get; } = [];

@@ -30,6 +30,8 @@ public sealed class GameServices
 
     public required IClipboard Clipboard { get; init; }
 
+    public required ISettings Settings { get; init; }
+
     /// <summary>What happened, for the presenter: moves, refusals, a win, a failure.</summary>
     public required CueChannel Cues { get; init; }
 

@@ -261,6 +261,11 @@ public sealed class ScreenManager : IScreens
         Version.Bump();
         ActiveScreen = name;
         compositions[name].Compose(Current);
+        foreach (var node in Current.SelfAndDescendants().Where(n => n.OnePerRun && Persistent.Children.Any(kept => kept.Name == n.Name)).ToList())
+        {
+            node.SetParent(null);
+        }
+
         foreach (var node in Current.SelfAndDescendants())
         {
             foreach (var component in node.Components)

@@ -357,22 +357,11 @@ public sealed class test : ScreenObject
         }
     }
 
-    private static string TileLabel(string code, int value, string lang)
+    private static string TileLabel(string code, int value, string lang) => code switch
     {
-        var text = code switch
-        {
-            "even" or "odd" => code,
-            _ when code.Contains("ti", StringComparison.Ordinal) => "=>" + TileRules.TeleportLabel(code),
-            _ when code.Contains("to", StringComparison.Ordinal) => "<=" + TileRules.TeleportLabel(code),
-            _ => code + value.ToString(CultureInfo.InvariantCulture),
-        };
-        return (code, lang) switch
-        {
-            ("even", "ru") => "чёт",
-            ("odd", "ru") => "нечёт",
-            ("even", "en") => "even",
-            ("odd", "en") => "odd",
-            _ => text,
-        };
-    }
+        "even" or "odd" => UiText.Parity(UiText.IsRussian(lang), even: code == "even"),
+        _ when code.Contains("ti", StringComparison.Ordinal) => "=>" + TileRules.TeleportLabel(code),
+        _ when code.Contains("to", StringComparison.Ordinal) => "<=" + TileRules.TeleportLabel(code),
+        _ => code + value.ToString(CultureInfo.InvariantCulture),
+    };
 }

@@ -11,16 +11,13 @@ namespace TallyPath.Game.Screens;
 /// generated levels instead of the catalogue, and the copy of the share code where the campaign
 /// offers its skip. No ads here.
 /// </summary>
-public sealed class EndlessLevelScreen : IScreenComposition
+public sealed class EndlessLevelScreen(GeneratedLevelCache levels) : IScreenComposition
 {
-    /// <summary>Kept across loads, so a restart opens the level it has already made.</summary>
-    private readonly GeneratedLevelCache levels = new();
-
     public string Name => ScreenNames.EndlessLevel;
 
     public void Compose(Node root)
     {
-        var logic = root.AddChild(new Node("Game"));
+        var logic = root.AddChild(new Node(LevelScreenParts.BoardObjectName));
         logic.Add(new StatsHandler());
         var road = logic.Add(new EndlessRoad { levels = levels });
         var scenes = logic.Add(new SceneManagerHandler());

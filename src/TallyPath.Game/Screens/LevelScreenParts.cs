@@ -16,6 +16,9 @@ namespace TallyPath.Game.Screens;
 /// </summary>
 internal static class LevelScreenParts
 {
+    /// <summary>The level screen's logic object, which carries the board.</summary>
+    public const string BoardObjectName = "Game";
+
     /// <summary>
     /// Where the board may lie: below the header in a tall window (tall enough for the 8 × 6 level
     /// at its full width), beside the header and buttons in a wide one, as tall as the window.

@@ -18,14 +18,11 @@ public sealed class SampleSceneScreen : IScreenComposition
 {
     public const string SkipButtonName = "Years(Button)";
 
-    /// <summary>The one rewarded-ad manager of the run, made by the first load and kept alive after it.</summary>
-    private AdwaveRewardedManager? rewarded;
-
     public string Name => ScreenNames.SampleScene;
 
     public void Compose(Node root)
     {
-        var logic = root.AddChild(new Node("Game"));
+        var logic = root.AddChild(new Node(LevelScreenParts.BoardObjectName));
         logic.Add(new StatsHandler());
         var catalogue = logic.Add(new LevelsMatrix());
         logic.Add(new UnknownLevelGuard { lvl_matrix = catalogue });
@@ -43,12 +40,7 @@ public sealed class SampleSceneScreen : IScreenComposition
         texts.explanation_text = explanation;
         texts.pass_button = skip.Node;
 
-        // Every load hands the live board to the one manager, so a granted reward skips through it.
-        if (rewarded is not { Node.IsDestroyed: false })
-        {
-            rewarded = root.AddChild(new Node("AdwaveRewarded")).Add(new AdwaveRewardedManager());
-        }
-
-        rewarded.ad_void = board;
+        // The first load's manager serves the whole run; it takes each later load's board itself.
+        root.AddChild(new Node(AdwaveRewardedManager.ObjectName) { OnePerRun = true }).Add(new AdwaveRewardedManager { ad_void = board });
     }
 }

@@ -34,12 +34,21 @@ public static class UiText
 
     public static string No(bool ru) => ru ? "Нет" : "No";
 
+    /// <summary>A parity finish's label; any language but Russian reads the code itself, which is the English word.</summary>
+    public static string Parity(bool ru, bool even) => even ? (ru ? "чёт" : "even") : (ru ? "нечёт" : "odd");
+
     public static string NoRouteLeft(bool ru) => ru ? "Победа уже невозможна" : "No winning route left";
 
     public static string Hint(bool ru) => ru ? "Подсказка" : "Hint";
 
     /// <summary>The skip button says what it does and what it costs.</summary>
     public static string SkipLevel(bool ru) => ru ? "Пропустить уровень (реклама)" : "Skip level (ad)";
+
+    /// <summary>The simulated ad's mark, in both languages at once: the ad layer knows no language.</summary>
+    public const string AdMark = "РЕКЛАМА · ADVERTISEMENT";
+
+    /// <summary>What the simulated ad advertises.</summary>
+    public const string AdBrand = "TallyPath+";
 
     public static string MakerPage(bool ru) => ru ? "Страница автора" : "Maker's page";
 
