@@ -6,7 +6,6 @@ using TallyPath.Engine.Audio;
 using TallyPath.Engine.Hosting;
 using TallyPath.Engine.Platform;
 using TallyPath.Engine.Store;
-using TallyPath.Engine.Ui;
 using TallyPath.Game;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
@@ -102,7 +101,7 @@ internal static class PlaySoak
             Move.Up => Vector2.UnitY,
             _ => -Vector2.UnitY,
         };
-        var from = runtime.Viewport.ToWindow(Canvas.Size / 2);
+        var from = runtime.Viewport.ToWindow(runtime.Viewport.CanvasSize / 2);
         runtime.PointerDown(from);
         runtime.Frame();
         for (var i = 1; i <= 4; i++)

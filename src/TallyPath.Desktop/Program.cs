@@ -11,7 +11,6 @@ using TallyPath.Engine.Hosting;
 using TallyPath.Engine.Platform;
 using TallyPath.Engine.Store;
 using TallyPath.Game;
-using TallyPath.Game.Ads;
 using TallyPath.Game.Levels;
 
 var screens = TallyPathGame.Screens();
@@ -79,14 +78,8 @@ var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
 var pacer = new FramePacer();
 var redraw = new RedrawWatch();
 
-// The ad app key is a setting: the environment may override the built-in value.
-if (Environment.GetEnvironmentVariable("TALLYPATH_AD_APP_KEY") is { Length: > 0 } appKey)
-{
-    AdSettings.AppKey = appKey;
-}
-
 var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds);
-var runtime = new GameRuntime(screens, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads);
+var runtime = new GameRuntime(screens, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), new EnvironmentSettings());
 runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 try
 {

@@ -48,12 +48,13 @@ public sealed class QuickInputTests(VirtualDisplay display)
     [Fact]
     public void A_swipe_that_starts_in_a_side_bar_moves_the_marker()
     {
-        using var game = GameWindow.Start(display, ["--window", "1280x720", "--screen", "SampleScene"], progress: OnLevel12);
+        // Wider than 16:9, so the landscape canvas leaves bars at both sides.
+        using var game = GameWindow.Start(display, ["--window", "1280x500", "--screen", "SampleScene"], progress: OnLevel12);
         var level = game.WaitForLevel("Level 12");
         var before = Marker(level)!;
-        Assert.True(level.Visible("SampleScene")!.Rect[0] > 300, "the canvas leaves no side bar to start in");
+        Assert.True(level.Visible("SampleScene")!.Rect[0] > 150, "the canvas leaves no side bar to start in");
 
-        game.Drag(new Vector2(100, 360), new Vector2(300, 360));
+        game.Drag(new Vector2(60, 250), new Vector2(260, 250));
         game.WaitFor(d => Marker(d) is { } after && after.Center.X > before.Center.X + before.Rect[2] / 2, "the marker one tile to the right");
     }
 

@@ -3,7 +3,7 @@ using TallyPath.Desktop.Tests.Harness;
 
 namespace TallyPath.Desktop.Tests;
 
-/// <summary>The desktop window's habits: language switch, letterboxing on resize, precise clicks, keys.</summary>
+/// <summary>The desktop window's habits: language switch, tall and wide arrangements on resize, precise clicks, keys.</summary>
 [Collection(nameof(OnVirtualDisplay))]
 public sealed class WindowTests(VirtualDisplay display)
 {
@@ -45,7 +45,7 @@ public sealed class WindowTests(VirtualDisplay display)
     }
 
     [Fact]
-    public void A_resized_window_letterboxes_the_canvas_and_still_takes_clicks_and_drags()
+    public void A_resized_window_turns_to_the_wide_arrangement_and_back_and_still_takes_clicks_and_drags()
     {
         using var game = GameWindow.Start(display, ["--window", "450x800"]);
         game.WaitFor("NewGameButton");
@@ -53,12 +53,18 @@ public sealed class WindowTests(VirtualDisplay display)
         game.Resize(800, 600);
         var wide = game.WaitFor(d => d.Window == new DumpWindow(800, 600), "the window at 800x600");
 
-        // 720x1280 fits 600 pixels high: 337.5 wide, centred between two plain bars.
-        Assert.Equal([231.25f, 0f, 337.5f, 600f], wide.Visible("Menu")!.Rect);
+        // The landscape canvas, 1280x720, fits 800 pixels wide: 450 high, between plain bars above and below.
+        Assert.Equal([0f, 75f, 800f, 450f], wide.Visible("Menu")!.Rect);
         var shot = game.Screenshot("resize-1-menu-800x600");
-        Assert.Equal(1, game.Colours(shot, 0, 0, 225, 600));
-        Assert.Equal(1, game.Colours(shot, 575, 0, 225, 600));
-        Assert.True(game.Colours(shot, 232, 0, 336, 600) > 8, "the canvas between the bars is all but blank");
+        Assert.Equal(1, game.Colours(shot, 0, 0, 800, 74));
+        Assert.Equal(1, game.Colours(shot, 0, 526, 800, 74));
+        Assert.True(game.Colours(shot, 0, 76, 800, 448) > 8, "the canvas between the bars is all but blank");
+
+        game.Resize(500, 800);
+        var tall = game.WaitFor(d => d.Window == new DumpWindow(500, 800), "the window at 500x800");
+        Assert.Equal([25f, 0f, 450f, 800f], tall.Visible("Menu")!.Rect);
+        game.Resize(800, 600);
+        game.WaitFor(d => d.Window == new DumpWindow(800, 600), "the window at 800x600 again");
 
         game.Click("NewGameButton");
         game.Click("Level1");

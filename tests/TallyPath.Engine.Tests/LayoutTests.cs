@@ -1,4 +1,5 @@
 using System.Numerics;
+using TallyPath.Engine.Hosting;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
 
@@ -54,9 +55,13 @@ public sealed class LayoutTests
 
     [Theory]
     [InlineData(720, 1280, 1f, 0f, 0f)]
-    [InlineData(1440, 1280, 1f, 360f, 0f)]
+    [InlineData(450, 800, 0.625f, 0f, 0f)]
     [InlineData(360, 1280, 0.5f, 0f, 320f)]
-    public void The_canvas_is_letterboxed_into_any_window(int width, int height, float scale, float offsetX, float offsetY)
+    [InlineData(1280, 720, 1f, 0f, 0f)]
+    [InlineData(1920, 1080, 1.5f, 0f, 0f)]
+    [InlineData(1440, 1280, 1.125f, 0f, 235f)]
+    [InlineData(800, 800, 0.625f, 175f, 0f)]
+    public void The_tall_or_the_wide_canvas_fills_as_much_of_the_window_as_it_can(int width, int height, float scale, float offsetX, float offsetY)
     {
         var viewport = new Viewport(width, height);
 
@@ -85,5 +90,30 @@ public sealed class LayoutTests
         Assert.Equal(new Vector3(2, 2, 2), copy.LocalScale);
         Assert.Same(template.Get<Image>()!.Sprite, copy.Get<Image>()!.Sprite);
         Assert.Equal("7", template.GetInChildren<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void Placed_objects_and_their_grid_cells_follow_the_window_between_the_tall_and_the_wide_arrangement()
+    {
+        Node grid = null!;
+        using var host = new HeadlessHost([new ComposedScreen(root =>
+        {
+            grid = root.AddChild(new Node("Grid"));
+            grid.Add(new GridLayout { Spacing = new Vector2(10, 10) });
+            grid.Add(new Placement(new RectF(10, 20, 300, 600), new RectF(400, 10, 800, 200)) { TallCell = new Vector2(100, 100), WideCell = new Vector2(50, 50) });
+            grid.AddChild(new Node("A"));
+            grid.AddChild(new Node("B"));
+        })]).Start("Test");
+
+        Assert.Equal((new RectF(10, 20, 300, 600), new Vector2(100, 100)), (grid.LocalRect, grid.Children[1].Size));
+
+        host.Runtime.ResizeWindow(1920, 1080);
+        host.Frame();
+        Assert.Equal((new Vector2(1280, 720), new RectF(400, 10, 800, 200), new Vector2(50, 50)), (grid.Parent!.Size, grid.LocalRect, grid.Children[1].Size));
+        Assert.Equal(new RectF(805 * 1.5f, 85 * 1.5f, 75, 75), host.Runtime.Viewport.ToWindowRect(grid.Children[1].CanvasRect()));
+
+        host.Runtime.ResizeWindow(450, 800);
+        host.Frame();
+        Assert.Equal((new Vector2(720, 1280), new RectF(10, 20, 300, 600)), (grid.Parent!.Size, grid.LocalRect));
     }
 }

@@ -90,6 +90,32 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void An_object_one_per_run_is_made_by_the_first_load_only_however_often_it_is_composed()
+    {
+        var made = 0;
+        var composed = new List<Node>();
+        using var host = new HeadlessHost([new ComposedScreen(root =>
+        {
+            var node = root.AddChild(new Node("Once") { OnePerRun = true });
+            node.Add(new Recorder("Once", steps));
+            composed.Add(node);
+            made++;
+        })]);
+        host.Start("Test");
+        host.Runtime.Screens.KeepAlive(composed[0]);
+
+        host.Runtime.Screens.Load("Test");
+        host.Frame();
+        host.Runtime.Screens.Load("Test");
+        host.Frame();
+
+        Assert.Equal(3, made);
+        Assert.Single(steps, "Once create");
+        Assert.Same(composed[0], host.Runtime.Screens.FindActive("Once"));
+        Assert.All(composed.Skip(1), node => Assert.Null(node.Parent));
+    }
+
+    [Fact]
     public void Quitting_runs_quit_steps_before_disable_and_destroy()
     {
         var host = Host();

@@ -127,7 +127,7 @@ public sealed class PointerRoutingTests
             {
                 AddDragArea(root, "Swipe", new RectF(0, 400, 720, 880));
                 AddButton(root, "Edge", new RectF(0, 0, 300, 300));
-                root.AddChild(new Node("Modal") { Size = Canvas.Size }).Add(new InputBlocker()).Node.SetActive(false);
+                root.AddChild(new Node("Modal") { FillParent = true }).Add(new InputBlocker()).Node.SetActive(false);
             },
             1280,
             720);

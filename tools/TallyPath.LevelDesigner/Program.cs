@@ -1,6 +1,7 @@
 // Redesign every level not given in full and rewrite the catalogue:
 //   dotnet run -c Release --project tools/TallyPath.LevelDesigner -- --out src/TallyPath.Game/Levels/BuiltInLevels.cs
 // Measure the catalogue as it is: ... -- --measure
+// Check that the committed catalogue is what the designer writes (CI): ... -- --verify src/TallyPath.Game/Levels/BuiltInLevels.cs
 using System.CommandLine;
 using System.Globalization;
 using TallyPath.Game.Levels;
@@ -11,10 +12,11 @@ var levelsOption = new Option<int[]>("--levels") { Description = "Levels to desi
 var attemptsOption = new Option<int>("--attempts") { Description = "Candidates generated per level.", DefaultValueFactory = _ => 4000 };
 var outOption = new Option<FileInfo?>("--out") { Description = "Write the catalogue's constants file here (e.g. src/TallyPath.Game/Levels/BuiltInLevels.cs)." };
 var measureOption = new Option<bool>("--measure") { Description = "Only measure the current catalogue and print the table." };
+var verifyOption = new Option<FileInfo?>("--verify") { Description = "Design as usual, write nothing, and fail unless this file is exactly what would be written." };
 
 var root = new RootCommand("Designs TallyPath's levels: generates candidates, checks them with the solver, measures them and writes the catalogue.")
 {
-    seedOption, levelsOption, attemptsOption, outOption, measureOption,
+    seedOption, levelsOption, attemptsOption, outOption, measureOption, verifyOption,
 };
 
 root.SetAction(parse =>
@@ -29,7 +31,7 @@ root.SetAction(parse =>
         }
 
         PrintTable(measures);
-        return CheckAndWrite(levels, null, "");
+        return CheckAndWrite(levels, null, null, "");
     }
 
     var chosen = parse.GetValue(levelsOption) is { Length: > 0 } picked
@@ -59,7 +61,7 @@ root.SetAction(parse =>
 
     PrintTable(measures);
     var provenance = $"with --seed {parse.GetValue(seedOption)} --attempts {parse.GetValue(attemptsOption)}, designing levels {string.Join(' ', measures.Keys.Order())}";
-    return CheckAndWrite(levels, parse.GetValue(outOption), provenance);
+    return CheckAndWrite(levels, parse.GetValue(outOption), parse.GetValue(verifyOption), provenance);
 });
 
 return root.Parse(args).Invoke();
@@ -78,7 +80,7 @@ static void PrintTable(Dictionary<int, LevelMeasure> measures)
     }
 }
 
-static int CheckAndWrite(List<LevelTable> levels, FileInfo? output, string provenance)
+static int CheckAndWrite(List<LevelTable> levels, FileInfo? output, FileInfo? verify, string provenance)
 {
     var problems = CatalogueCheck.Problems(levels);
     foreach (var problem in problems)
@@ -98,5 +100,25 @@ static int CheckAndWrite(List<LevelTable> levels, FileInfo? output, string prove
         Console.Error.WriteLine($"wrote {output.FullName}");
     }
 
-    return 0;
+    if (verify is null)
+    {
+        return 0;
+    }
+
+    var expected = new StringWriter { NewLine = "\n" };
+    CatalogueWriter.Write(levels, provenance, expected);
+    var wanted = expected.ToString().Split('\n');
+    var committed = verify.Exists ? File.ReadAllText(verify.FullName).Split('\n') : [];
+    var first = Enumerable.Range(0, Math.Max(wanted.Length, committed.Length))
+        .FirstOrDefault(i => i >= wanted.Length || i >= committed.Length || wanted[i] != committed[i], -1);
+    if (first < 0)
+    {
+        Console.Error.WriteLine($"{verify.FullName} is what the designer writes");
+        return 0;
+    }
+
+    Console.Error.WriteLine($"{verify.FullName} differs from what the designer writes, first at line {first + 1}:");
+    Console.Error.WriteLine($"  committed: {(first < committed.Length ? committed[first] : "(end of file)")}");
+    Console.Error.WriteLine($"  designed:  {(first < wanted.Length ? wanted[first] : "(end of file)")}");
+    return 1;
 }

@@ -15,15 +15,28 @@ internal static class ValueRanges
 
     public static readonly IReadOnlyList<int> Divisors = [2, 3, 4, 6];
 
+    /// <summary>The values of "+", "-" and "*" cells, from lowest to highest; both ends occur in the catalogue.</summary>
+    public static readonly IReadOnlyDictionary<string, (int Lowest, int Highest)> Spans = new Dictionary<string, (int, int)>
+    {
+        ["+"] = (1, 100),
+        ["-"] = (-5, 50),
+        ["*"] = (-1, 70),
+    };
+
     /// <summary>Whether <paramref name="value"/> may sit on an arithmetic cell of <paramref name="code"/> in level <paramref name="level"/>.</summary>
     public static bool Allows(string code, int value, int level) => code switch
     {
-        "+" => value is >= 1 and <= 100 || (value == 0 && ZeroAddLevels.Contains(level)),
-        "-" => value is >= -5 and <= 50,
-        "*" => value is >= -1 and <= 70,
+        "+" when value == 0 => ZeroAddLevels.Contains(level),
         "/" => Divisors.Contains(value),
-        _ => false,
+        _ => Spans.TryGetValue(code, out var span) && value >= span.Lowest && value <= span.Highest,
     };
+
+    /// <summary>Values that some cell of the catalogue must hold, each with the code that holds it ("teleport" for entries and exits alike).</summary>
+    public static IEnumerable<(string Code, int Value)> MustOccur() =>
+        Spans.SelectMany(span => new[] { (span.Key, span.Value.Lowest), (span.Key, span.Value.Highest) })
+            .Concat(Divisors.Select(value => ("/", value)))
+            .Concat(HoleValues.Select(value => ("_", value)))
+            .Concat(TeleportValues.Select(value => ("teleport", value)));
 
     /// <summary>A value as the designer usually draws it.</summary>
     public static int Draw(string code, Random random) => code switch

@@ -6,7 +6,7 @@ namespace TallyPath.Desktop.Input;
 
 /// <summary>
 /// Desktop keys: arrows and WASD move, Tab and Shift+Tab move the focus, Enter and Space press the
-/// focused button, Escape goes back, F11 toggles full screen.
+/// focused button, Escape goes back, Backspace erases, F11 toggles full screen; typed characters go on as text.
 /// </summary>
 internal static class KeyboardInput
 {
@@ -18,6 +18,7 @@ internal static class KeyboardInput
         (KeyboardKey.Down, Key.Down), (KeyboardKey.S, Key.Down),
         (KeyboardKey.Escape, Key.Back),
         (KeyboardKey.Enter, Key.Press), (KeyboardKey.KpEnter, Key.Press), (KeyboardKey.Space, Key.Press),
+        (KeyboardKey.Backspace, Key.Erase),
     ];
 
     public static void Poll(GameRuntime runtime)
@@ -34,6 +35,14 @@ internal static class KeyboardInput
         {
             var back = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
             runtime.KeyDown(back ? Key.Previous : Key.Next);
+        }
+
+        for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
+        {
+            if (character is > 0 and <= char.MaxValue)
+            {
+                runtime.Type((char)character);
+            }
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11))

@@ -52,7 +52,7 @@ internal sealed class Renderer(Font font, ILog log) : IDisposable
         Raylib.ClearBackground(Bars);
 
         // Nothing spills into the bars, whatever a screen places outside the canvas.
-        var canvas = viewport.ToWindowRect(new RectF(0, 0, Canvas.Size.X, Canvas.Size.Y));
+        var canvas = viewport.ToWindowRect(viewport.CanvasRect);
         Raylib.BeginScissorMode((int)MathF.Round(canvas.X), (int)MathF.Round(canvas.Y), (int)MathF.Round(canvas.Width), (int)MathF.Round(canvas.Height));
         var screens = runtime.Screens;
         if (!cues.Holding(now))

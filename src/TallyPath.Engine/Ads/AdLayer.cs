@@ -21,12 +21,13 @@ internal sealed class AdLayer : ScreenObject
 
     public static AdLayer Open(SimulatedAdNetwork network, SimulatedAd ad)
     {
-        var root = new Node(LayerName) { Size = Canvas.Size };
-        root.Add(new Image { Sprite = new Sprite("ad.backdrop"), Color = new Rgba(0.05f, 0.05f, 0.08f, 0.92f) });
+        var root = new Node(LayerName) { FillParent = true };
+        root.Add(new Image { Sprite = AdSprites.Backdrop, Color = new Rgba(0.05f, 0.05f, 0.08f, 0.92f) });
         root.Add(new InputBlocker());
 
-        var panel = root.AddChild(new Node("AdPanel") { LocalRect = new RectF(60, 260, 600, 760) });
-        panel.Add(new Image { Sprite = new Sprite("ad.panel") });
+        var panel = root.AddChild(new Node("AdPanel"));
+        panel.Add(new Placement(new RectF(60, 260, 600, 760), new RectF(340, 30, 600, 660)));
+        panel.Add(new Image { Sprite = AdSprites.Panel });
         panel.AddChild(new Node("AdMark") { LocalRect = new RectF(0, 30, 600, 70) })
             .Add(new TextLabel { Text = "РЕКЛАМА · ADVERTISEMENT", FontSize = 40, Color = Rgba.White });
         panel.AddChild(new Node("AdBrand") { LocalRect = new RectF(0, 220, 600, 160) })
@@ -37,8 +38,9 @@ internal sealed class AdLayer : ScreenObject
         var layer = root.Add(new AdLayer { ad = ad, network = network, countdown = number, remaining = network.AdSeconds });
         panel.Add(new Button()).Bind(ad.BodyClicked);
 
-        layer.close = root.AddChild(new Node(CloseButtonName) { LocalRect = new RectF(590, 60, 100, 100) });
-        layer.close.Add(new Image { Sprite = new Sprite("ad.close") });
+        layer.close = root.AddChild(new Node(CloseButtonName));
+        layer.close.Add(new Placement(new RectF(590, 60, 100, 100), new RectF(1150, 30, 100, 100)));
+        layer.close.Add(new Image { Sprite = AdSprites.Close });
         layer.close.AddChild(new Node("Text") { FillParent = true }).Add(new TextLabel { Text = "✕", FontSize = 64, Color = Rgba.White });
         layer.close.Add(new Button()).Bind(ad.CloseClicked);
         layer.close.SetActive(false);

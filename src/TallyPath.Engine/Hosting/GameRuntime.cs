@@ -21,6 +21,7 @@ public sealed class GameRuntime
 {
     private readonly Queue<(PointerPhase Phase, Vector2 Position)> input = new();
     private readonly Queue<Key> keys = new();
+    private readonly Queue<char> typed = new();
     private readonly PointerRouter router;
     private readonly Action<Action> runQueued;
     private long laidOut = -1;
@@ -28,7 +29,7 @@ public sealed class GameRuntime
     private bool shutDown;
     private Node? shownRoot;
 
-    public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio, IAdService ads)
+    public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio, IAdService ads, ICalendar? calendar = null, IClipboard? clipboard = null, ISettings? settings = null)
     {
         Screens = new ScreenManager(screens, log);
         Services = new GameServices
@@ -41,6 +42,9 @@ public sealed class GameRuntime
             Audio = audio,
             Ads = ads,
             Clock = new FrameClock(),
+            Calendar = calendar ?? new SystemCalendar(),
+            Clipboard = clipboard ?? new RecordingClipboard(),
+            Settings = settings ?? new MemorySettings(),
             Cues = new CueChannel(),
             Later = new FrameScheduler(),
         };
@@ -62,7 +66,7 @@ public sealed class GameRuntime
 
     public ScreenManager Screens { get; }
 
-    public Viewport Viewport { get; private set; } = new((int)Canvas.Size.X, (int)Canvas.Size.Y);
+    public Viewport Viewport { get; private set; } = new((int)Canvas.Tall.X, (int)Canvas.Tall.Y);
 
     public long FrameNumber { get; private set; }
 
@@ -108,6 +112,9 @@ public sealed class GameRuntime
     /// <summary>A key press, handled at the start of the next frame.</summary>
     public void KeyDown(Key key) => keys.Enqueue(key);
 
+    /// <summary>A typed character, handled at the start of the next frame after the keys.</summary>
+    public void Type(char character) => typed.Enqueue(character);
+
     /// <summary>Runs one frame that took <paramref name="seconds"/> of real time.</summary>
     public void Frame(float seconds = FrameClock.DefaultFrameSeconds)
     {
@@ -132,6 +139,11 @@ public sealed class GameRuntime
         while (!Services.Cues.HoldsInput && !Screens.AwaitsFirstFrames && keys.TryDequeue(out var key))
         {
             Deliver(key);
+        }
+
+        while (!Services.Cues.HoldsInput && typed.TryDequeue(out var character))
+        {
+            DeliverText(character);
         }
 
         Screens.RunFirstFrames();
@@ -164,9 +176,19 @@ public sealed class GameRuntime
         Services.Store.Commit();
     }
 
-    /// <summary>Places the children of every visible grid layout, parents before children; nothing to do while the tree is unchanged.</summary>
+    /// <summary>
+    /// Sizes the roots to the window's canvas, then places every shown object for the window's
+    /// arrangement and the children of every visible grid layout, parents before children; nothing
+    /// to do while the tree and the window's shape are unchanged.
+    /// </summary>
     public void UpdateLayout()
     {
+        var canvas = Viewport.CanvasSize;
+        for (var i = 0; i < Screens.Roots.Count; i++)
+        {
+            Screens.Roots[i].Size = canvas;
+        }
+
         if (laidOut == Screens.Version.Value)
         {
             return;
@@ -174,23 +196,24 @@ public sealed class GameRuntime
 
         for (var i = 0; i < Screens.Roots.Count; i++)
         {
-            Arrange(Screens.Roots[i]);
+            Arrange(Screens.Roots[i], Viewport.Wide);
         }
 
         laidOut = Screens.Version.Value;
     }
 
-    private static void Arrange(Node node)
+    private static void Arrange(Node node, bool wide)
     {
         if (!node.Active)
         {
             return;
         }
 
+        node.Get<Placement>()?.Apply(wide);
         node.Get<GridLayout>()?.Arrange();
         for (var i = 0; i < node.Children.Count; i++)
         {
-            Arrange(node.Children[i]);
+            Arrange(node.Children[i], wide);
         }
     }
 
@@ -221,6 +244,8 @@ public sealed class GameRuntime
                 break;
         }
     }
+
+    private void DeliverText(char character) => Guard(() => Screens.DeliverText(character), "typed input");
 
     private void RouteNow(PointerPhase phase, Vector2 position)
     {

@@ -23,7 +23,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Store = store ?? new MemoryStore();
         Ads = ads ?? new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1f);
-        Runtime = new GameRuntime(screens, Store, Log, new SystemRandom(seed), Links, Audio, Ads);
+        Runtime = new GameRuntime(screens, Store, Log, new SystemRandom(seed), Links, Audio, Ads, Calendar, Clipboard, Settings);
         Runtime.ResizeWindow(windowWidth, windowHeight);
     }
 
@@ -38,6 +38,14 @@ public sealed class HeadlessHost : IDisposable
     public RecordingAudio Audio { get; } = new();
 
     public RecordingLinkOpener Links { get; } = new();
+
+    /// <summary>Today is 23 December 2026 until a test says otherwise.</summary>
+    public FixedCalendar Calendar { get; } = new(new DateOnly(2026, 12, 23));
+
+    public RecordingClipboard Clipboard { get; } = new();
+
+    /// <summary>No settings until a test gives some, before the first load.</summary>
+    public MemorySettings Settings { get; } = new();
 
     /// <summary>Every cue sent so far, oldest first.</summary>
     public List<Cue> Cues { get; } = [];
@@ -89,6 +97,17 @@ public sealed class HeadlessHost : IDisposable
         AwaitMoments();
         Runtime.PointerUp(window);
         Frame();
+    }
+
+    /// <summary>Types <paramref name="text"/> one character a frame, as a keyboard would.</summary>
+    public void Type(string text)
+    {
+        foreach (var character in text)
+        {
+            AwaitMoments();
+            Runtime.Type(character);
+            Frame();
+        }
     }
 
     /// <summary>A key press, handled in the next frame once no cue's moment holds input back.</summary>

@@ -19,4 +19,7 @@ public enum Key
 
     /// <summary>Press the focused button (Enter or Space).</summary>
     Press,
+
+    /// <summary>Erase the last typed character (Backspace on the desktop).</summary>
+    Erase,
 }

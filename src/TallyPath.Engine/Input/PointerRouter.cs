@@ -39,11 +39,11 @@ public sealed class PointerRouter(Func<IEnumerable<Node>> roots)
         dragTarget = null;
         dragNode = null;
         var canvas = viewport.ToCanvas(window);
-        var onCanvas = Canvas.Rect.Contains(canvas);
+        var onCanvas = viewport.CanvasRect.Contains(canvas);
 
         // The whole window takes swipes: a press in a bar beside the canvas reaches the drag target
         // at the nearest canvas point, while buttons are pressed only on the canvas itself.
-        switch (HitTest(onCanvas ? canvas : Canvas.Nearest(canvas)))
+        switch (HitTest(onCanvas ? canvas : viewport.Nearest(canvas)))
         {
             case (var node, Button button) when onCanvas:
                 pressedButton = button;

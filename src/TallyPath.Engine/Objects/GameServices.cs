@@ -26,6 +26,12 @@ public sealed class GameServices
 
     public required FrameClock Clock { get; init; }
 
+    public required ICalendar Calendar { get; init; }
+
+    public required IClipboard Clipboard { get; init; }
+
+    public required ISettings Settings { get; init; }
+
     /// <summary>What happened, for the presenter: moves, refusals, a win, a failure.</summary>
     public required CueChannel Cues { get; init; }
 

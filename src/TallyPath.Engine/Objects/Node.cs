@@ -67,6 +67,12 @@ public sealed class Node(string name)
     /// <summary>True once the screen that held the object has been unloaded.</summary>
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>
+    /// One per run: the first load that composes the object keeps it alive, and a later load's
+    /// copy of the same name is dropped before its creation steps, however the screen is composed.
+    /// </summary>
+    public bool OnePerRun { get; init; }
+
     /// <summary>Active and every parent active.</summary>
     public bool IsVisible => Active && (Parent is null || Parent.IsVisible);
 

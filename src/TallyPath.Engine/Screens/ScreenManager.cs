@@ -147,6 +147,22 @@ public sealed class ScreenManager : IScreens
         return false;
     }
 
+    internal void DeliverText(char typed)
+    {
+        if (Overlay.Children.Any(c => c.IsVisible))
+        {
+            return;
+        }
+
+        foreach (var node in Current.SelfAndDescendants().Where(n => n.IsVisible).ToList())
+        {
+            foreach (var target in node.Components.OfType<ITextTarget>())
+            {
+                target.OnText(typed);
+            }
+        }
+    }
+
     public Node? FindActive(string name) =>
         Roots.SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(n => n.Name == name && n.IsVisible && !n.IsDestroyed);
 
@@ -248,6 +264,11 @@ public sealed class ScreenManager : IScreens
         Version.Bump();
         ActiveScreen = name;
         compositions[name].Compose(Current);
+        foreach (var node in Current.SelfAndDescendants().Where(n => n.OnePerRun && Persistent.Children.Any(kept => kept.Name == n.Name)).ToList())
+        {
+            node.SetParent(null);
+        }
+
         foreach (var node in Current.SelfAndDescendants())
         {
             foreach (var component in node.Components)
@@ -296,5 +317,5 @@ public sealed class ScreenManager : IScreens
     private static IEnumerable<ScreenObject> Behaviours(Node root) =>
         root.SelfAndDescendants().SelectMany(n => n.Components.OfType<ScreenObject>());
 
-    private Node NewRoot(string name) => new(name) { Size = Canvas.Size, Version = Version };
+    private Node NewRoot(string name) => new(name) { Size = Canvas.Tall, Version = Version };
 }

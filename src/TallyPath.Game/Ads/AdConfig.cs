@@ -7,7 +7,7 @@ public static class AdConfig
 
     public static string InterstitalAdUnitId => GetInterstitialAdUnitId();
 
-    private static string GetAppKey() => AdSettings.AppKey;
+    private static string GetAppKey() => AdSettings.DefaultAppKey;
 
     private static string GetInterstitialAdUnitId() => "i5n8b2v6c9x1l4h7";
 }

@@ -27,7 +27,12 @@ public sealed class AdwaveInterstitialManager : ScreenObject
         Ads.ValidateIntegration();
         Ads.InitializationCompleted += SdkInitializationCompletedEvent;
         Ads.InitializationFailed += SdkInitializationFailedEvent;
-        Ads.Initialize(AdConfig.AppKey, null);
+        subscriptions.Add(() =>
+        {
+            Ads.InitializationCompleted -= SdkInitializationCompletedEvent;
+            Ads.InitializationFailed -= SdkInitializationFailedEvent;
+        });
+        Ads.Initialize(AdSettings.AppKey(Services.Settings, AdConfig.AppKey), null);
     }
 
     public void LoadAd()
@@ -107,8 +112,6 @@ public sealed class AdwaveInterstitialManager : ScreenObject
 
     protected override void OnDestroy()
     {
-        Ads.InitializationCompleted -= SdkInitializationCompletedEvent;
-        Ads.InitializationFailed -= SdkInitializationFailedEvent;
         subscriptions.EndAll();
     }
 

@@ -1,9 +1,11 @@
 using TallyPath.Engine.Ads;
 using TallyPath.Engine.Objects;
+using TallyPath.Engine.Platform;
 using TallyPath.Engine.Screens;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Board;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Screens;
 
 namespace TallyPath.Game.Ads;
 
@@ -15,6 +17,9 @@ namespace TallyPath.Game.Ads;
 /// </summary>
 public sealed class AdwaveRewardedManager : ScreenObject
 {
+    /// <summary>The manager's object: one per run, kept alive across loads.</summary>
+    public const string ObjectName = "AdwaveRewarded";
+
     /// <summary>The reward name that always qualifies for a skip.</summary>
     public const string SkipRewardName = "next_lvl";
 
@@ -28,8 +33,13 @@ public sealed class AdwaveRewardedManager : ScreenObject
     public Button? _showAdButton;
     public test ad_void = null!;
 
-    private Action? endImpressions;
-    private Action? endAdEvents;
+    /// <summary>The subscriptions of the whole run, ended when the manager is destroyed.</summary>
+    private readonly Subscriptions subscriptions = new();
+
+    /// <summary>The subscriptions to the current ad object, ended when it is replaced.</summary>
+    private readonly Subscriptions adEvents = new();
+
+    private bool hearsImpressions;
 
     private IAdService Ads => Services.Ads;
 
@@ -39,6 +49,7 @@ public sealed class AdwaveRewardedManager : ScreenObject
     {
         Screens.KeepAlive(Node);
         Screens.Loaded += OnSceneLoaded;
+        subscriptions.Add(() => Screens.Loaded -= OnSceneLoaded);
         if (ButtonPresent)
         {
             _showAdButton!.Interactable = false;
@@ -56,7 +67,12 @@ public sealed class AdwaveRewardedManager : ScreenObject
             Log.Info("[Adwave] Register initialization callbacks");
             Ads.InitializationCompleted += SdkInitializationCompletedEvent;
             Ads.InitializationFailed += SdkInitializationFailedEvent;
-            Ads.Initialize(RewardedAdConfig.AppKey, null);
+            subscriptions.Add(() =>
+            {
+                Ads.InitializationCompleted -= SdkInitializationCompletedEvent;
+                Ads.InitializationFailed -= SdkInitializationFailedEvent;
+            });
+            Ads.Initialize(AdSettings.AppKey(Services.Settings, RewardedAdConfig.AppKey), null);
             return;
         }
 
@@ -126,10 +142,11 @@ public sealed class AdwaveRewardedManager : ScreenObject
 
         // The one manager of the run hears every initialisation, the interstitials' too: it keeps
         // one impression subscription, and ends the ad object it replaces instead of piling them up.
-        if (endImpressions is null)
+        if (!hearsImpressions)
         {
+            hearsImpressions = true;
             Ads.ImpressionDataReady += ImpressionDataReadyEvent;
-            endImpressions = () => Ads.ImpressionDataReady -= ImpressionDataReadyEvent;
+            subscriptions.Add(() => Ads.ImpressionDataReady -= ImpressionDataReadyEvent);
         }
 
         // An ad on screen stays until the player closes it: the object showing it serves on.
@@ -139,21 +156,27 @@ public sealed class AdwaveRewardedManager : ScreenObject
         }
 
         var replaced = rewardedAd;
-        endAdEvents?.Invoke();
+        adEvents.EndAll();
         replaced?.Destroy();
         rewardedAd = Ads.CreateRewardedAd(RewardedAdConfig.RewardedAdUnitId);
-        endAdEvents = Subscribe(rewardedAd);
+        Subscribe(rewardedAd);
         LoadAd();
     }
 
     private void OnSceneLoaded(string scene, ScreenLoadMode mode)
     {
+        // The screen composes a manager with its board, but the run keeps this one: the skip goes through the live board.
+        if (Screens.FindActive(LevelScreenParts.BoardObjectName)?.Get<test>() is { } board)
+        {
+            ad_void = board;
+        }
+
         if (ButtonPresent)
         {
             return;
         }
 
-        if (Screens.FindActive("Years(Button)") is not { } found)
+        if (Screens.FindActive(SampleSceneScreen.SkipButtonName) is not { } found)
         {
             return;
         }
@@ -312,21 +335,18 @@ public sealed class AdwaveRewardedManager : ScreenObject
 
     protected override void OnDestroy()
     {
-        Screens.Loaded -= OnSceneLoaded;
-        Ads.InitializationCompleted -= SdkInitializationCompletedEvent;
-        Ads.InitializationFailed -= SdkInitializationFailedEvent;
+        subscriptions.EndAll();
         rewardedAd?.Destroy();
         if (ButtonPresent)
         {
             _showAdButton!.RemoveRuntimeListeners();
         }
 
-        endImpressions?.Invoke();
-        endAdEvents?.Invoke();
+        adEvents.EndAll();
     }
 
-    /// <summary>Subscribes to every event of an ad object; returns how to undo it.</summary>
-    private Action Subscribe(IRewardedAd ad)
+    /// <summary>Subscribes to every event of an ad object, remembering how to undo it.</summary>
+    private void Subscribe(IRewardedAd ad)
     {
         ad.Loaded += RewardedOnAdLoadedEvent;
         ad.LoadFailed += RewardedOnAdLoadFailedEvent;
@@ -336,7 +356,7 @@ public sealed class AdwaveRewardedManager : ScreenObject
         ad.Closed += RewardedOnAdClosedEvent;
         ad.InfoChanged += RewardedOnAdInfoChangedEvent;
         ad.Rewarded += RewardedOnAdRewardedEvent;
-        return () =>
+        adEvents.Add(() =>
         {
             ad.Loaded -= RewardedOnAdLoadedEvent;
             ad.LoadFailed -= RewardedOnAdLoadFailedEvent;
@@ -346,6 +366,6 @@ public sealed class AdwaveRewardedManager : ScreenObject
             ad.Closed -= RewardedOnAdClosedEvent;
             ad.InfoChanged -= RewardedOnAdInfoChangedEvent;
             ad.Rewarded -= RewardedOnAdRewardedEvent;
-        };
+        });
     }
 }

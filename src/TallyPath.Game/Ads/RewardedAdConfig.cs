@@ -7,7 +7,7 @@ public static class RewardedAdConfig
 
     public static string RewardedAdUnitId => GetRewardedAdUnitId();
 
-    private static string GetAppKey() => AdSettings.AppKey;
+    private static string GetAppKey() => AdSettings.DefaultAppKey;
 
     private static string GetRewardedAdUnitId() => "r7k2m9x4p1q8w3z6";
 }

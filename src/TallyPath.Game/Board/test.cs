@@ -40,6 +40,9 @@ public sealed class test : ScreenObject
     public int[] finish_pos = [];
     public int[] curr_pos = [];
     public LevelsMatrix lvl_matrix = null!;
+
+    /// <summary>Set for a generated level; null on the campaign's level screen.</summary>
+    public ILevelRoad? road;
     public string[] finish_sighns = [];
     public List<int[]> tp_in_coords = [];
     public List<int[]> tp_out_coords = [];
@@ -56,7 +59,11 @@ public sealed class test : ScreenObject
     /// <summary>Set-up: lays the level named by "CurrLevel" out as tiles and puts the marker on the start cell.</summary>
     protected override void OnFirstFrame()
     {
-        Store.SetInt(StoreKeys.RewardedEnded, 0);
+        // Re-arms the campaign's rewarded skip; a generated level has none and leaves the key alone.
+        if (road is null)
+        {
+            Store.SetInt(StoreKeys.RewardedEnded, 0);
+        }
 
         tp_in_coords = [];
         tp_out_coords = [];
@@ -67,10 +74,10 @@ public sealed class test : ScreenObject
         }
 
         var level = Store.GetInt(StoreKeys.CurrLevel);
-        field_operators = lvl_matrix.lvl_opers[level];
+        field_operators = road?.Codes ?? lvl_matrix.lvl_opers[level];
         field_width = field_operators.GetLength(1);
         field_height = field_operators.GetLength(0);
-        field_values = lvl_matrix.lvl_values[level];
+        field_values = road?.Values ?? lvl_matrix.lvl_values[level];
         game_tiles = new Image?[field_height, field_width];
         finish_sighns = [.. TileRules.FinishCodes];
 
@@ -79,9 +86,7 @@ public sealed class test : ScreenObject
         curr_points = field_values[start_pos[1], start_pos[0]];
         needed_points = field_values[finish_pos[1], finish_pos[0]];
 
-        var grid = game_panel.Node.Get<GridLayout>()!;
-        var cell = (game_panel.Node.Size.X - grid.Spacing.X * (field_width - 1)) / field_width;
-        grid.CellSize = new Vector2(cell, cell);
+        SizeCells();
 
         BuildTiles(Store.GetString(StoreKeys.Lang));
         ChangeTile();
@@ -91,6 +96,14 @@ public sealed class test : ScreenObject
 
     /// <summary>The finish condition as a player reads it, e.g. "=35" or "even".</summary>
     public string GoalText(string lang) => TileLabel(field_operators[finish_pos[1], finish_pos[0]], needed_points, lang);
+
+    /// <summary>Square cells from the panel's width: the level's columns and their spacings fill it.</summary>
+    public void SizeCells()
+    {
+        var grid = game_panel.Node.Get<GridLayout>()!;
+        var cell = (game_panel.Node.Size.X - grid.Spacing.X * (field_width - 1)) / field_width;
+        grid.CellSize = new Vector2(cell, cell);
+    }
 
     private static int GetTileSpriteIndex(string word) => TileRules.SpriteIndex(word);
 
@@ -168,6 +181,12 @@ public sealed class test : ScreenObject
         {
             Services.Cues.Send(new WinCue(CellRect(finish_pos), [.. trail.Select(CellRect)], points, goal));
             GameSound.Play(win_sound, Store);
+            if (road is not null)
+            {
+                road.Won();
+                return;
+            }
+
             Store.SetInt(StoreKeys.Completed(Store.GetInt(StoreKeys.CurrLevel)), 1);
             ToNextLevel();
         }
@@ -175,6 +194,12 @@ public sealed class test : ScreenObject
         {
             Services.Cues.Send(new FailureCue(game_panel.Node.CanvasRect(), CellRect(finish_pos), points, goal, UiText.FailedAgainst(ru, curr_points, goal)));
             GameSound.Play(fail_sound, Store);
+            if (road is not null)
+            {
+                road.Failed();
+                return;
+            }
+
             Store.SetInt(StoreKeys.PassLevel, 1);
             Screens.Load(ScreenNames.SampleScene);
         }
@@ -201,6 +226,12 @@ public sealed class test : ScreenObject
     /// <summary>Starts the level again as a failed attempt, so the skip is offered.</summary>
     public void RestartLevel()
     {
+        if (road is not null)
+        {
+            road.Restart();
+            return;
+        }
+
         Store.SetInt(StoreKeys.PassLevel, 1);
         Screens.Load(ScreenNames.SampleScene);
     }
@@ -326,22 +357,11 @@ public sealed class test : ScreenObject
         }
     }
 
-    private static string TileLabel(string code, int value, string lang)
+    private static string TileLabel(string code, int value, string lang) => code switch
     {
-        var text = code switch
-        {
-            "even" or "odd" => code,
-            _ when code.Contains("ti", StringComparison.Ordinal) => "=>" + TileRules.TeleportLabel(code),
-            _ when code.Contains("to", StringComparison.Ordinal) => "<=" + TileRules.TeleportLabel(code),
-            _ => code + value.ToString(CultureInfo.InvariantCulture),
-        };
-        return (code, lang) switch
-        {
-            ("even", "ru") => "чёт",
-            ("odd", "ru") => "нечёт",
-            ("even", "en") => "even",
-            ("odd", "en") => "odd",
-            _ => text,
-        };
-    }
+        "even" or "odd" => UiText.Parity(UiText.IsRussian(lang), even: code == "even"),
+        _ when code.Contains("ti", StringComparison.Ordinal) => "=>" + TileRules.TeleportLabel(code),
+        _ when code.Contains("to", StringComparison.Ordinal) => "<=" + TileRules.TeleportLabel(code),
+        _ => code + value.ToString(CultureInfo.InvariantCulture),
+    };
 }

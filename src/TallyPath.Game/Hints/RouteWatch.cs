@@ -28,6 +28,9 @@ public sealed class RouteWatch : ScreenObject
     public Button hint_button = null!;
     public Image hint_marker = null!;
 
+    /// <summary>The key that reads 1 once the level in play was failed: the hint is offered from then on.</summary>
+    public string failed_key = StoreKeys.PassLevel;
+
     private BoardRules? rules;
     private BoardState watched;
     private RouteSearch? search;
@@ -46,7 +49,7 @@ public sealed class RouteWatch : ScreenObject
         var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
         dead_end_text.Text = UiText.NoRouteLeft(ru);
         hint_button.Node.GetInChildren<TextLabel>()!.Text = UiText.Hint(ru);
-        hint_button.Node.SetActive(Store.GetInt(StoreKeys.PassLevel) == 1);
+        hint_button.Node.SetActive(Store.GetInt(failed_key) == 1);
         dead_end.SetActive(false);
         hint_marker.Node.SetActive(false);
     }

@@ -31,14 +31,16 @@ public sealed class ChooseLevelScreen(InterstitialSchedule? interstitials = null
 
         PressSounds.Add(logic);
         root.Add(new Image { Sprite = GameSprites.Background });
-        Widgets.Button(root, "HomeButton", new RectF(30, 40, 110, 100), "⌂", 60).Bind(scenes.HomeButton);
-        var title = Widgets.Label(root, "Title", new RectF(150, 40, 300, 100), "", 48);
-        LanguageButton.Add(root, logic, new RectF(460, 40, 110, 100));
-        SoundButton.Add(root, new RectF(580, 40, 110, 100));
-        var won = Widgets.Label(root, "WonCount", new RectF(30, 145, 660, 45), "", 36);
+        Widgets.Button(root, "HomeButton", new Spot(new RectF(30, 40, 110, 100), new RectF(30, 25, 110, 100)), "⌂", 60).Bind(scenes.HomeButton);
+        var title = Widgets.Label(root, "Title", new Spot(new RectF(150, 40, 300, 100), new RectF(150, 25, 520, 100)), "", 48);
+        LanguageButton.Add(root, logic, new Spot(new RectF(460, 40, 110, 100), new RectF(1020, 25, 110, 100)));
+        SoundButton.Add(root, new Spot(new RectF(580, 40, 110, 100), new RectF(1140, 25, 110, 100)));
+        var won = Widgets.Label(root, "WonCount", new Spot(new RectF(30, 145, 660, 45), new RectF(680, 25, 200, 100)), "", 36);
 
+        // Five columns of seven rows in a tall window, ten columns of four in a wide one.
         var grid = root.AddChild(new Node("LevelGrid") { LocalRect = new RectF(30, 200, 660, 930) });
         grid.Add(new GridLayout { CellSize = new Vector2(120, 120), Spacing = new Vector2(15, 15) });
+        grid.Add(new Placement(grid.LocalRect, new RectF(92, 145, 1096, 429)) { TallCell = new Vector2(120, 120), WideCell = new Vector2(96, 96) });
         var chooser = logic.Add(new ChooseLevelHandler { SMH = scenes, completed_lvl_sprites = [.. GameSprites.LevelWon] });
         var marks = new Node[Levels];
         chooser.choose_level_buttons = [.. Enumerable.Range(0, Levels).Select(level =>
@@ -52,7 +54,7 @@ public sealed class ChooseLevelScreen(InterstitialSchedule? interstitials = null
         })];
         logic.Add(new LevelSelectionMarks { current_marks = marks, won_text = won.Get<TextLabel>()! });
 
-        var reset = Widgets.Button(root, "ResetButton", new RectF(160, 1150, 400, 100), "", 36);
+        var reset = Widgets.Button(root, "ResetButton", new Spot(new RectF(160, 1150, 400, 100), new RectF(440, 600, 400, 95)), "", 36);
         var dialog = ResetDialog(root, stats);
         reset.Bind(dialog.Open);
         dialog.open_text = Widgets.TextOf(reset);
@@ -65,14 +67,16 @@ public sealed class ChooseLevelScreen(InterstitialSchedule? interstitials = null
     /// <summary>A modal question over the whole screen; hidden until the reset button opens it.</summary>
     private static ResetProgressDialog ResetDialog(Node root, StatsHandler stats)
     {
-        var modal = root.AddChild(new Node("ResetDialog") { Size = Canvas.Size });
+        var modal = root.AddChild(new Node("ResetDialog") { FillParent = true });
         modal.SetActive(false);
         modal.Add(new Image { Sprite = GameSprites.Dialog, Color = new Rgba(0, 0, 0, 0.55f) });
         modal.Add(new InputBlocker());
-        Widgets.Picture(modal, "Card", new RectF(60, 420, 600, 420), GameSprites.Panel);
-        var question = Widgets.Label(modal, "Question", new RectF(90, 460, 540, 180), "", 40);
-        var yes = Widgets.Button(modal, "ConfirmReset", new RectF(380, 690, 240, 110), "", 40, GameSprites.DangerButton);
-        var no = Widgets.Button(modal, "CancelReset", new RectF(100, 690, 240, 110), "", 44);
+        var card = Widgets.Picture(modal, "Card", Spot.Centred(new RectF(60, 420, 600, 420)), GameSprites.Panel).Node;
+        var question = Widgets.Label(card, "Question", new RectF(30, 40, 540, 180), "", 40);
+
+        // The safe answer comes first in reading order, so Tab and Enter never erase by accident.
+        var no = Widgets.Button(card, "CancelReset", new RectF(40, 270, 240, 110), "", 44);
+        var yes = Widgets.Button(card, "ConfirmReset", new RectF(320, 270, 240, 110), "", 40, GameSprites.DangerButton);
         var dialog = modal.Add(new ResetProgressDialog
         {
             stats = stats,

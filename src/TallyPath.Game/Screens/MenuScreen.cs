@@ -10,13 +10,13 @@ namespace TallyPath.Game.Screens;
 /// <summary>
 /// The main menu: a column of entries (new game opens the level selection; continue plays the
 /// level its label names; the mission button is a visibly disabled "coming soon"), the language
-/// and sound switches, and a small button to the maker's page.
+/// and sound switches, and a small button to the maker's page. Tall windows stack it all in one
+/// column; wide windows put the title and switches on the left and the entries on the right.
 /// </summary>
 public sealed class MenuScreen : IScreenComposition
 {
-    private const float EntryTop = 420;
-    private const float EntryHeight = 120;
-    private const float EntryGap = 30;
+    private const float EntryHeight = 115;
+    private const float EntryStep = 140;
 
     public string Name => ScreenNames.Menu;
 
@@ -29,7 +29,7 @@ public sealed class MenuScreen : IScreenComposition
 
         PressSounds.Add(logic);
         root.Add(new Image { Sprite = GameSprites.Background });
-        Widgets.Label(root, "Title", new RectF(60, 150, 600, 180), "TallyPath", 110);
+        Widgets.Label(root, "Title", new Spot(new RectF(60, 150, 600, 180), new RectF(60, 120, 560, 180)), "TallyPath", 110);
 
         // The entries, top to bottom; a new entry is one more line here.
         Button[] entries =
@@ -37,15 +37,17 @@ public sealed class MenuScreen : IScreenComposition
             Entry(root, 0, "NewGameButton", 52).Bind(() => scenes.OpenScene(ScreenNames.ChooseLevel)),
             Entry(root, 1, "ContinueButton", 44).Bind(scenes.ContinueGame),
             Entry(root, 2, "MissionButton", 40),
+            Entry(root, 3, "EndlessButton", 44).Bind(() => scenes.OpenScene(ScreenNames.Endless)),
         ];
         var (newGame, resume, mission) = (entries[0], entries[1], entries[2]);
         mission.Interactable = false;
 
-        var language = LanguageButton.Add(root, logic, new RectF(110, 950, 200, 110), labelsItself: false);
-        SoundButton.Add(root, new RectF(410, 950, 200, 110));
-        var maker = Widgets.Button(root, "MakerPageButton", new RectF(210, 1120, 300, 80), "", 32).Bind(scenes.OpenUrl);
+        var language = LanguageButton.Add(root, logic, new Spot(new RectF(110, 960, 200, 110), new RectF(110, 400, 200, 110)), labelsItself: false);
+        SoundButton.Add(root, new Spot(new RectF(410, 960, 200, 110), new RectF(370, 400, 200, 110)));
+        var maker = Widgets.Button(root, "MakerPageButton", new Spot(new RectF(210, 1120, 300, 80), new RectF(170, 560, 340, 80)), "", 32).Bind(scenes.OpenUrl);
         logic.Add(new LocalizedLabel { label = Widgets.TextOf(maker), text = UiText.MakerPage });
 
+        logic.Add(new LocalizedLabel { label = Widgets.TextOf(entries[3]), text = UiText.Endless });
         logic.Add(new MenuLang
         {
             new_game_text = Widgets.TextOf(newGame),
@@ -56,6 +58,7 @@ public sealed class MenuScreen : IScreenComposition
         logic.Add(new ContinueButtonStatusHandler { continue_button = resume, continue_text = Widgets.TextOf(resume) });
     }
 
+    /// <summary>Entry <paramref name="row"/> of the column: room for four in either arrangement.</summary>
     private static Button Entry(Node root, int row, string name, float fontSize) =>
-        Widgets.Button(root, name, new RectF(110, EntryTop + row * (EntryHeight + EntryGap), 500, EntryHeight), "", fontSize);
+        Widgets.Button(root, name, new Spot(new RectF(110, 400 + row * EntryStep, 500, EntryHeight), new RectF(680, 90 + row * EntryStep, 540, EntryHeight)), "", fontSize);
 }

@@ -1,11 +1,7 @@
-using System.Numerics;
-using TallyPath.Engine.Audio;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Screens;
-using TallyPath.Engine.Ui;
 using TallyPath.Game.Ads;
 using TallyPath.Game.Board;
-using TallyPath.Game.Hints;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
@@ -20,106 +16,31 @@ namespace TallyPath.Game.Screens;
 /// </summary>
 public sealed class SampleSceneScreen : IScreenComposition
 {
-    /// <summary>The board panel; tall enough for the 8 × 6 level at the panel's full width.</summary>
-    public static readonly RectF BoardRect = new(30, 230, 660, 900);
-
     public const string SkipButtonName = "Years(Button)";
-
-    /// <summary>The one rewarded-ad manager of the run, made by the first load and kept alive after it.</summary>
-    private AdwaveRewardedManager? rewarded;
 
     public string Name => ScreenNames.SampleScene;
 
     public void Compose(Node root)
     {
-        var logic = root.AddChild(new Node("Game"));
+        var logic = root.AddChild(new Node(LevelScreenParts.BoardObjectName));
         logic.Add(new StatsHandler());
         var catalogue = logic.Add(new LevelsMatrix());
         logic.Add(new UnknownLevelGuard { lvl_matrix = catalogue });
         var scenes = logic.Add(new SceneManagerHandler());
         var texts = logic.Add(new LevelLanguageHandler());
         logic.Add(new BackNavigation { back_to = ScreenNames.Menu });
-        var board = logic.Add(new test
-        {
-            lvl_matrix = catalogue,
-            tile_image = TileTemplate(),
-            tile_sprites_unactive = [.. GameSprites.TileUnvisited],
-            tile_sprites_active = [.. GameSprites.TileVisited],
-        });
-
-        PressSounds.Add(logic);
-        var sounds = logic.AddChild(new Node("BoardSounds"));
-        board.refused_sound = sounds.Add(new SoundSource(SoundClips.Refused));
-        board.win_sound = sounds.Add(new SoundSource(SoundClips.Win));
-        board.fail_sound = sounds.Add(new SoundSource(SoundClips.Fail));
-
-        root.Add(new Image { Sprite = GameSprites.Background });
-
-        // The whole screen takes swipes; the buttons drawn above it take their clicks first.
-        var swipeArea = root.AddChild(new Node("SwipeArea") { Size = Canvas.Size });
-        var swipeSound = swipeArea.Add(new SoundSource(SoundClips.Swipe));
-        swipeArea.Add(new SwipeHandler { test_sc = board });
-        swipeArea.Add(new KeyboardMoves { board = board, swipe_sound = swipeSound });
-
-        var panel = root.AddChild(new Node("GamePanel") { LocalRect = BoardRect });
-        board.game_panel = panel.Add(new Image { Sprite = GameSprites.Panel, Color = Rgba.White.WithAlpha(0) });
-        panel.Add(new GridLayout { Spacing = new Vector2(8, 8), StartCorner = GridCorner.LowerLeft });
-
-        Widgets.Button(root, "HomeButton", new RectF(30, 40, 110, 100), "⌂", 60).Bind(scenes.HomeButton);
-        var level = Widgets.Label(root, "LevelLabel", new RectF(150, 34, 300, 66), "", 50);
-        var points = Widgets.Label(root, "PointsLabel", new RectF(150, 100, 300, 44), "", 34);
-        logic.Add(new PointsLine { board = board, points_text = points.Get<TextLabel>()! });
-        LanguageButton.Add(root, logic, new RectF(460, 40, 110, 100));
-        SoundButton.Add(root, new RectF(580, 40, 110, 100));
-        var explanation = Widgets.Label(root, "Explanation", new RectF(30, 150, 660, 70), "", 36);
-        Widgets.Button(root, "RestartButton", new RectF(30, 1150, 110, 100), "↻", 60).Bind(board.RestartLevel);
-        AddRouteWatch(root, logic, board);
+        var (board, level, explanation) = LevelScreenParts.Add(root, logic, scenes, catalogue, StoreKeys.PassLevel);
 
         // The skip offer's button; the rewarded-ad manager finds it by this name after each load.
-        var skip = Widgets.Button(root, SkipButtonName, new RectF(360, 1150, 330, 100), "", 34, GameSprites.AdButton);
+        var skip = Widgets.Button(root, SkipButtonName, LevelScreenParts.ExtraButton, "", 34, GameSprites.AdButton);
         skip.Interactable = false;
         logic.Add(new LocalizedLabel { label = Widgets.TextOf(skip), text = UiText.SkipLevel });
 
-        texts.lvl_text = level.Get<TextLabel>()!;
-        texts.explanation_text = explanation.Get<TextLabel>()!;
+        texts.lvl_text = level;
+        texts.explanation_text = explanation;
         texts.pass_button = skip.Node;
 
-        // Every load hands the live board to the one manager, so a granted reward skips through it.
-        if (rewarded is not { Node.IsDestroyed: false })
-        {
-            rewarded = root.AddChild(new Node("AdwaveRewarded")).Add(new AdwaveRewardedManager());
-        }
-
-        rewarded.ad_void = board;
-    }
-
-    /// <summary>The dead-end warning (over the hint line, with its own restart) and the hint control with its highlight.</summary>
-    private static void AddRouteWatch(Node root, Node logic, test board)
-    {
-        var deadEnd = root.AddChild(new Node("DeadEnd") { LocalRect = new RectF(30, 145, 660, 80) });
-        deadEnd.Add(new Image { Sprite = GameSprites.Warning });
-        var text = Widgets.Label(deadEnd, "DeadEndText", new RectF(10, 0, 500, 80), "", 38, Rgba.White);
-        Widgets.Button(deadEnd, "DeadEndRestart", new RectF(530, 5, 120, 70), "↻", 48).Bind(board.RestartLevel);
-
-        var hint = Widgets.Button(root, "HintButton", new RectF(150, 1150, 200, 100), "", 36);
-        var marker = Widgets.Picture(root, "HintMarker", new RectF(0, 0, 100, 100), GameSprites.HintMarker);
-        var watch = logic.Add(new RouteWatch
-        {
-            board = board,
-            dead_end = deadEnd,
-            dead_end_text = text.Get<TextLabel>()!,
-            hint_button = hint,
-            hint_marker = marker,
-        });
-        hint.Bind(watch.ShowHint);
-    }
-
-    /// <summary>The tile every cell is copied from: a picture with its label filling it.</summary>
-    private static Image TileTemplate()
-    {
-        var tile = new Node("Tile") { Size = new Vector2(100, 100) };
-        var image = tile.Add(new Image { Sprite = GameSprites.TileUnvisited[^1] });
-        tile.AddChild(new Node("Label") { FillParent = true }).Add(new TextLabel { FontSize = 96, HeightShare = 0.42f, Color = Rgba.White });
-        return image;
+        // The first load's manager serves the whole run; it takes each later load's board itself.
+        root.AddChild(new Node(AdwaveRewardedManager.ObjectName) { OnePerRun = true }).Add(new AdwaveRewardedManager { ad_void = board });
     }
 }

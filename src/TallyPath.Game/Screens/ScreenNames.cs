@@ -6,4 +6,10 @@ public static class ScreenNames
     public const string Menu = "Menu";
     public const string ChooseLevel = "ChooseLevel";
     public const string SampleScene = "SampleScene";
+
+    /// <summary>Picking a generated level: size, difficulty, the daily puzzle, a typed code.</summary>
+    public const string Endless = "Endless";
+
+    /// <summary>The level screen for a generated level.</summary>
+    public const string EndlessLevel = "EndlessLevel";
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TallyPath.Game.Endless;
 
 namespace TallyPath.Game.Texts;
 
@@ -33,6 +34,9 @@ public static class UiText
 
     public static string No(bool ru) => ru ? "Нет" : "No";
 
+    /// <summary>A parity finish's label; any language but Russian reads the code itself, which is the English word.</summary>
+    public static string Parity(bool ru, bool even) => even ? (ru ? "чёт" : "even") : (ru ? "нечёт" : "odd");
+
     public static string NoRouteLeft(bool ru) => ru ? "Победа уже невозможна" : "No winning route left";
 
     public static string Hint(bool ru) => ru ? "Подсказка" : "Hint";
@@ -50,6 +54,55 @@ public static class UiText
 
     /// <summary>Why an attempt failed: the points it reached against the goal.</summary>
     public static string FailedAgainst(bool ru, int points, string goal) => Number(points) + (ru ? " — цель была " : " — the goal was ") + goal;
+
+    public static string Endless(bool ru) => ru ? "Бесконечные уровни" : "Endless levels";
+
+    public static string Size(bool ru, EndlessSize size) => size switch
+    {
+        EndlessSize.Small => ru ? "Малый" : "Small",
+        EndlessSize.Medium => ru ? "Средний" : "Medium",
+        _ => ru ? "Большой" : "Large",
+    };
+
+    /// <summary>The picked size is marked, the others plain.</summary>
+    public static string SizeChoice(bool ru, EndlessSize size, bool picked) => (picked ? "✓ " : "") + Size(ru, size);
+
+    public static string Easier(bool ru) => ru ? "Легче" : "Easier";
+
+    public static string Harder(bool ru) => ru ? "Сложнее" : "Harder";
+
+    public static string DifficultyOf(bool ru, int difficulty) => (ru ? "Сложность " : "Difficulty ") + Number(difficulty) + " / " + Number(EndlessSettings.MaxDifficulty);
+
+    public static string Play(bool ru) => ru ? "Играть" : "Play";
+
+    public static string Daily(bool ru) => ru ? "Задача дня" : "Daily puzzle";
+
+    /// <summary>Whether today's puzzle is won, and the days in a row won so far.</summary>
+    public static string DailyStatus(bool ru, bool wonToday, int streak) =>
+        (wonToday ? (ru ? "Сегодня решено ✓ · " : "Solved today ✓ · ") : "") + (ru ? "Дней подряд: " : "Days in a row: ") + Number(streak);
+
+    /// <summary>A generated level's title: its size and its measured grade.</summary>
+    public static string GeneratedTitle(bool ru, EndlessSize size, int grade) => Size(ru, size) + " · " + Number(grade) + "/" + Number(EndlessSettings.MaxDifficulty);
+
+    public static string CodeLine(bool ru, string code) => (ru ? "Код уровня: " : "Level code: ") + code;
+
+    public static string CodeCopied(bool ru, string code) => (ru ? "Скопировано: " : "Copied: ") + code;
+
+    public static string CopyCode(bool ru) => ru ? "Копировать код" : "Copy code";
+
+    public static string TypeCode(bool ru) => ru ? "Наберите код уровня" : "Type a level code";
+
+    public static string OpenCode(bool ru) => ru ? "Открыть" : "Open";
+
+    public static string Paste(bool ru) => ru ? "Вставить" : "Paste";
+
+    public static string CodeError(bool ru, ShareCodeError error) => error switch
+    {
+        ShareCodeError.Empty => ru ? "Сначала наберите код" : "Type a code first",
+        ShareCodeError.WrongLength => ru ? "В коде 8 букв и цифр" : "A code has 8 letters and digits",
+        ShareCodeError.BadCharacter => ru ? "В коде только латинские буквы и цифры" : "A code has only letters A-Z and digits",
+        _ => ru ? "Нет уровня с таким кодом: проверьте опечатки" : "No level has this code: check for typos",
+    };
 
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -8,17 +8,17 @@ public static class Widgets
 {
     public static readonly Rgba Ink = new(0.13f, 0.15f, 0.22f);
 
-    public static Node Label(Node parent, string name, RectF rect, string text, float fontSize, Rgba? color = null)
+    public static Node Label(Node parent, string name, Spot spot, string text, float fontSize, Rgba? color = null)
     {
-        var node = parent.AddChild(new Node(name) { LocalRect = rect });
+        var node = spot.On(parent.AddChild(new Node(name)));
         node.Add(new TextLabel { Text = text, FontSize = fontSize, Color = color ?? Ink });
         return node;
     }
 
     /// <summary>A button with a picture and a label child named "Text" that fills it.</summary>
-    public static Button Button(Node parent, string name, RectF rect, string text, float fontSize = 44, Sprite? sprite = null)
+    public static Button Button(Node parent, string name, Spot spot, string text, float fontSize = 44, Sprite? sprite = null)
     {
-        var node = parent.AddChild(new Node(name) { LocalRect = rect });
+        var node = spot.On(parent.AddChild(new Node(name)));
         node.Add(new Image { Sprite = sprite ?? GameSprites.Button });
         var label = node.AddChild(new Node("Text") { FillParent = true });
         label.Add(new TextLabel { Text = text, FontSize = fontSize, Color = Ink });
@@ -28,9 +28,9 @@ public static class Widgets
     /// <summary>The label of a button made by <see cref="Button"/>.</summary>
     public static TextLabel TextOf(Button button) => button.Node.GetInChildren<TextLabel>()!;
 
-    public static Image Picture(Node parent, string name, RectF rect, Sprite sprite)
+    public static Image Picture(Node parent, string name, Spot spot, Sprite sprite)
     {
-        var node = parent.AddChild(new Node(name) { LocalRect = rect });
+        var node = spot.On(parent.AddChild(new Node(name)));
         return node.Add(new Image { Sprite = sprite });
     }
 }

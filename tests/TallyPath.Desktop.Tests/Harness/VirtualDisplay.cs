@@ -23,7 +23,7 @@ public sealed class VirtualDisplay : IAsyncLifetime
             return;
         }
 
-        server = ProcessRun.Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"]);
+        server = ProcessRun.Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1920x1200x24", "-nolisten", "tcp"]);
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (DateTime.UtcNow < deadline && !server.HasExited)
         {

@@ -1,3 +1,4 @@
+using TallyPath.Engine.Screens;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Ads;
 using TallyPath.Game.Progress;
@@ -99,10 +100,13 @@ public sealed class RewardedManagerTests
         Assert.False(manager.IsAdReady());
     }
 
-    [Fact]
-    public void One_manager_serves_the_whole_run_and_always_skips_through_the_live_board()
+    /// <summary>A level screen a test composes itself keeps the run's one manager as the game's own does.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_manager_serves_the_whole_run_and_always_skips_through_the_live_board(bool fixtureScreen)
     {
-        using var game = FailedLevel();
+        using var game = fixtureScreen ? FailedLevel(new FixtureLevelScreen(Boards.Middle)) : FailedLevel();
         ads.Succeed();
         ads.Ad.RaiseLoaded();
 
@@ -154,10 +158,10 @@ public sealed class RewardedManagerTests
         Assert.False(game.Visible(SampleSceneScreen.SkipButtonName).Get<Button>()!.Interactable);
     }
 
-    private GameSession FailedLevel() =>
-        GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.PassLevel, 1), (StoreKeys.Level, 0), (StoreKeys.CurrLevel, 0)), ads);
+    private GameSession FailedLevel(params IScreenComposition[] replacing) =>
+        GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.PassLevel, 1), (StoreKeys.Level, 0), (StoreKeys.CurrLevel, 0)), ads, replacing);
 
-    private static AdwaveRewardedManager Manager(GameSession game) => game.Host.Find("AdwaveRewarded")!.Get<AdwaveRewardedManager>()!;
+    private static AdwaveRewardedManager Manager(GameSession game) => game.Host.Find(AdwaveRewardedManager.ObjectName)!.Get<AdwaveRewardedManager>()!;
 
     private static Button SkipButton(GameSession game) => game.Host.Visible(SampleSceneScreen.SkipButtonName).Get<Button>()!;
 }

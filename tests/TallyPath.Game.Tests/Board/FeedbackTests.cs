@@ -131,7 +131,7 @@ public sealed class FeedbackTests
 
         // Queued straight on the runtime, as the window does while the win is still shown.
         var runtime = game.Host.Runtime;
-        var from = runtime.Viewport.ToWindow(Canvas.Size / 2);
+        var from = runtime.Viewport.ToWindow(runtime.Viewport.CanvasSize / 2);
         runtime.PointerDown(from);
         runtime.PointerMove(from + new Vector2(100, 0));
         runtime.PointerUp(from + new Vector2(200, 0));

@@ -83,5 +83,5 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private static Vector2 SampleSceneCentre => Canvas.Size / 2;
+    private Vector2 SampleSceneCentre => Host.Runtime.Viewport.CanvasSize / 2;
 }

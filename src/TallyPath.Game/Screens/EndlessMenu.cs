@@ -1,0 +1,123 @@
+using TallyPath.Engine.Input;
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Ui;
+using TallyPath.Game.Endless;
+using TallyPath.Game.Progress;
+using TallyPath.Game.Texts;
+
+namespace TallyPath.Game.Screens;
+
+/// <summary>
+/// The picker of generated levels: the size and difficulty (kept in the store), a fresh level of
+/// them, today's puzzle with the streak, and a typed or pasted share code.
+/// </summary>
+public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
+{
+    /// <summary>Room for a code typed with its dash and a slip or two.</summary>
+    private const int MaxTyped = 12;
+
+    public Button[] size_buttons = [];
+    public TextLabel difficulty_text = null!;
+    public TextLabel daily_text = null!;
+    public TextLabel code_text = null!;
+    public TextLabel message_text = null!;
+
+    private string entered = "";
+
+    public void PickSize(EndlessSize size)
+    {
+        EndlessProgress.SaveSettings(Store, EndlessProgress.Settings(Store) with { Size = size });
+        ShowChoices();
+    }
+
+    public void Easier()
+    {
+        EndlessProgress.SaveSettings(Store, EndlessProgress.Settings(Store).Easier());
+        ShowChoices();
+    }
+
+    public void Harder()
+    {
+        EndlessProgress.SaveSettings(Store, EndlessProgress.Settings(Store).Harder());
+        ShowChoices();
+    }
+
+    public void Play() => Open(EndlessProgress.NewCode(Services.Random, EndlessProgress.Settings(Store)), dailyOf: null);
+
+    public void PlayDaily()
+    {
+        var today = Services.Calendar.Today;
+        Open(DailyPuzzle.For(today), today);
+    }
+
+    public void Paste()
+    {
+        entered = new string([.. Services.Clipboard.GetText().Trim().Take(MaxTyped)]);
+        ShowTyped();
+    }
+
+    public void OpenCode()
+    {
+        if (ShareCode.TryParse(entered, out var code, out var error))
+        {
+            Open(code, dailyOf: null);
+            return;
+        }
+
+        message_text.Text = UiText.CodeError(Russian, error);
+    }
+
+    public void OnText(char typed)
+    {
+        if (entered.Length < MaxTyped && !char.IsControl(typed))
+        {
+            entered += char.ToUpperInvariant(typed);
+            ShowTyped();
+        }
+    }
+
+    public bool OnKey(Key key)
+    {
+        if (key != Key.Erase)
+        {
+            return false;
+        }
+
+        entered = entered.Length > 0 ? entered[..^1] : entered;
+        ShowTyped();
+        return true;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        ShowChoices();
+        ShowTyped();
+        var (wonToday, streak) = EndlessProgress.Daily(Store, Services.Calendar.Today);
+        daily_text.Text = UiText.DailyStatus(Russian, wonToday, streak);
+    }
+
+    private void Open(ShareCode code, DateOnly? dailyOf)
+    {
+        EndlessProgress.Begin(Store, code, dailyOf);
+        Screens.Load(ScreenNames.EndlessLevel);
+    }
+
+    private void ShowChoices()
+    {
+        var settings = EndlessProgress.Settings(Store);
+        foreach (var size in EndlessSizes.All)
+        {
+            size_buttons[(int)size].Node.GetInChildren<TextLabel>()!.Text = UiText.SizeChoice(Russian, size, size == settings.Size);
+        }
+
+        difficulty_text.Text = UiText.DifficultyOf(Russian, settings.Difficulty);
+    }
+
+    private void ShowTyped()
+    {
+        code_text.Text = entered.Length > 0 ? entered : UiText.TypeCode(Russian);
+        message_text.Text = "";
+    }
+
+    private bool Russian => UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+}

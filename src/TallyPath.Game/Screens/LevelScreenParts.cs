@@ -1,0 +1,108 @@
+using System.Numerics;
+using TallyPath.Engine.Audio;
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Ui;
+using TallyPath.Game.Board;
+using TallyPath.Game.Hints;
+using TallyPath.Game.Levels;
+using TallyPath.Game.Ui;
+
+namespace TallyPath.Game.Screens;
+
+/// <summary>
+/// What every level screen holds, the campaign's and the generated levels' alike: the board with
+/// its sounds, swipes and keys, the panel, the top bar with the title and the points line, the
+/// restart, the dead-end warning and the hint.
+/// </summary>
+internal static class LevelScreenParts
+{
+    /// <summary>The level screen's logic object, which carries the board.</summary>
+    public const string BoardObjectName = "Game";
+
+    /// <summary>
+    /// Where the board may lie: below the header in a tall window (tall enough for the 8 × 6 level
+    /// at its full width), beside the header and buttons in a wide one, as tall as the window.
+    /// </summary>
+    private static readonly Spot BoardArea = new(new RectF(30, 230, 660, 900), new RectF(500, 20, 760, 680));
+
+    /// <summary>Where a screen's own button below the board goes (the skip offer): beside the hint, or under the buttons in a wide window.</summary>
+    public static readonly Spot ExtraButton = new(new RectF(360, 1150, 330, 100), new RectF(30, 550, 440, 110));
+
+    /// <summary>
+    /// Adds the parts after the screen's own first behaviours; <paramref name="catalogue"/> is
+    /// null where the board plays a level of a road, and <paramref name="failedKey"/> reads 1 once
+    /// the level in play was failed, which offers the hint.
+    /// </summary>
+    public static (test Board, TextLabel Title, TextLabel Explanation) Add(Node root, Node logic, SceneManagerHandler scenes, LevelsMatrix? catalogue, string failedKey)
+    {
+        var board = logic.Add(new test
+        {
+            lvl_matrix = catalogue!,
+            tile_image = TileTemplate(),
+            tile_sprites_unactive = [.. GameSprites.TileUnvisited],
+            tile_sprites_active = [.. GameSprites.TileVisited],
+        });
+
+        PressSounds.Add(logic);
+        var sounds = logic.AddChild(new Node("BoardSounds"));
+        board.refused_sound = sounds.Add(new SoundSource(SoundClips.Refused));
+        board.win_sound = sounds.Add(new SoundSource(SoundClips.Win));
+        board.fail_sound = sounds.Add(new SoundSource(SoundClips.Fail));
+
+        root.Add(new Image { Sprite = GameSprites.Background });
+
+        // The whole screen takes swipes; the buttons drawn above it take their clicks first.
+        var swipeArea = root.AddChild(new Node("SwipeArea") { FillParent = true });
+        var swipeSound = swipeArea.Add(new SoundSource(SoundClips.Swipe));
+        swipeArea.Add(new SwipeHandler { test_sc = board });
+        swipeArea.Add(new KeyboardMoves { board = board, swipe_sound = swipeSound });
+
+        var area = BoardArea.On(root.AddChild(new Node("BoardArea")));
+        var panel = area.AddChild(new Node("GamePanel") { Size = area.Size });
+        board.game_panel = panel.Add(new Image { Sprite = GameSprites.Panel, Color = Rgba.White.WithAlpha(0) });
+        panel.Add(new GridLayout { Spacing = new Vector2(8, 8), StartCorner = GridCorner.LowerLeft });
+        logic.Add(new BoardFit { board = board, area = area, panel = panel });
+
+        Widgets.Button(root, "HomeButton", new Spot(new RectF(30, 40, 110, 100), new RectF(30, 30, 110, 100)), "⌂", 60).Bind(scenes.HomeButton);
+        var level = Widgets.Label(root, "LevelLabel", new Spot(new RectF(150, 34, 300, 66), new RectF(30, 150, 440, 70)), "", 50);
+        var points = Widgets.Label(root, "PointsLabel", new Spot(new RectF(150, 100, 300, 44), new RectF(30, 225, 440, 50)), "", 34);
+        logic.Add(new PointsLine { board = board, points_text = points.Get<TextLabel>()! });
+        LanguageButton.Add(root, logic, new Spot(new RectF(460, 40, 110, 100), new RectF(150, 30, 110, 100)));
+        SoundButton.Add(root, new Spot(new RectF(580, 40, 110, 100), new RectF(270, 30, 110, 100)));
+        var explanation = Widgets.Label(root, "Explanation", new Spot(new RectF(30, 150, 660, 70), new RectF(30, 290, 440, 100)), "", 36);
+        Widgets.Button(root, "RestartButton", new Spot(new RectF(30, 1150, 110, 100), new RectF(30, 430, 120, 100)), "↻", 60).Bind(board.RestartLevel);
+        AddRouteWatch(root, logic, board, failedKey);
+        return (board, level.Get<TextLabel>()!, explanation.Get<TextLabel>()!);
+    }
+
+    /// <summary>The dead-end warning (over the hint line, with its own restart) and the hint control with its highlight.</summary>
+    private static void AddRouteWatch(Node root, Node logic, test board, string failedKey)
+    {
+        var deadEnd = new Spot(new RectF(30, 145, 660, 80), new RectF(30, 290, 440, 100)).On(root.AddChild(new Node("DeadEnd")));
+        deadEnd.Add(new Image { Sprite = GameSprites.Warning });
+        var text = Widgets.Label(deadEnd, "DeadEndText", new Spot(new RectF(10, 0, 500, 80), new RectF(10, 0, 300, 100)), "", 38, Rgba.White);
+        Widgets.Button(deadEnd, "DeadEndRestart", new Spot(new RectF(530, 5, 120, 70), new RectF(320, 15, 110, 70)), "↻", 48).Bind(board.RestartLevel);
+
+        var hint = Widgets.Button(root, "HintButton", new Spot(new RectF(150, 1150, 200, 100), new RectF(160, 430, 310, 100)), "", 36);
+        var marker = Widgets.Picture(root, "HintMarker", new RectF(0, 0, 100, 100), GameSprites.HintMarker);
+        var watch = logic.Add(new RouteWatch
+        {
+            board = board,
+            dead_end = deadEnd,
+            dead_end_text = text.Get<TextLabel>()!,
+            hint_button = hint,
+            hint_marker = marker,
+            failed_key = failedKey,
+        });
+        hint.Bind(watch.ShowHint);
+    }
+
+    /// <summary>The tile every cell is copied from: a picture with its label filling it.</summary>
+    private static Image TileTemplate()
+    {
+        var tile = new Node("Tile") { Size = new Vector2(100, 100) };
+        var image = tile.Add(new Image { Sprite = GameSprites.TileUnvisited[^1] });
+        tile.AddChild(new Node("Label") { FillParent = true }).Add(new TextLabel { FontSize = 96, HeightShare = 0.42f, Color = Rgba.White });
+        return image;
+    }
+}

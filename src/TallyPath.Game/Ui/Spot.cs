@@ -1,0 +1,32 @@
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Ui;
+
+namespace TallyPath.Game.Ui;
+
+/// <summary>
+/// Where an object sits in the portrait (tall window) and the landscape (wide window) arrangement.
+/// A plain rectangle is the same place in both: the place of a child inside a parent that moves.
+/// </summary>
+public readonly record struct Spot(RectF Tall, RectF Wide)
+{
+    public static implicit operator Spot(RectF both) => new(both, both);
+
+    /// <summary>A dialog's place: its portrait rectangle moved so the portrait canvas's middle lies on the landscape one's.</summary>
+    public static Spot Centred(RectF tall)
+    {
+        var shift = (Canvas.Wide - Canvas.Tall) / 2;
+        return new(tall, tall with { X = tall.X + shift.X, Y = tall.Y + shift.Y });
+    }
+
+    /// <summary>Puts <paramref name="node"/> in its portrait place now and lets the layout move it with the window.</summary>
+    public Node On(Node node)
+    {
+        node.LocalRect = Tall;
+        if (Tall != Wide)
+        {
+            node.Add(new Placement(Tall, Wide));
+        }
+
+        return node;
+    }
+}

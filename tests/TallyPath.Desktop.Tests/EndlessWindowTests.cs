@@ -1,0 +1,35 @@
+using TallyPath.Desktop.Tests.Harness;
+
+namespace TallyPath.Desktop.Tests;
+
+/// <summary>Generated levels in the real window: a code typed on the keyboard, and the system clipboard both ways.</summary>
+[Collection(nameof(OnVirtualDisplay))]
+public sealed class EndlessWindowTests(VirtualDisplay display)
+{
+    [Fact]
+    public void A_typed_code_opens_its_level_whose_copied_code_pastes_back()
+    {
+        using var game = GameWindow.Start(display, ["--window", "450x800"], progress: """{"Lang": "en"}""");
+        game.Click("EndlessButton");
+        game.WaitFor(d => d.Screen == "Endless", "the picker");
+
+        // A slip erased with Backspace; lower case and no dash are fine.
+        foreach (var key in new[] { "s", "k", "n", "n", "6", "0", "p", "x", "BackSpace", "4" })
+        {
+            game.Key(key);
+        }
+
+        game.WaitFor(d => d.Visible("CodeText")?.Text == "SKNN60P4", "the typed code");
+        game.Screenshot("endless-1-typed");
+        game.Click("OpenCodeButton");
+        game.WaitFor(d => d.Screen == "EndlessLevel" && d.Visible("Explanation")?.Text == "Level code: SKNN-60P4", "the level of the code");
+        game.Screenshot("endless-2-level");
+
+        game.Click("CopyCodeButton");
+        game.WaitFor(d => d.Visible("Explanation")?.Text == "Copied: SKNN-60P4", "the copy");
+        game.Key("Escape");
+        game.Click("PasteButton");
+        game.WaitFor(d => d.Screen == "Endless" && d.Visible("CodeText")?.Text == "SKNN-60P4", "the code pasted from the system clipboard");
+        game.WaitForProgress(p => p.Text("EndlessCode") == "SKNN-60P4", "the code stored");
+    }
+}
