@@ -152,7 +152,7 @@ public sealed class PointerRoutingTests
         HeadlessHost? started = null;
         using var host = Start(root =>
         {
-            root.AddChild(new Node("Swipe") { Size = Canvas.Size }).Add(new SetUpRecorder(events));
+            root.AddChild(new Node("Swipe") { Size = Canvas.Tall }).Add(new SetUpRecorder(events));
             root.AddChild(new Node("Reload") { LocalRect = new RectF(0, 0, 300, 300) }).Add(new Button()).Bind(() => started!.Runtime.Screens.Load("Test"));
         });
         started = host;
