@@ -66,7 +66,8 @@ if (!Raylib.IsWindowReady())
 
 Raylib.SetTargetFPS(60);
 Raylib.SetExitKey(KeyboardKey.Null);
-Raylib.SetWindowMinSize(180, 320);
+// Small enough for any screen, large enough that the smallest letters (a tile's on the 9 x 9 board) stay 10 pixels high.
+Raylib.SetWindowMinSize(324, 576);
 
 var font = GameFont.Load(log);
 var audio = new RaylibAudio(log);

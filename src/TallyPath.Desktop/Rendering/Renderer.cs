@@ -246,30 +246,17 @@ internal sealed class Renderer(Font font, ILog log) : IDisposable
             return;
         }
 
-        Raylib.SetTextLineSpacing((int)(size * 0.2f));
-        var measured = Raylib.MeasureTextEx(font, label.Text, size, 0);
-
-        // Shrink, never grow, to fit the rectangle; an empty side sets no limit.
-        var fit = 1f;
-        if (rect.Width > 0 && measured.X > rect.Width)
-        {
-            fit = rect.Width / measured.X;
-        }
-
-        if (rect.Height > 0 && measured.Y * fit > rect.Height)
-        {
-            fit = rect.Height / measured.Y;
-        }
-
-        if (fit < 1f)
-        {
-            size *= fit;
-            Raylib.SetTextLineSpacing((int)(size * 0.2f));
-            measured = Raylib.MeasureTextEx(font, label.Text, size, 0);
-        }
-
+        var (text, fitted) = LabelFit.Fit(label.Text, rect, size, Measure);
+        Raylib.SetTextLineSpacing((int)(fitted * 0.2f));
+        var measured = Raylib.MeasureTextEx(font, text, fitted, 0);
         var position = new Vector2(rect.Center.X - measured.X / 2, rect.Center.Y - measured.Y / 2);
-        Raylib.DrawTextEx(font, label.Text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, 0, Shapes.ToColor(colour));
+        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), fitted, 0, Shapes.ToColor(colour));
+    }
+
+    private Vector2 Measure(string text, float size)
+    {
+        Raylib.SetTextLineSpacing((int)(size * 0.2f));
+        return Raylib.MeasureTextEx(font, text, size, 0);
     }
 
     private SpriteLook LookOf(Sprite? sprite)
