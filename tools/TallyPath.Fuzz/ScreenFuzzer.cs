@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Reflection;
 using System.Text.Json;
 using TallyPath.Engine.Ads;
 using TallyPath.Engine.Hosting;
@@ -29,13 +30,18 @@ public static class ScreenFuzzer
     private static readonly (int Width, int Height)[] Windows =
         [(450, 800), (720, 1280), (1280, 720), (800, 600), (1920, 1080), (2560, 600), (320, 240), (180, 320), (1, 1)];
 
-    private static readonly string[] TextKeys = [StoreKeys.Lang, StoreKeys.Sound];
-
-    private static readonly HashSet<string> IntKeys =
+    /// <summary>Every key the game declares: the constants of the key classes in its Progress namespace, and the completion keys.</summary>
+    private static readonly HashSet<string> KnownKeys =
     [
-        StoreKeys.Level, StoreKeys.CurrLevel, StoreKeys.PassLevel, StoreKeys.RewardedEnded,
+        .. typeof(StoreKeys).Assembly.GetTypes()
+            .Where(t => t.Namespace == typeof(StoreKeys).Namespace && t.IsAbstract && t.IsSealed)
+            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!),
         .. Enumerable.Range(0, StoreKeys.CompletionKeyCount).Select(StoreKeys.Completed),
     ];
+
+    private static readonly string[] ScreenNamesOfTheGame = [.. TallyPathGame.Screens().Select(s => s.Name)];
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
@@ -115,7 +121,7 @@ public static class ScreenFuzzer
     private static (HeadlessHost Host, string What) Launch(Random random, int seed, AdNetworkBehaviour mode, float adSeconds, JsonFileStore store)
     {
         var window = Windows[random.Next(Windows.Length)];
-        var screen = new[] { ScreenNames.Menu, ScreenNames.ChooseLevel, ScreenNames.SampleScene }[random.Next(3)];
+        var screen = ScreenNamesOfTheGame[random.Next(ScreenNamesOfTheGame.Length)];
         AdwaveRewardedManager.ForgetSdkInitialization();
         var host = new HeadlessHost(TallyPathGame.Screens(), store, new SimulatedAdNetwork(mode, adSeconds), window.Width, window.Height, seed);
         host.Start(screen);
@@ -154,7 +160,7 @@ public static class ScreenFuzzer
             return $"error line: {error}";
         }
 
-        if (host.Screen == ScreenNames.SampleScene && host.Find("Game")?.Get<test>() is { game_tiles.Length: > 0 } board)
+        if (host.Find(LevelScreenParts.BoardObjectName)?.Get<test>() is { game_tiles.Length: > 0 } board)
         {
             var markers = board.game_tiles.Cast<Image?>().Count(t => t is not null && t.Node.LocalScale != Vector3.One);
             if (markers != 1)
@@ -163,7 +169,7 @@ public static class ScreenFuzzer
             }
         }
 
-        if (host.Store.Keys.FirstOrDefault(k => !IntKeys.Contains(k) && !TextKeys.Contains(k)) is { } unknown)
+        if (host.Store.Keys.FirstOrDefault(k => !KnownKeys.Contains(k)) is { } unknown)
         {
             return $"the store holds the unknown key \"{unknown}\"";
         }
@@ -185,11 +191,11 @@ public static class ScreenFuzzer
             {
                 var fits = member.Value.ValueKind switch
                 {
-                    JsonValueKind.Number => IntKeys.Contains(member.Name) && member.Value.TryGetInt32(out _),
-                    JsonValueKind.String => TextKeys.Contains(member.Name),
+                    JsonValueKind.Number => member.Value.TryGetInt32(out _),
+                    JsonValueKind.String => true,
                     _ => false,
                 };
-                if (!fits)
+                if (!fits || !KnownKeys.Contains(member.Name))
                 {
                     return $"progress.json holds {member.Value.ValueKind} {member.Value.GetRawText()} under \"{member.Name}\"";
                 }

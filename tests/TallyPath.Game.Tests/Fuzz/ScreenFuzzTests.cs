@@ -1,5 +1,4 @@
 using TallyPath.Fuzz;
-using TallyPath.Game.Screens;
 
 namespace TallyPath.Game.Tests.Fuzz;
 
@@ -14,7 +13,7 @@ public sealed class ScreenFuzzTests : IDisposable
         var tally = ScreenFuzzer.Run(firstSeed: 1, sequences: 30, steps: 250, folder);
 
         Assert.True(tally.Findings.Count == 0, tally.ToString());
-        Assert.Equal([ScreenNames.ChooseLevel, ScreenNames.Menu, ScreenNames.SampleScene], tally.Screens.Keys);
+        Assert.Equal(TallyPathGame.Screens().Select(s => s.Name).Order(StringComparer.Ordinal), tally.Screens.Keys);
         Assert.Equal(4, tally.AdModes.Count);
     }
 
