@@ -1,4 +1,5 @@
 using TallyPath.Engine.Screens;
+using TallyPath.Game.Endless;
 using TallyPath.Game.Screens;
 
 namespace TallyPath.Game;
@@ -8,5 +9,9 @@ public static class TallyPathGame
 {
     public const string FirstScreen = ScreenNames.Menu;
 
-    public static IReadOnlyList<IScreenComposition> Screens() => [new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(), new EndlessLevelScreen()];
+    public static IReadOnlyList<IScreenComposition> Screens()
+    {
+        var generated = new GeneratedLevelCache();
+        return [new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(generated), new EndlessLevelScreen(generated)];
+    }
 }
