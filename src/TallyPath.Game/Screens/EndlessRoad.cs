@@ -69,7 +69,7 @@ public sealed class EndlessRoad : ScreenObject, ILevelRoad
         if (!ShareCode.TryParse(text, out var code, out var error))
         {
             // None stored yet (a start straight on this screen, a wiped store) is no damage.
-            if (text.Length == 0)
+            if (!Store.HasKey(EndlessKeys.Code))
             {
                 Log.Info($"no \"{EndlessKeys.Code}\" is stored; a new level is made");
             }
