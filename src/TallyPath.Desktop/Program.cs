@@ -79,7 +79,7 @@ var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
 var pacer = new FramePacer();
 var redraw = new RedrawWatch();
 
-var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds);
+var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds, TallyPathGame.AdCreative);
 var runtime = new GameRuntime(screens, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), new EnvironmentSettings());
 runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 try
