@@ -112,6 +112,12 @@ public sealed class GameRuntime
     /// <summary>A key press, handled at the start of the next frame.</summary>
     public void KeyDown(Key key) => keys.Enqueue(key);
 
+    /// <summary>
+    /// Whether the screen shown takes typed text: a window then leaves letter and space keys to
+    /// the text rather than turning them into moves and presses.
+    /// </summary>
+    public bool TakesText { get; private set; }
+
     /// <summary>A typed character, handled at the start of the next frame after the keys.</summary>
     public void Type(char character) => typed.Enqueue(character);
 
@@ -153,6 +159,7 @@ public sealed class GameRuntime
         {
             shownRoot = Screens.Current;
             router.Rehover(Viewport);
+            TakesText = shownRoot.SelfAndDescendants().Any(n => n.Components.OfType<ITextTarget>().Any());
         }
 
         Focus.Forget();
