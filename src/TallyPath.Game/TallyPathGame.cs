@@ -8,5 +8,5 @@ public static class TallyPathGame
 {
     public const string FirstScreen = ScreenNames.Menu;
 
-    public static IReadOnlyList<IScreenComposition> Screens() => [new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(), new EndlessLevelScreen()];
+    public static IReadOnlyList<IScreenComposition> Screens() => [new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(), new EndlessLevelScreen(), new HowToPlayScreen()];
 }
