@@ -41,7 +41,7 @@ internal static class PlaySoak
         {
             var log = new QuietLog();
             var store = JsonFileStore.Open(Path.Combine(folder.FullName, "progress.json"), log);
-            var runtime = new GameRuntime(TallyPathGame.Screens(), store, log, new SystemRandom(1), new NoLinks(), new NoAudio(), new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1f));
+            var runtime = new GameRuntime(TallyPathGame.Screens(), store, log, new SystemRandom(1), new NoLinks(), new NoAudio(), new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1f, TallyPathGame.AdCreative));
             runtime.ResizeWindow(720, 1280);
             runtime.Start(ScreenNames.SampleScene);
             runtime.Frame();

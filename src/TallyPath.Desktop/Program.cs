@@ -71,7 +71,7 @@ Raylib.SetWindowMinSize(324, 576);
 
 var font = GameFont.Load(log);
 var audio = new RaylibAudio(log);
-var renderer = new Renderer(font.Font, log);
+var renderer = new Renderer(font.Font, font.Shapes, log);
 PointerEventHook.Install(log);
 var mouse = new MouseInput();
 var cursor = new HandCursor();
@@ -79,7 +79,7 @@ var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
 var pacer = new FramePacer();
 var redraw = new RedrawWatch();
 
-var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds);
+var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds, TallyPathGame.AdCreative);
 var runtime = new GameRuntime(screens, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), new EnvironmentSettings());
 runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 try
@@ -141,7 +141,6 @@ catch (Exception e)
 finally
 {
     runtime.Shutdown();
-    renderer.Dispose();
     audio.Dispose();
     font.Dispose();
     Raylib.CloseWindow();

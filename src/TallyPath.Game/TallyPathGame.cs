@@ -1,5 +1,9 @@
+using TallyPath.Engine.Ads;
 using TallyPath.Engine.Screens;
+using TallyPath.Game.Ads;
+using TallyPath.Game.Endless;
 using TallyPath.Game.Screens;
+using TallyPath.Game.Texts;
 
 namespace TallyPath.Game;
 
@@ -8,5 +12,12 @@ public static class TallyPathGame
 {
     public const string FirstScreen = ScreenNames.Menu;
 
-    public static IReadOnlyList<IScreenComposition> Screens() => [new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(), new EndlessLevelScreen(), new HowToPlayScreen()];
+    /// <summary>The simulated ads' words and reward, which the engine takes from its host.</summary>
+    public static readonly AdCreative AdCreative = new(UiText.AdMark, UiText.AdBrand, new Reward(AdwaveRewardedManager.SkipRewardName, 1));
+
+    public static IReadOnlyList<IScreenComposition> Screens()
+    {
+        var generated = new GeneratedLevelCache();
+        return [new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(generated), new EndlessLevelScreen(generated), new HowToPlayScreen()];
+    }
 }

@@ -69,6 +69,37 @@ public sealed class SoundTests(VirtualDisplay display, SoundSink sink) : IClassF
         }
     }
 
+    [Theory]
+    [InlineData("On", 0, "Уровень 1", new[] { "up", "right" }, "the win's chime")]
+    [InlineData("Off", 0, "Уровень 1", new[] { "up", "right" }, "the win's chime")]
+    [InlineData("On", 1, "Уровень 2", new[] { "up", "up", "right" }, "the failure's fall")]
+    [InlineData("Off", 1, "Уровень 2", new[] { "up", "up", "right" }, "the failure's fall")]
+    public void The_finish_sounds_ring_on_after_the_swipe_with_sound_on_and_stay_silent_with_it_off(string sound, int level, string label, string[] swipes, string what)
+    {
+        sink.Require();
+        using var game = GameWindow.Start(display, ["--screen", "SampleScene"], progress: $$"""{"Sound": "{{sound}}", "CurrLevel": {{level}}, "Level": {{level}}}""", environment: sink.Environment);
+        game.WaitForLevel(label);
+        game.Swipe(swipes[..^1]);
+
+        // The sound server may still hand over the earlier swipes: start once a quarter second has been quiet.
+        using var recording = sink.Record();
+        var quiet = SoundRecording.SampleRate / 4;
+        recording.WaitUntil(() => recording.Count > quiet && recording.Peak(recording.Count - quiet) <= Silent, Ear, "the earlier swipes to fall silent");
+        var before = recording.Count;
+        game.Swipe(swipes[^1]);
+        if (sound == "Off")
+        {
+            AssertSilentAfter(recording, before);
+            return;
+        }
+
+        // The swipe's own whoosh is over within a tenth of a second; what still sounds from 0.25 s to 0.45 s is the finish.
+        recording.WaitUntil(() => recording.FirstAbove(before, Audible) is { } onset && recording.Count > onset + SoundRecording.SampleRate / 2, Ear, what);
+        var start = recording.FirstAbove(before, Audible)!.Value;
+        var tail = recording.Peak(start + SoundRecording.SampleRate / 4, start + SoundRecording.SampleRate * 45 / 100);
+        Assert.True(tail > Audible, $"{what} is not heard after the swipe: peak {tail} from 0.25 s to 0.45 s after the first sound");
+    }
+
     /// <summary>On level 1, the move right enters the "*2" tile, which then shows the points, 4.</summary>
     private static bool MovedRight(UiDumpData dump) =>
         dump.Objects.Any(o => o.Visible && o.Path.EndsWith("Tile/Label", StringComparison.Ordinal) && o.Text == "4");

@@ -3,7 +3,7 @@ namespace TallyPath.Engine.Ads;
 /// <summary>An ad object of the simulated network. Once destroyed it answers nothing more.</summary>
 public abstract class SimulatedAd : IFullscreenAd
 {
-    private readonly SimulatedAdNetwork network;
+    private protected readonly SimulatedAdNetwork network;
     private readonly string format;
     private AdLayer? layer;
     private bool ready;
@@ -133,9 +133,6 @@ public abstract class SimulatedAd : IFullscreenAd
 
 public sealed class SimulatedRewardedAd : SimulatedAd, IRewardedAd
 {
-    /// <summary>What every rewarded ad of the simulated network grants.</summary>
-    public static readonly Reward Prize = new("next_lvl", 1);
-
     internal SimulatedRewardedAd(SimulatedAdNetwork network, string adUnitId)
         : base(network, adUnitId, "rewarded")
     {
@@ -143,7 +140,7 @@ public sealed class SimulatedRewardedAd : SimulatedAd, IRewardedAd
 
     public event Action<AdInfo, Reward>? Rewarded;
 
-    internal override void CountdownEnded() => Answer(() => Rewarded?.Invoke(Info("default"), Prize));
+    internal override void CountdownEnded() => Answer(() => Rewarded?.Invoke(Info("default"), network.Creative.Prize));
 }
 
 public sealed class SimulatedInterstitialAd : SimulatedAd, IInterstitialAd

@@ -8,7 +8,7 @@ namespace TallyPath.Engine.Ads;
 /// frames after each call, and a shown ad covers the window with a marked advertisement and a
 /// countdown until it can be closed.
 /// </summary>
-public sealed class SimulatedAdNetwork(AdNetworkBehaviour behaviour = AdNetworkBehaviour.Fill, float adSeconds = 5f) : IAdService, IPlatformAttached
+public sealed class SimulatedAdNetwork(AdNetworkBehaviour behaviour = AdNetworkBehaviour.Fill, float adSeconds = 5f, AdCreative? creative = null) : IAdService, IPlatformAttached
 {
     /// <summary>Frames between a call and its answer.</summary>
     public const int AnswerFrames = 3;
@@ -24,6 +24,8 @@ public sealed class SimulatedAdNetwork(AdNetworkBehaviour behaviour = AdNetworkB
     public AdNetworkBehaviour Behaviour => behaviour;
 
     public float AdSeconds => adSeconds;
+
+    public AdCreative Creative { get; } = creative ?? AdCreative.Plain;
 
     public string PlatformVersion => "simulated 1.0";
 

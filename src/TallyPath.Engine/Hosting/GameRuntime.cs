@@ -112,6 +112,12 @@ public sealed class GameRuntime
     /// <summary>A key press, handled at the start of the next frame.</summary>
     public void KeyDown(Key key) => keys.Enqueue(key);
 
+    /// <summary>
+    /// Whether the screen shown takes typed text: a window then leaves letter and space keys to
+    /// the text rather than turning them into moves and presses.
+    /// </summary>
+    public bool TakesText { get; private set; }
+
     /// <summary>A typed character, handled at the start of the next frame after the keys.</summary>
     public void Type(char character) => typed.Enqueue(character);
 
@@ -130,12 +136,13 @@ public sealed class GameRuntime
         Services.Later.RunDue(runQueued);
         UpdateLayout();
         // Each handled in a method of its own: a closure in this loop would be allocated every frame.
-        while (!Services.Cues.HoldsInput && input.TryDequeue(out var pointer))
+        // Input behind a screen load waits for the next frame, once the new screen is set up.
+        while (!Services.Cues.HoldsInput && !Screens.AwaitsFirstFrames && input.TryDequeue(out var pointer))
         {
             Route(pointer.Phase, pointer.Position);
         }
 
-        while (!Services.Cues.HoldsInput && keys.TryDequeue(out var key))
+        while (!Services.Cues.HoldsInput && !Screens.AwaitsFirstFrames && keys.TryDequeue(out var key))
         {
             Deliver(key);
         }
@@ -152,6 +159,7 @@ public sealed class GameRuntime
         {
             shownRoot = Screens.Current;
             router.Rehover(Viewport);
+            TakesText = shownRoot.SelfAndDescendants().Any(n => n.Components.OfType<ITextTarget>().Any());
         }
 
         Focus.Forget();

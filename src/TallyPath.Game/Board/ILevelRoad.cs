@@ -1,3 +1,5 @@
+using TallyPath.Game.Rules;
+
 namespace TallyPath.Game.Board;
 
 /// <summary>
@@ -9,6 +11,9 @@ public interface ILevelRoad
     string[,] Codes { get; }
 
     int[,] Values { get; }
+
+    /// <summary>A winning route from the start, known before play.</summary>
+    IReadOnlyList<Move> Route { get; }
 
     void Won();
 

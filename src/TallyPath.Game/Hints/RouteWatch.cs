@@ -103,7 +103,8 @@ public sealed class RouteWatch : ScreenObject
             return;
         }
 
-        plan = [];
+        // A generated level comes with its proof: from the start, the first frames need not search.
+        plan = state == rules!.Start && board.road is { } road ? [.. road.Route] : [];
         search = new RouteSearch(rules!, state, MemoBits);
     }
 

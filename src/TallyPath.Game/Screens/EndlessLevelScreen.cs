@@ -12,11 +12,8 @@ namespace TallyPath.Game.Screens;
 /// generated levels instead of the catalogue, and the copy of the share code where the campaign
 /// offers its skip. No ads here.
 /// </summary>
-public sealed class EndlessLevelScreen : IScreenComposition
+public sealed class EndlessLevelScreen(GeneratedLevelCache levels) : IScreenComposition
 {
-    /// <summary>Kept across loads, so a restart opens the level it has already made.</summary>
-    private readonly GeneratedLevelCache levels = new();
-
     public string Name => ScreenNames.EndlessLevel;
 
     public void Compose(Node root)

@@ -9,13 +9,15 @@ namespace TallyPath.Game.Screens;
 
 /// <summary>
 /// The picker of generated levels: the size and difficulty (kept in the store), a fresh level of
-/// them, today's puzzle with the streak, and a typed or pasted share code.
+/// them, today's puzzle with the streak, and a typed or pasted share code. The level "play"
+/// opens is made a frame after the choice, so it opens at once.
 /// </summary>
 public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
 {
     /// <summary>Room for a code typed with its dash and a slip or two.</summary>
     private const int MaxTyped = 12;
 
+    public GeneratedLevelCache levels = null!;
     public Button[] size_buttons = [];
     public TextLabel difficulty_text = null!;
     public TextLabel daily_text = null!;
@@ -23,6 +25,8 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
     public TextLabel message_text = null!;
 
     private string entered = "";
+    private ShareCode? upcoming;
+    private int makeAhead;
 
     public void PickSize(EndlessSize size)
     {
@@ -42,7 +46,11 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
         ShowChoices();
     }
 
-    public void Play() => Open(EndlessProgress.NewCode(Services.Random, EndlessProgress.Settings(Store)), dailyOf: null);
+    public void Play()
+    {
+        var settings = EndlessProgress.Settings(Store);
+        Open(upcoming is { } code && code.Settings == settings ? code : EndlessProgress.NewCode(Services.Random, settings), dailyOf: null);
+    }
 
     public void PlayDaily()
     {
@@ -88,6 +96,15 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
         return true;
     }
 
+    protected override void OnFrame()
+    {
+        if (makeAhead > 0 && --makeAhead == 0)
+        {
+            upcoming = EndlessProgress.NewCode(Services.Random, EndlessProgress.Settings(Store));
+            levels.Get(upcoming.Value);
+        }
+    }
+
     protected override void OnFirstFrame()
     {
         ShowChoices();
@@ -111,6 +128,9 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
         }
 
         difficulty_text.Text = UiText.DifficultyOf(Russian, settings.Difficulty);
+
+        // Made once the new choice is drawn.
+        makeAhead = 2;
     }
 
     private void ShowTyped()

@@ -9,7 +9,7 @@ using TallyPath.Game.Ui;
 namespace TallyPath.Game.Screens;
 
 /// <summary>The picker of generated levels, opened from the main menu.</summary>
-public sealed class EndlessScreen : IScreenComposition
+public sealed class EndlessScreen(GeneratedLevelCache levels) : IScreenComposition
 {
     public string Name => ScreenNames.Endless;
 
@@ -19,7 +19,7 @@ public sealed class EndlessScreen : IScreenComposition
         logic.Add(new StatsHandler());
         var scenes = logic.Add(new SceneManagerHandler());
         logic.Add(new BackNavigation { back_to = ScreenNames.Menu });
-        var menu = logic.Add(new EndlessMenu());
+        var menu = logic.Add(new EndlessMenu { levels = levels });
 
         PressSounds.Add(logic);
         root.Add(new Image { Sprite = GameSprites.Background });

@@ -44,6 +44,12 @@ public static class UiText
     /// <summary>The skip button says what it does and what it costs.</summary>
     public static string SkipLevel(bool ru) => ru ? "Пропустить уровень (реклама)" : "Skip level (ad)";
 
+    /// <summary>The simulated ad's mark, in both languages at once: the ad layer knows no language.</summary>
+    public const string AdMark = "РЕКЛАМА · ADVERTISEMENT";
+
+    /// <summary>What the simulated ad advertises.</summary>
+    public const string AdBrand = "TallyPath+";
+
     public static string MakerPage(bool ru) => ru ? "Страница автора" : "Maker's page";
 
     /// <summary>A part of a whole: won levels ("5 / 35"), a page of the lessons ("3 / 10").</summary>

@@ -119,6 +119,37 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Moves the mouse over a window position, y growing downward, without pressing.</summary>
+    public void Hover(Vector2 point)
+    {
+        x11.MoveTo(Window, point);
+        Thread.Sleep(X11.InputGap);
+    }
+
+    /// <summary>
+    /// Captures the window back to back for <paramref name="length"/> while <paramref name="act"/>
+    /// runs, and returns the frames in order with when each was taken. Frames are kept in the data
+    /// folder (and in $TALLYPATH_SCREENSHOTS as <paramref name="name"/>-NN) for people to look at.
+    /// </summary>
+    public IReadOnlyList<Frame> Film(string name, TimeSpan length, Action act)
+    {
+        var taken = new List<(TimeSpan At, string Path)>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var camera = Task.Run(() =>
+        {
+            while (clock.Elapsed < length)
+            {
+                var path = Data.File($"{name}-{taken.Count:00}.png");
+                var at = clock.Elapsed;
+                x11.Capture(Window, path);
+                taken.Add((at, path));
+            }
+        });
+        act();
+        camera.Wait();
+        return [.. taken.Select(t => new Frame(t.At, t.Path, x11.Signature(Keep(t.Path))))];
+    }
+
     /// <summary>Presses and releases a key (an X keysym such as "Right", "w" or "Escape") in the focused window.</summary>
     public void Key(string keysym) => x11.Key(Window, keysym);
 
@@ -165,11 +196,7 @@ internal sealed class GameWindow : IDisposable
         Thread.Sleep(X11.InputGap);
         var path = Data.File(name + ".png");
         var colours = x11.Screenshot(Window, path);
-        if (Environment.GetEnvironmentVariable("TALLYPATH_SCREENSHOTS") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(path, Path.Combine(keep, name + ".png"), overwrite: true);
-        }
+        Keep(path);
 
         // A blank or black window has one or two colours; every screen has a background, buttons and anti-aliased text.
         Assert.True(colours > 8, $"the screenshot {name} has only {colours} colours");
@@ -181,6 +208,18 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>How many pixels differ between two screenshots of the same size.</summary>
     public long DifferingPixels(string a, string b) => x11.DifferingPixels(a, b);
+
+    /// <summary>A copy of a screenshot in $TALLYPATH_SCREENSHOTS, where that is set.</summary>
+    private static string Keep(string path)
+    {
+        if (Environment.GetEnvironmentVariable("TALLYPATH_SCREENSHOTS") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(path, Path.Combine(keep, System.IO.Path.GetFileName(path)), overwrite: true);
+        }
+
+        return path;
+    }
 
     public void Dispose()
     {

@@ -148,18 +148,35 @@ public sealed class SoundRecording : IDisposable
         return recording;
     }
 
-    /// <summary>The largest absolute sample from <paramref name="from"/> on.</summary>
-    public int Peak(int from)
+    /// <summary>The largest absolute sample from <paramref name="from"/> on, up to <paramref name="to"/> if given.</summary>
+    public int Peak(int from, int? to = null)
     {
         lock (samples)
         {
             var peak = 0;
-            for (var i = from; i < samples.Count; i++)
+            for (var i = from; i < Math.Min(to ?? int.MaxValue, samples.Count); i++)
             {
                 peak = Math.Max(peak, Math.Abs((int)samples[i]));
             }
 
             return peak;
+        }
+    }
+
+    /// <summary>The first sample from <paramref name="from"/> on that is louder than <paramref name="level"/>, if any.</summary>
+    public int? FirstAbove(int from, int level)
+    {
+        lock (samples)
+        {
+            for (var i = from; i < samples.Count; i++)
+            {
+                if (Math.Abs((int)samples[i]) > level)
+                {
+                    return i;
+                }
+            }
+
+            return null;
         }
     }
 

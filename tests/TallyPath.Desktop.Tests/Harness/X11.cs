@@ -85,6 +85,12 @@ internal sealed class X11(VirtualDisplay display)
         return int.Parse(Run("convert", pngPath, "-format", "%k", "info:").Trim(), CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Saves a PNG of the window, nothing more: as quick as a capture gets, for a film of frames.</summary>
+    public void Capture(string window, string pngPath) => Run("import", "-window", window, pngPath);
+
+    /// <summary>A digest of a PNG's pixels: equal for equal pictures.</summary>
+    public string Signature(string pngPath) => Run("convert", pngPath, "-format", "%#", "info:").Trim();
+
     /// <summary>The number of distinct colours inside a rectangle of a PNG.</summary>
     public int Colours(string pngPath, int x, int y, int width, int height) =>
         int.Parse(Run("convert", pngPath, "-crop", $"{width}x{height}+{x}+{y}", "+repage", "-format", "%k", "info:").Trim(), CultureInfo.InvariantCulture);

@@ -12,7 +12,7 @@ public sealed class SkipThroughAdFlowTests
     [Fact]
     public void A_failed_level_is_skipped_by_watching_the_whole_ad()
     {
-        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.CurrLevel, 1), (StoreKeys.Level, 1)), new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1));
+        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.CurrLevel, 1), (StoreKeys.Level, 1)), new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1, TallyPathGame.AdCreative));
         game.Swipe(Move.Up, Move.Up, Move.Right);
         game.Host.Frame(10);
 
@@ -20,8 +20,12 @@ public sealed class SkipThroughAdFlowTests
         game.Host.Frame(5);
         Assert.NotNull(game.Host.Runtime.Screens.FindActive("AdLayer"));
         Assert.Null(game.Host.Runtime.Screens.FindActive("AdCloseButton"));
+        Assert.Equal("TallyPath+", game.Host.Visible("AdBrand").Get<TextLabel>()!.Text);
 
         game.Host.Frame(70);
+
+        // The engine grants the reward its host named: the game's own skip reward.
+        Assert.Contains(game.Host.Log.Lines, l => l.Text.Contains("Reward Name: next_lvl,", StringComparison.Ordinal));
 
         Assert.Equal((2, 2, 0), (game.Store.GetInt(StoreKeys.CurrLevel), game.Store.GetInt(StoreKeys.Level), game.Store.GetInt(StoreKeys.PassLevel)));
         Assert.Equal(0, game.Store.GetInt(StoreKeys.Completed(1)));
@@ -36,7 +40,7 @@ public sealed class SkipThroughAdFlowTests
     public void An_ad_that_skips_the_last_level_stays_on_the_level_selection_until_the_player_closes_it()
     {
         var last = StoreKeys.CompletionKeyCount - 1;
-        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.CurrLevel, last), (StoreKeys.Level, last), (StoreKeys.PassLevel, 1)), new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1));
+        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.CurrLevel, last), (StoreKeys.Level, last), (StoreKeys.PassLevel, 1)), new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1, TallyPathGame.AdCreative));
         game.Host.Frame(10);
 
         game.Host.Click(SampleSceneScreen.SkipButtonName);
@@ -60,7 +64,7 @@ public sealed class SkipThroughAdFlowTests
     [InlineData(AdNetworkBehaviour.FailInit, "[Adwave] SDK Initialization Failed: ")]
     public void Without_ads_the_skip_button_waits_and_the_failure_is_logged_as_an_error(AdNetworkBehaviour behaviour, string error)
     {
-        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.PassLevel, 1)), new SimulatedAdNetwork(behaviour));
+        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.PassLevel, 1)), new SimulatedAdNetwork(behaviour, creative: TallyPathGame.AdCreative));
 
         game.Host.Frame(30);
         game.Host.Click(SampleSceneScreen.SkipButtonName);

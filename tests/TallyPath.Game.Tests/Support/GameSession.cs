@@ -35,7 +35,7 @@ internal sealed class GameSession : IDisposable
     {
         AdwaveRewardedManager.ForgetSdkInitialization();
         var screens = TallyPathGame.Screens().Where(s => replacing.All(r => r.Name != s.Name)).Concat(replacing);
-        var session = new GameSession(screens, store ?? StoreWith(), ads);
+        var session = new GameSession(screens, store ?? StoreWith(), ads ?? new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1f, TallyPathGame.AdCreative));
         session.Host.Start(screen);
         return session;
     }

@@ -1,0 +1,91 @@
+using TallyPath.Desktop.Tests.Harness;
+
+namespace TallyPath.Desktop.Tests;
+
+/// <summary>
+/// Motion and feedback in the real window, read from films of back-to-back captures: a move is seen
+/// moving, a win has a moment of its own, a failure shakes and says why, buttons answer the mouse.
+/// </summary>
+[Collection(nameof(OnVirtualDisplay))]
+public sealed class MotionTests(VirtualDisplay display)
+{
+    /// <summary>Long enough for any move, win or failure to play out and the picture to rest.</summary>
+    private static readonly TimeSpan FilmLength = TimeSpan.FromSeconds(2.5);
+
+    [Theory]
+    [InlineData("450x800")]
+    [InlineData("1280x720")]
+    public void A_swipe_shows_several_pictures_before_the_board_settles(string window)
+    {
+        using var game = GameWindow.Start(display, ["--window", window, "--screen", "SampleScene"]);
+        game.WaitForLevel("Уровень 1");
+        game.Screenshot($"motion-move-{window}-before");
+
+        var film = game.Film($"motion-move-{window}", FilmLength, () => game.Swipe("right"));
+        game.WaitFor(d => d.Visible("PointsLabel")?.Text == "Очки 4 → =4", "the points after the move");
+
+        // The picture before, at least one on the way, and the settled one, which then stays.
+        var pictures = Distinct(film);
+        Assert.True(pictures.Count >= 3, $"{pictures.Count} distinct pictures over the move; expected the board seen on its way");
+        Assert.Equal(film[^1].Signature, film[^3].Signature);
+    }
+
+    [Theory]
+    [InlineData("450x800")]
+    [InlineData("1280x720")]
+    public void After_a_winning_swipe_the_screen_keeps_changing_for_at_least_half_a_second(string window)
+    {
+        using var game = GameWindow.Start(display, ["--window", window, "--screen", "SampleScene"]);
+        game.WaitForLevel("Уровень 1");
+        game.Swipe("up");
+        game.WaitFor(d => d.Visible("PointsLabel")?.Text == "Очки 4 → =4", "the first move");
+        game.Screenshot($"motion-win-{window}-before");
+
+        var film = game.Film($"motion-win-{window}", FilmLength, () => game.Swipe("right"));
+        game.WaitForLevel("Уровень 2");
+
+        var changes = Enumerable.Range(1, film.Count - 1).Where(i => film[i].Signature != film[i - 1].Signature).ToList();
+        Assert.NotEmpty(changes);
+        var moving = film[changes[^1]].At - film[changes[0] - 1].At;
+        Assert.True(moving >= TimeSpan.FromSeconds(0.5), $"the picture changed for only {moving.TotalSeconds:0.00} s after the winning swipe");
+        Assert.True(Distinct(film).Count >= 5, "a win should be a sequence of pictures, not a cut to the next level");
+    }
+
+    [Fact]
+    public void A_failure_shakes_the_board_and_shows_why_for_a_few_seconds()
+    {
+        using var game = GameWindow.Start(display, ["--window", "450x800", "--screen", "SampleScene"], progress: """{"CurrLevel": 1, "Level": 1, "Lang": "en"}""");
+        game.WaitForLevel("Level 2");
+        game.Swipe("up", "up");
+        game.Screenshot("motion-fail-before");
+
+        var film = game.Film("motion-fail", FilmLength, () => game.Swipe("right"));
+        game.WaitFor(d => d.Visible("Explanation")?.Text == "Want to skip?", "the level again, with the skip offer");
+
+        // The reason stays up after the shake; a few seconds later it has gone.
+        Assert.True(Distinct(film).Count >= 4, "the failure should shake the board, not just reload it");
+        Thread.Sleep(TimeSpan.FromSeconds(4));
+        var gone = game.Screenshot("motion-fail-later");
+        Assert.True(game.DifferingPixels(film[^1].Path, gone) > 2000, "the failure's reason should still show at the end of the film and be gone later");
+    }
+
+    [Fact]
+    public void A_button_looks_different_under_the_mouse_and_again_as_before_once_it_leaves()
+    {
+        using var game = GameWindow.Start(display, ["--window", "450x800"]);
+        var button = game.WaitFor("NewGameButton");
+        game.Hover(button.Center with { Y = button.Rect[1] + button.Rect[3] + 150 });
+        var before = game.Screenshot("motion-button-1-rest");
+
+        game.Hover(button.Center);
+        var hovered = game.Screenshot("motion-button-2-hover");
+        game.Hover(button.Center with { Y = button.Rect[1] + button.Rect[3] + 150 });
+        var after = game.Screenshot("motion-button-3-rest-again");
+
+        Assert.True(game.DifferingPixels(before, hovered) > 500, "the button under the mouse looks as it does at rest");
+        Assert.Equal(0, game.DifferingPixels(before, after));
+    }
+
+    private static List<string> Distinct(IReadOnlyList<Frame> film) =>
+        [.. film.Select(f => f.Signature).Where((s, i) => i == 0 || s != film[i - 1].Signature)];
+}
