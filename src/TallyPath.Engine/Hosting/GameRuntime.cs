@@ -136,12 +136,13 @@ public sealed class GameRuntime
         Services.Later.RunDue(runQueued);
         UpdateLayout();
         // Each handled in a method of its own: a closure in this loop would be allocated every frame.
-        while (!Services.Cues.HoldsInput && input.TryDequeue(out var pointer))
+        // Input behind a screen load waits for the next frame, once the new screen is set up.
+        while (!Services.Cues.HoldsInput && !Screens.AwaitsFirstFrames && input.TryDequeue(out var pointer))
         {
             Route(pointer.Phase, pointer.Position);
         }
 
-        while (!Services.Cues.HoldsInput && keys.TryDequeue(out var key))
+        while (!Services.Cues.HoldsInput && !Screens.AwaitsFirstFrames && keys.TryDequeue(out var key))
         {
             Deliver(key);
         }

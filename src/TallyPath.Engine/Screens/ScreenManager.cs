@@ -178,6 +178,9 @@ public sealed class ScreenManager : IScreens
         }
     }
 
+    /// <summary>True while some live behaviour still waits for its first-frame step: a screen just loaded is not set up yet.</summary>
+    internal bool AwaitsFirstFrames => awaitingFirstFrame.Count > 0;
+
     /// <summary>First-frame steps of every behaviour that has not had one, including those of screens loaded meanwhile.</summary>
     internal void RunFirstFrames()
     {
