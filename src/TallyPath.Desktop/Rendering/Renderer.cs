@@ -29,10 +29,11 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
     private readonly RoundedShapes shapes = new(shapeArea);
     private readonly CueOverlays overlays = new(font);
     private double now;
+    private double drawnAt = double.NegativeInfinity;
     private bool forgetDue;
 
     /// <summary>True while the picture is still on its way to the tree's state; the loop draws every frame until it is not.</summary>
-    public bool Animating => motion.Animating || cues.Animating(now);
+    public bool Animating => motion.Animating || cues.Changes(drawnAt, now);
 
     /// <summary>Takes the frame's cues and notices a new screen; every frame, drawn or not, so no cue is missed.</summary>
     public void Follow(GameRuntime runtime)
@@ -48,6 +49,7 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
     {
         var viewport = runtime.Viewport;
         now = runtime.Services.Clock.Seconds;
+        drawnAt = now;
         motion.BeginPass(now);
         Raylib.ClearBackground(Bars);
 
