@@ -11,6 +11,7 @@ using TallyPath.Engine.Ui;
 using TallyPath.Game;
 using TallyPath.Game.Ads;
 using TallyPath.Game.Board;
+using TallyPath.Game.Lessons;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Screens;
 
@@ -30,7 +31,7 @@ public static class ScreenFuzzer
     private static readonly (int Width, int Height)[] Windows =
         [(450, 800), (720, 1280), (1280, 720), (800, 600), (1920, 1080), (2560, 600), (320, 240), (180, 320), (1, 1)];
 
-    /// <summary>Every key the game declares: the constants of the key classes in its Progress namespace, and the completion keys.</summary>
+    /// <summary>Every key the game declares: the constants of the key classes in its Progress namespace, the completion keys and the lesson cards' keys.</summary>
     private static readonly HashSet<string> KnownKeys =
     [
         .. typeof(StoreKeys).Assembly.GetTypes()
@@ -39,6 +40,7 @@ public static class ScreenFuzzer
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!),
         .. Enumerable.Range(0, StoreKeys.CompletionKeyCount).Select(StoreKeys.Completed),
+        .. Lessons.All.Select(l => l.StoreKey),
     ];
 
     private static readonly string[] ScreenNamesOfTheGame = [.. TallyPathGame.Screens().Select(s => s.Name)];

@@ -228,26 +228,27 @@ public sealed class GameRuntime
 
     private void Deliver(Key key) => Guard(() => HandleKey(key), "key input");
 
-    /// <summary>Focus keys move or press the focus; other keys go to the screen, and arrows it leaves move the focus.</summary>
+    /// <summary>
+    /// A key goes to the screen first (a card or dialog may take any key); what it leaves, the focus
+    /// takes: Tab and Shift+Tab move it, Enter presses, and arrows move it on screens that use none.
+    /// </summary>
     private void HandleKey(Key key)
     {
+        if (Screens.DeliverKey(key))
+        {
+            return;
+        }
+
         switch (key)
         {
-            case Key.Next:
+            case Key.Next or Key.Right or Key.Down:
                 Focus.Move(1);
                 break;
-            case Key.Previous:
+            case Key.Previous or Key.Left or Key.Up:
                 Focus.Move(-1);
                 break;
             case Key.Press:
                 Focus.Press();
-                break;
-            default:
-                if (!Screens.DeliverKey(key) && key is Key.Right or Key.Down or Key.Left or Key.Up)
-                {
-                    Focus.Move(key is Key.Right or Key.Down ? 1 : -1);
-                }
-
                 break;
         }
     }
