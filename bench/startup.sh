@@ -3,6 +3,8 @@
 # and native against native: time to window (from start to X mapping the window), time to the
 # first frame (a run of one frame, exit included), and peak memory (max RSS) of that run.
 # sgt-net never exits by itself: its window time and its memory half a second after it showed.
+# The game is also started as a player starts it, without arguments (rows "bare"; its data folder
+# then comes from XDG_DATA_HOME), and stopped half a second after its window showed.
 # Runs under an Xvfb of its own, interleaved so that drift hits all alike; RUNS (default 20).
 # BEFORE=REV adds the game at git revision REV.
 set -euo pipefail
@@ -12,12 +14,14 @@ runs=${RUNS:-20}
 build_all
 start_display
 read -r -a names <<<"$(programs)"
-mkdir -p "$work/data"
+names+=(game-jit-bare game-native-bare)
+mkdir -p "$work/data" "$work/xdg"
 
 run() {
     local command
     command=$(program_command "$1")
     case $1 in
+        *-bare) XDG_DATA_HOME="$work/xdg" launch "$2" --stop-after 0.5 "$(program_command "${1%-bare}")" ;;
         game-* | before-*) launch "$2" "$command" --frames 1 --data-dir "$work/data" ;;
         floor-*) launch "$2" "$command" 1 ;;
         sgt-net) launch "$2" --stop-after 0.5 "$command" ;;
@@ -35,16 +39,18 @@ echo "start-up, median (min-max) of $runs interleaved runs on $DISPLAY (a shared
 printf "  %-15s %-22s %-22s %s\n" program "to window, ms" "to first frame, ms" "peak memory, KB"
 for n in "${names[@]}"; do
     frame=$(spread 2 "$work/r-$n")
-    [ "$n" = sgt-net ] && frame="-"
+    [[ $n = sgt-net || $n = *-bare ]] && frame="-"
     printf "  %-15s %-22s %-22s %s\n" "$n" "$(spread 1 "$work/r-$n")" "$frame" "$(spread 3 "$work/r-$n")"
 done
 echo "ratios of medians, game / floor (native / native, JIT / JIT):"
 for kind in native jit; do
-    echo "  $kind: to window $(ratio "$(column 1 "$work/r-game-$kind")" "$(column 1 "$work/r-floor-$kind")")," \
+    echo "  $kind: to window $(ratio "$(column 1 "$work/r-game-$kind")" "$(column 1 "$work/r-floor-$kind")")" \
+        "($(ratio "$(column 1 "$work/r-game-$kind-bare")" "$(column 1 "$work/r-floor-$kind")") without arguments)," \
         "to first frame $(ratio "$(column 2 "$work/r-game-$kind")" "$(column 2 "$work/r-floor-$kind")")," \
         "peak memory $(ratio "$(column 3 "$work/r-game-$kind")" "$(column 3 "$work/r-floor-$kind")")"
 done
 if [ -f "$work/r-sgt-net" ]; then
-    echo "  native game / sgt-net: to window $(ratio "$(column 1 "$work/r-game-native")" "$(column 1 "$work/r-sgt-net")")," \
+    echo "  native game / sgt-net: to window $(ratio "$(column 1 "$work/r-game-native")" "$(column 1 "$work/r-sgt-net")")" \
+        "($(ratio "$(column 1 "$work/r-game-native-bare")" "$(column 1 "$work/r-sgt-net")") without arguments)," \
         "peak memory $(ratio "$(column 3 "$work/r-game-native")" "$(column 3 "$work/r-sgt-net")")"
 fi

@@ -71,6 +71,14 @@ internal sealed record LaunchOptions
     /// </summary>
     public static LaunchOptions? Parse(string[] args, IReadOnlyCollection<string> screens, string firstScreen, TextWriter output, TextWriter errors, out int exitCode)
     {
+        // A player starts the game without arguments: then building the parser, which costs a JIT
+        // start tens of milliseconds before the window, gives only the defaults.
+        if (args.Length == 0)
+        {
+            exitCode = 0;
+            return new LaunchOptions { DataDir = DefaultDataDir(), Screen = firstScreen };
+        }
+
         var dataDir = new Option<string>("--data-dir")
         {
             Description = "Keep progress.json and tallypath.log in DIR (default: the user's data folder)",

@@ -71,7 +71,7 @@ Raylib.SetWindowMinSize(324, 576);
 
 var font = GameFont.Load(log);
 var audio = new RaylibAudio(log);
-var renderer = new Renderer(font.Font, log);
+var renderer = new Renderer(font.Font, font.Shapes, log);
 PointerEventHook.Install(log);
 var mouse = new MouseInput();
 var cursor = new HandCursor();
@@ -141,7 +141,6 @@ catch (Exception e)
 finally
 {
     runtime.Shutdown();
-    renderer.Dispose();
     audio.Dispose();
     font.Dispose();
     Raylib.CloseWindow();

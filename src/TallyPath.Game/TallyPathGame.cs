@@ -18,6 +18,6 @@ public static class TallyPathGame
     public static IReadOnlyList<IScreenComposition> Screens()
     {
         var generated = new GeneratedLevelCache();
-        return [new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(generated), new EndlessLevelScreen(generated)];
+        return [new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(generated), new EndlessLevelScreen(generated), new HowToPlayScreen()];
     }
 }

@@ -15,7 +15,7 @@ public sealed class ArrangementWindowTests(VirtualDisplay display)
     [InlineData(1920, 1080)]
     public void Each_screen_is_arranged_for_the_window(int width, int height)
     {
-        foreach (var screen in new[] { "Menu", "ChooseLevel", "SampleScene", "Endless" })
+        foreach (var screen in new[] { "Menu", "ChooseLevel", "SampleScene", "Endless", "HowToPlay" })
         {
             using var game = GameWindow.Start(display, ["--window", $"{width}x{height}", "--screen", screen], Progress);
             var dump = game.WaitFor(d => d.Screen == screen && d.Window == new DumpWindow(width, height) && d.Objects.Any(o => o.Visible && o.Text is { Length: > 0 }), $"\"{screen}\" at {width}x{height}");

@@ -13,13 +13,16 @@ public sealed class EndlessWindowTests(VirtualDisplay display)
         game.Click("EndlessButton");
         game.WaitFor(d => d.Screen == "Endless", "the picker");
 
-        // A slip erased with Backspace; lower case and no dash are fine.
-        foreach (var key in new[] { "s", "k", "n", "n", "6", "0", "p", "x", "BackSpace", "4" })
+        // With a button focused, neither the letters that move (WASD) nor Space may act as keys
+        // here; a slip is erased with Backspace, and lower case and a blank for the dash are fine.
+        game.Key("Tab");
+        var focused = game.WaitFor(d => d.Focused is not null, "a focused button").Focused!.Name;
+        foreach (var key in new[] { "s", "k", "n", "n", "space", "6", "0", "p", "x", "BackSpace", "4" })
         {
             game.Key(key);
         }
 
-        game.WaitFor(d => d.Visible("CodeText")?.Text == "SKNN60P4", "the typed code");
+        game.WaitFor(d => d.Screen == "Endless" && d.Visible("CodeText")?.Text == "SKNN 60P4" && d.Focused?.Name == focused, "the typed code, the focus where it was");
         game.Screenshot("endless-1-typed");
         game.Click("OpenCodeButton");
         game.WaitFor(d => d.Screen == "EndlessLevel" && d.Visible("Explanation")?.Text == "Level code: SKNN-60P4", "the level of the code");

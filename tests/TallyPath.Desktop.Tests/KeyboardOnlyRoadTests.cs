@@ -2,14 +2,14 @@ using TallyPath.Desktop.Tests.Harness;
 
 namespace TallyPath.Desktop.Tests;
 
-/// <summary>The road from the menu to a won level in the real window, by keys alone: no mouse event at all.</summary>
+/// <summary>The road from the menu to a won level in the real window, by keys alone (no mouse event at all), lesson cards included.</summary>
 [Collection(nameof(OnVirtualDisplay))]
 public sealed class KeyboardOnlyRoadTests(VirtualDisplay display)
 {
     [Fact]
     public void Tab_enter_and_the_arrows_take_a_new_player_from_the_menu_through_level_1()
     {
-        using var game = GameWindow.Start(display, ["--window", "450x800"]);
+        using var game = GameWindow.Start(display, ["--window", "450x800"], lessonsSeen: false);
         game.WaitFor(d => d.Screen == "Menu" && d.Visible("NewGameButton") is not null, "the menu");
 
         game.Key("Tab");
@@ -27,6 +27,19 @@ public sealed class KeyboardOnlyRoadTests(VirtualDisplay display)
         game.Key("space");
         game.WaitForLevel("Уровень 1");
 
+        // Level 1 teaches its four ideas on cards, each dismissed by a key.
+        foreach (var title in new[] { "Движение", "Плитки с числами", "Финиш", "След" })
+        {
+            game.WaitFor(d => d.Visible("LessonTitle")?.Text == title, $"the card \"{title}\"");
+            if (title == "Движение")
+            {
+                game.Screenshot("keys-3-first-card");
+            }
+
+            game.Key("Return");
+        }
+
+        game.WaitFor(d => d.Visible("LessonLayer") is null, "the board free of cards");
         game.Key("Right");
         game.Key("Up");
         game.WaitForLevel("Уровень 2");

@@ -146,6 +146,29 @@ public sealed class PointerRoutingTests
         Assert.Empty(events);
     }
 
+    [Fact]
+    public void Input_queued_behind_a_click_that_loads_a_screen_waits_for_the_new_screens_first_frame()
+    {
+        HeadlessHost? started = null;
+        using var host = Start(root =>
+        {
+            root.AddChild(new Node("Swipe") { Size = Canvas.Tall }).Add(new SetUpRecorder(events));
+            root.AddChild(new Node("Reload") { LocalRect = new RectF(0, 0, 300, 300) }).Add(new Button()).Bind(() => started!.Runtime.Screens.Load("Test"));
+        });
+        started = host;
+        events.Clear();
+
+        // A click and a swipe that the window delivers within one frame.
+        var button = Window(host, 150, 150);
+        host.Runtime.PointerDown(button);
+        host.Runtime.PointerUp(button);
+        host.Runtime.PointerDown(Window(host, 400, 800));
+        host.Runtime.PointerUp(Window(host, 400, 1100));
+        host.Frame(2);
+
+        Assert.Equal(["first frame", "drag end after set-up"], events);
+    }
+
     private static HeadlessHost Start(Action<Node> compose, int width = 360, int height = 640)
     {
         var host = new HeadlessHost([new ComposedScreen(compose)], windowWidth: width, windowHeight: height);
@@ -171,6 +194,28 @@ public sealed class PointerRoutingTests
 
     private void AddDragArea(Node root, string name, RectF rect) =>
         root.AddChild(new Node(name) { LocalRect = rect }).Add(new DragRecorder(events));
+
+    /// <summary>A drag target that needs its first frame, as a board does, before it can take a drag.</summary>
+    private sealed class SetUpRecorder(List<string> events) : ScreenObject, IDragTarget
+    {
+        private bool setUp;
+
+        public void OnDragBegin(PointerEvent drag)
+        {
+        }
+
+        public void OnDrag(PointerEvent drag)
+        {
+        }
+
+        public void OnDragEnd(PointerEvent drag) => events.Add(setUp ? "drag end after set-up" : "drag end before set-up");
+
+        protected override void OnFirstFrame()
+        {
+            setUp = true;
+            events.Add("first frame");
+        }
+    }
 
     private sealed class DragRecorder(List<string> events) : ScreenObject, IDragTarget
     {

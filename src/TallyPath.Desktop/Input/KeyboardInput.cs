@@ -6,24 +6,31 @@ namespace TallyPath.Desktop.Input;
 
 /// <summary>
 /// Desktop keys: arrows and WASD move, Tab and Shift+Tab move the focus, Enter and Space press the
-/// focused button, Escape goes back, Backspace erases, F11 toggles full screen; typed characters go on as text.
+/// focused button, Escape goes back, Backspace erases, F11 toggles full screen; typed characters go on as text,
+/// and on a screen that takes text the letter keys and Space only type.
 /// </summary>
 internal static class KeyboardInput
 {
     private static readonly (KeyboardKey Physical, Key Game)[] Map =
     [
-        (KeyboardKey.Right, Key.Right), (KeyboardKey.D, Key.Right),
-        (KeyboardKey.Left, Key.Left), (KeyboardKey.A, Key.Left),
-        (KeyboardKey.Up, Key.Up), (KeyboardKey.W, Key.Up),
-        (KeyboardKey.Down, Key.Down), (KeyboardKey.S, Key.Down),
+        (KeyboardKey.Right, Key.Right), (KeyboardKey.Left, Key.Left), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Escape, Key.Back),
-        (KeyboardKey.Enter, Key.Press), (KeyboardKey.KpEnter, Key.Press), (KeyboardKey.Space, Key.Press),
+        (KeyboardKey.Enter, Key.Press), (KeyboardKey.KpEnter, Key.Press),
         (KeyboardKey.Backspace, Key.Erase),
     ];
 
+    /// <summary>Keys that also type a character: on a screen that takes text, they only type.</summary>
+    private static readonly (KeyboardKey Physical, Key Game)[] Typing =
+    [
+        (KeyboardKey.D, Key.Right), (KeyboardKey.A, Key.Left), (KeyboardKey.W, Key.Up), (KeyboardKey.S, Key.Down),
+        (KeyboardKey.Space, Key.Press),
+    ];
+
+    private static readonly (KeyboardKey Physical, Key Game)[] MapAndTyping = [.. Map, .. Typing];
+
     public static void Poll(GameRuntime runtime)
     {
-        foreach (var (physical, game) in Map)
+        foreach (var (physical, game) in runtime.TakesText ? Map : MapAndTyping)
         {
             if (Raylib.IsKeyPressed(physical))
             {

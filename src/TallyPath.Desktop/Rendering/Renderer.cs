@@ -16,7 +16,7 @@ namespace TallyPath.Desktop.Rendering;
 /// cues play (the marker's glide, a refusal's nudge, a win's celebration, a failure's shake and
 /// reason), and a new screen cross-fades over the one it replaces.
 /// </summary>
-internal sealed class Renderer(Font font, ILog log) : IDisposable
+internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
 {
     private static readonly Color Bars = new(18, 18, 22, 255);
 
@@ -26,13 +26,14 @@ internal sealed class Renderer(Font font, ILog log) : IDisposable
     private readonly HashSet<string> reportedSprites = new(StringComparer.Ordinal);
     private readonly NodeMotion motion = new();
     private readonly CuePlayer cues = new();
-    private readonly RoundedShapes shapes = new();
+    private readonly RoundedShapes shapes = new(shapeArea);
     private readonly CueOverlays overlays = new(font);
     private double now;
+    private double drawnAt = double.NegativeInfinity;
     private bool forgetDue;
 
     /// <summary>True while the picture is still on its way to the tree's state; the loop draws every frame until it is not.</summary>
-    public bool Animating => motion.Animating || cues.Animating(now);
+    public bool Animating => motion.Animating || cues.Changes(drawnAt, now);
 
     /// <summary>Takes the frame's cues and notices a new screen; every frame, drawn or not, so no cue is missed.</summary>
     public void Follow(GameRuntime runtime)
@@ -48,12 +49,15 @@ internal sealed class Renderer(Font font, ILog log) : IDisposable
     {
         var viewport = runtime.Viewport;
         now = runtime.Services.Clock.Seconds;
+        drawnAt = now;
         motion.BeginPass(now);
         Raylib.ClearBackground(Bars);
 
         // Nothing spills into the bars, whatever a screen places outside the canvas.
         var canvas = viewport.ToWindowRect(viewport.CanvasRect);
-        Raylib.BeginScissorMode((int)MathF.Round(canvas.X), (int)MathF.Round(canvas.Y), (int)MathF.Round(canvas.Width), (int)MathF.Round(canvas.Height));
+        var clip = new Rectangle(MathF.Round(canvas.X), MathF.Round(canvas.Y), MathF.Round(canvas.Width), MathF.Round(canvas.Height));
+        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        shapes.Clip = clip;
         var screens = runtime.Screens;
         if (!cues.Holding(now))
         {
@@ -79,7 +83,6 @@ internal sealed class Renderer(Font font, ILog log) : IDisposable
 
         FocusMark.Draw(runtime.Focus.Focused, viewport);
         Raylib.EndScissorMode();
-        shapes.EndFrame();
 
         if (forgetDue && cues.Leaving is null)
         {
@@ -87,8 +90,6 @@ internal sealed class Renderer(Font font, ILog log) : IDisposable
             forgetDue = false;
         }
     }
-
-    public void Dispose() => shapes.Dispose();
 
     /// <summary>One screen's tree with its marker's highlight on top; only the screen shown follows the marker's cues.</summary>
     private void DrawScreen(Node root, Viewport viewport, float alpha, Vector2 offset, bool follows)

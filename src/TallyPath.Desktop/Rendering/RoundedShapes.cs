@@ -5,18 +5,33 @@ namespace TallyPath.Desktop.Rendering;
 
 /// <summary>
 /// Rounded rectangles and rings with smooth edges and no multisampling: each corner shape is
-/// rendered once into a small white coverage texture, then any rectangle with those corners is
-/// drawn as nine textured quads, tinted. Far fewer vertices than shapes made of many segments,
-/// and the look stays the same at every size.
+/// rendered once into a small white coverage mask, then any rectangle with those corners is drawn
+/// as nine textured quads, tinted. Masks live in the room the font's texture keeps for them, and
+/// raylib's plain shapes draw from a white patch there, so a whole picture is one batch.
 /// </summary>
-internal sealed class RoundedShapes : IDisposable
+internal sealed class RoundedShapes
 {
-    /// <summary>Textures not used for this many drawn frames are let go (a resize makes new ones).</summary>
-    private const int KeptFrames = 120;
+    /// <summary>Blank texels around each mask, so that filtering never reaches a neighbour.</summary>
+    private const int Gap = 2;
 
-    private readonly Dictionary<(int Radius, int Ring), (Texture2D Texture, long Used)> masks = [];
-    private readonly List<(int, int)> stale = [];
-    private long frame;
+    private readonly Dictionary<(int Radius, int Ring), Rectangle> masks = [];
+    private readonly ShapeArea area;
+    private readonly Rectangle white;
+    private float shelfX;
+    private float shelfY;
+    private float shelfHeight;
+
+    public RoundedShapes(ShapeArea area)
+    {
+        this.area = area;
+        white = Place(4, 4);
+        Upload(white, 4, pixel: (_, _) => 255);
+        // The white patch's middle, where filtering sees only white.
+        Raylib.SetShapesTexture(area.Texture, new Rectangle(white.X + 1, white.Y + 1, 2, 2));
+    }
+
+    /// <summary>The scissor rectangle the picture is drawn in, in window pixels.</summary>
+    public Rectangle Clip { get; set; }
 
     /// <summary>A filled rounded rectangle; <paramref name="radius"/> is in pixels.</summary>
     public void Fill(Rectangle area, float radius, Color colour) => Draw(area, radius, 0, colour);
@@ -28,37 +43,6 @@ internal sealed class RoundedShapes : IDisposable
         {
             Draw(area, radius, thickness, colour);
         }
-    }
-
-    /// <summary>Call after each drawn frame: lets go of the textures that were not used for a while.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        foreach (var (key, mask) in masks)
-        {
-            if (frame - mask.Used > KeptFrames)
-            {
-                stale.Add(key);
-            }
-        }
-
-        foreach (var key in stale)
-        {
-            Raylib.UnloadTexture(masks[key].Texture);
-            masks.Remove(key);
-        }
-
-        stale.Clear();
-    }
-
-    public void Dispose()
-    {
-        foreach (var (texture, _) in masks.Values)
-        {
-            Raylib.UnloadTexture(texture);
-        }
-
-        masks.Clear();
     }
 
     private void Draw(Rectangle area, float radius, float thickness, Color colour)
@@ -78,6 +62,13 @@ internal sealed class RoundedShapes : IDisposable
             {
                 Raylib.DrawRectangleLinesEx(area, thickness, colour);
             }
+            else if (colour.A == 255 && Covers(area, Clip))
+            {
+                // An opaque backdrop: clearing the clipped area costs a software renderer a fraction
+                // of filling it. What is batched so far goes first, to keep the order.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.ClearBackground(colour);
+            }
             else
             {
                 Raylib.DrawRectangleRec(area, colour);
@@ -86,69 +77,107 @@ internal sealed class RoundedShapes : IDisposable
             return;
         }
 
-        // The mask is made at the nearest whole radius in pixels and drawn scaled by the rest.
-        var r = (int)MathF.Round(radius);
+        // The mask is made at the whole radius in pixels just below and drawn enlarged by the rest,
+        // so it is never drawn smaller than made and needs no mipmaps of its own.
+        var r = (int)MathF.Floor(radius);
         var k = radius / r;
         var ring = thickness > 0 ? Math.Max(1, (int)MathF.Round(thickness / k)) : 0;
-        var texture = Mask(r, ring);
+        var mask = Mask(r, ring);
         var corner = Math.Max(r, ring);
         var cornerOut = MathF.Min(corner * k, shorter / 2);
-        NineSlice(texture, corner, area, cornerOut, colour);
+        NineSlice(mask, corner, area, cornerOut, ring > 0, colour);
     }
 
-    private Texture2D Mask(int radius, int ring)
+    private static bool Covers(Rectangle outer, Rectangle inner) =>
+        inner.Width > 0 && outer.X <= inner.X && outer.Y <= inner.Y
+        && outer.X + outer.Width >= inner.X + inner.Width && outer.Y + outer.Height >= inner.Y + inner.Height;
+
+    private Rectangle Mask(int radius, int ring)
     {
         if (masks.TryGetValue((radius, ring), out var known))
         {
-            masks[(radius, ring)] = (known.Texture, frame);
-            return known.Texture;
+            return known;
         }
 
-        var texture = MakeMask(radius, ring);
-        masks[(radius, ring)] = (texture, frame);
-        return texture;
+        var corner = Math.Max(radius, ring);
+        var size = 2 * corner + 2;
+        if (!Fits(size))
+        {
+            // The room is full (the window has been many sizes): start it over, keeping the white patch.
+            masks.Clear();
+            shelfX = white.X + white.Width + Gap;
+            shelfY = white.Y;
+            shelfHeight = white.Height;
+        }
+
+        var placed = Place(size, size);
+        Upload(placed, size, (x, y) => MaskCoverage(x, y, size, radius, ring));
+        masks[(radius, ring)] = placed;
+        return placed;
     }
 
     /// <summary>
-    /// White, with the shape's coverage as alpha: a square of corner cells and a two-texel middle
-    /// that stretches. Coverage comes from the distance to the rounded edge, so edges are smooth.
+    /// A mask is a square of corner cells and a two-texel middle that stretches; its coverage comes
+    /// from the distance to the rounded edge, so edges are smooth.
     /// </summary>
-    private static unsafe Texture2D MakeMask(int radius, int ring)
+    private static byte MaskCoverage(int x, int y, int size, int radius, int ring)
     {
-        var corner = Math.Max(radius, ring);
-        var size = 2 * corner + 2;
-        var pixels = (byte*)Raylib.MemAlloc((uint)(size * size * 2));
         var half = size / 2f;
+        var distance = RoundedBoxDistance(new Vector2(x + 0.5f - half, y + 0.5f - half), half, radius);
+        var coverage = Coverage(distance);
+        if (ring > 0)
+        {
+            coverage -= Coverage(distance + ring);
+        }
+
+        return (byte)MathF.Round(Math.Clamp(coverage, 0, 1) * 255);
+    }
+
+    private bool Fits(int size) =>
+        (shelfX + size <= area.Room.X + area.Room.Width && shelfY + size <= area.Room.Y + area.Room.Height)
+        || shelfY + shelfHeight + Gap + size <= area.Room.Y + area.Room.Height;
+
+    /// <summary>The next free place on the shelves, left to right, then a new shelf below.</summary>
+    private Rectangle Place(int width, int height)
+    {
+        if (shelfHeight == 0)
+        {
+            shelfX = area.Room.X + Gap;
+            shelfY = area.Room.Y + Gap;
+        }
+
+        if (shelfX + width > area.Room.X + area.Room.Width)
+        {
+            shelfX = area.Room.X + Gap;
+            shelfY += shelfHeight + Gap;
+            shelfHeight = 0;
+        }
+
+        var placed = new Rectangle(shelfX, shelfY, width, height);
+        shelfX += width + Gap;
+        shelfHeight = MathF.Max(shelfHeight, height);
+        return placed;
+    }
+
+    /// <summary>White texels with <paramref name="pixel"/> as alpha, written into the shared texture.</summary>
+    private unsafe void Upload(Rectangle where, int size, Func<int, int, byte> pixel)
+    {
+        var pixels = new byte[size * size * 2];
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
             {
-                var distance = RoundedBoxDistance(new Vector2(x + 0.5f - half, y + 0.5f - half), half, radius);
-                var coverage = Coverage(distance);
-                if (ring > 0)
-                {
-                    coverage -= Coverage(distance + ring);
-                }
-
-                var at = (y * size + x) * 2;
-                pixels[at] = 255;
-                pixels[at + 1] = (byte)MathF.Round(Math.Clamp(coverage, 0, 1) * 255);
+                pixels[(y * size + x) * 2] = 255;
+                pixels[(y * size + x) * 2 + 1] = pixel(x, y);
             }
         }
 
-        var image = new Raylib_cs.Image
+        // What is batched so far must be drawn before texels it may read change.
+        Rlgl.DrawRenderBatchActive();
+        fixed (byte* data = pixels)
         {
-            Data = pixels,
-            Width = size,
-            Height = size,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedGrayAlpha,
-        };
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+            Raylib.UpdateTextureRec(area.Texture, where, data);
+        }
     }
 
     private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0, 1);
@@ -160,10 +189,11 @@ internal sealed class RoundedShapes : IDisposable
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - radius;
     }
 
-    /// <summary>The mask's corner cells at <paramref name="cornerOut"/> pixels in the corners of <paramref name="area"/>, its middle stretched between them.</summary>
-    private static void NineSlice(Texture2D texture, int corner, Rectangle area, float cornerOut, Color colour)
+    /// <summary>The mask's corner cells at <paramref name="cornerOut"/> pixels in the corners of <paramref name="area"/>, its middle stretched between them; a ring's empty middle is left out.</summary>
+    private void NineSlice(Rectangle mask, int corner, Rectangle area, float cornerOut, bool hollow, Color colour)
     {
-        Span<float> sourceEdges = [0, corner, texture.Width - corner, texture.Width];
+        Span<float> us = [mask.X, mask.X + corner, mask.X + mask.Width - corner, mask.X + mask.Width];
+        Span<float> vs = [mask.Y, mask.Y + corner, mask.Y + mask.Height - corner, mask.Y + mask.Height];
         Span<float> xs = [area.X, area.X + cornerOut, area.X + area.Width - cornerOut, area.X + area.Width];
         Span<float> ys = [area.Y, area.Y + cornerOut, area.Y + area.Height - cornerOut, area.Y + area.Height];
         for (var row = 0; row < 3; row++)
@@ -171,13 +201,13 @@ internal sealed class RoundedShapes : IDisposable
             for (var column = 0; column < 3; column++)
             {
                 var destination = new Rectangle(xs[column], ys[row], xs[column + 1] - xs[column], ys[row + 1] - ys[row]);
-                if (destination.Width <= 0 || destination.Height <= 0)
+                if (destination.Width <= 0 || destination.Height <= 0 || (hollow && row == 1 && column == 1))
                 {
                     continue;
                 }
 
-                var source = new Rectangle(sourceEdges[column], sourceEdges[row], sourceEdges[column + 1] - sourceEdges[column], sourceEdges[row + 1] - sourceEdges[row]);
-                Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0, colour);
+                var source = new Rectangle(us[column], vs[row], us[column + 1] - us[column], vs[row + 1] - vs[row]);
+                Raylib.DrawTexturePro(this.area.Texture, source, destination, Vector2.Zero, 0, colour);
             }
         }
     }

@@ -112,6 +112,12 @@ public sealed class GameRuntime
     /// <summary>A key press, handled at the start of the next frame.</summary>
     public void KeyDown(Key key) => keys.Enqueue(key);
 
+    /// <summary>
+    /// Whether the screen shown takes typed text: a window then leaves letter and space keys to
+    /// the text rather than turning them into moves and presses.
+    /// </summary>
+    public bool TakesText { get; private set; }
+
     /// <summary>A typed character, handled at the start of the next frame after the keys.</summary>
     public void Type(char character) => typed.Enqueue(character);
 
@@ -130,12 +136,13 @@ public sealed class GameRuntime
         Services.Later.RunDue(runQueued);
         UpdateLayout();
         // Each handled in a method of its own: a closure in this loop would be allocated every frame.
-        while (!Services.Cues.HoldsInput && input.TryDequeue(out var pointer))
+        // Input behind a screen load waits for the next frame, once the new screen is set up.
+        while (!Services.Cues.HoldsInput && !Screens.AwaitsFirstFrames && input.TryDequeue(out var pointer))
         {
             Route(pointer.Phase, pointer.Position);
         }
 
-        while (!Services.Cues.HoldsInput && keys.TryDequeue(out var key))
+        while (!Services.Cues.HoldsInput && !Screens.AwaitsFirstFrames && keys.TryDequeue(out var key))
         {
             Deliver(key);
         }
@@ -152,6 +159,7 @@ public sealed class GameRuntime
         {
             shownRoot = Screens.Current;
             router.Rehover(Viewport);
+            TakesText = shownRoot.SelfAndDescendants().Any(n => n.Components.OfType<ITextTarget>().Any());
         }
 
         Focus.Forget();
@@ -220,26 +228,27 @@ public sealed class GameRuntime
 
     private void Deliver(Key key) => Guard(() => HandleKey(key), "key input");
 
-    /// <summary>Focus keys move or press the focus; other keys go to the screen, and arrows it leaves move the focus.</summary>
+    /// <summary>
+    /// A key goes to the screen first (a card or dialog may take any key); what it leaves, the focus
+    /// takes: Tab and Shift+Tab move it, Enter presses, and arrows move it on screens that use none.
+    /// </summary>
     private void HandleKey(Key key)
     {
+        if (Screens.DeliverKey(key))
+        {
+            return;
+        }
+
         switch (key)
         {
-            case Key.Next:
+            case Key.Next or Key.Right or Key.Down:
                 Focus.Move(1);
                 break;
-            case Key.Previous:
+            case Key.Previous or Key.Left or Key.Up:
                 Focus.Move(-1);
                 break;
             case Key.Press:
                 Focus.Press();
-                break;
-            default:
-                if (!Screens.DeliverKey(key) && key is Key.Right or Key.Down or Key.Left or Key.Up)
-                {
-                    Focus.Move(key is Key.Right or Key.Down ? 1 : -1);
-                }
-
                 break;
         }
     }

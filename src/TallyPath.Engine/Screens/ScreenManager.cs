@@ -122,14 +122,14 @@ public sealed class ScreenManager : IScreens
 
     /// <summary>
     /// Gives a key to the shown objects that take keys, topmost first (a dialog before the screen
-    /// under it), until one uses it up or loads a screen. While an overlay is open it takes the
-    /// keys as it takes the pointer: nobody gets them. True when a target used the key.
+    /// under it), until one uses it up or loads a screen. While an overlay is open the screen
+    /// beneath gets no keys, as it gets no pointer. True when a target used the key.
     /// </summary>
     internal bool DeliverKey(Input.Key key)
     {
         if (Overlay.Children.Any(c => c.IsVisible))
         {
-            return true;
+            return false;
         }
 
         var shown = Current.SelfAndDescendants().Where(n => n.IsVisible).ToList();
@@ -177,6 +177,9 @@ public sealed class ScreenManager : IScreens
             Swap(name);
         }
     }
+
+    /// <summary>True while some live behaviour still waits for its first-frame step: a screen just loaded is not set up yet.</summary>
+    internal bool AwaitsFirstFrames => awaitingFirstFrame.Count > 0;
 
     /// <summary>First-frame steps of every behaviour that has not had one, including those of screens loaded meanwhile.</summary>
     internal void RunFirstFrames()

@@ -1,6 +1,7 @@
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Screens;
 using TallyPath.Game.Endless;
+using TallyPath.Game.Lessons;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Ui;
 
@@ -28,5 +29,8 @@ public sealed class EndlessLevelScreen(GeneratedLevelCache levels) : IScreenComp
         var copy = Widgets.Button(root, "CopyCodeButton", LevelScreenParts.ExtraButton, "", 34);
         var header = logic.Add(new GeneratedLevelHeader { road = road, title_text = title, code_text = explanation, copy_text = Widgets.TextOf(copy) });
         copy.Bind(header.CopyCode);
+
+        // Last, so the cards lie above everything else.
+        LessonCards.Add(root, board);
     }
 }

@@ -68,7 +68,16 @@ public sealed class EndlessRoad : ScreenObject, ILevelRoad
         var text = Store.GetString(EndlessKeys.Code);
         if (!ShareCode.TryParse(text, out var code, out var error))
         {
-            Log.Error($"\"{EndlessKeys.Code}\" holds \"{text}\", which is no level code ({error}); a new level is made instead");
+            // None stored yet (a start straight on this screen, a wiped store) is no damage.
+            if (!Store.HasKey(EndlessKeys.Code))
+            {
+                Log.Info($"no \"{EndlessKeys.Code}\" is stored; a new level is made");
+            }
+            else
+            {
+                Log.Error($"\"{EndlessKeys.Code}\" holds \"{text}\", which is no level code ({error}); a new level is made instead");
+            }
+
             code = EndlessProgress.NewCode(Services.Random, EndlessProgress.Settings(Store));
             EndlessProgress.Begin(Store, code, dailyOf: null);
         }

@@ -26,6 +26,6 @@ public sealed class LevelSelectionMarks : ScreenObject
             }
         }
 
-        won_text.Text = UiText.WonCount(won, current_marks.Length);
+        won_text.Text = UiText.OutOf(won, current_marks.Length);
     }
 }

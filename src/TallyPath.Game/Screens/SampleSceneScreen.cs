@@ -2,6 +2,7 @@ using TallyPath.Engine.Objects;
 using TallyPath.Engine.Screens;
 using TallyPath.Game.Ads;
 using TallyPath.Game.Board;
+using TallyPath.Game.Lessons;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
@@ -42,5 +43,8 @@ public sealed class SampleSceneScreen : IScreenComposition
 
         // The first load's manager serves the whole run; it takes each later load's board itself.
         root.AddChild(new Node(AdwaveRewardedManager.ObjectName) { OnePerRun = true }).Add(new AdwaveRewardedManager { ad_void = board });
+
+        // Last, so the cards lie above everything else.
+        LessonCards.Add(root, board);
     }
 }

@@ -7,6 +7,9 @@ public static class ScreenNames
     public const string ChooseLevel = "ChooseLevel";
     public const string SampleScene = "SampleScene";
 
+    /// <summary>The lesson cards, a page at a time.</summary>
+    public const string HowToPlay = "HowToPlay";
+
     /// <summary>Picking a generated level: size, difficulty, the daily puzzle, a typed code.</summary>
     public const string Endless = "Endless";
 

@@ -52,8 +52,12 @@ public static class UiText
 
     public static string MakerPage(bool ru) => ru ? "Страница автора" : "Maker's page";
 
-    /// <summary>How many levels are won out of all of them: "5 / 35".</summary>
-    public static string WonCount(int won, int levels) => Number(won) + " / " + Number(levels);
+    /// <summary>A part of a whole: won levels ("5 / 35"), a page of the lessons ("3 / 10").</summary>
+    public static string OutOf(int part, int whole) => Number(part) + " / " + Number(whole);
+
+    public static string HowToPlay(bool ru) => ru ? "Как играть" : "How to play";
+
+    public static string DismissCard(bool ru) => ru ? "Нажмите или любую клавишу" : "Click or press any key";
 
     /// <summary>The level screen's running points and what the finish asks for.</summary>
     public static string PointsAndGoal(bool ru, int points, string goal) => (ru ? "Очки " : "Points ") + Number(points) + " → " + goal;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
+using TallyPath.Game.Lessons;
 
 namespace TallyPath.Desktop.Tests.Harness;
 
@@ -38,14 +40,14 @@ internal sealed class GameWindow : IDisposable
     /// <c>environment</c> added to the display's (e.g. a sound server), from <c>build</c> if given.
     /// Skips the test where Xvfb or xdotool is missing.
     /// </summary>
-    public static GameWindow Start(VirtualDisplay display, string[]? args = null, string? progress = null, IReadOnlyDictionary<string, string?>? environment = null, GameBuild? build = null)
+    public static GameWindow Start(VirtualDisplay display, string[]? args = null, string? progress = null, IReadOnlyDictionary<string, string?>? environment = null, GameBuild? build = null, bool lessonsSeen = true)
     {
         display.Require();
         Tools.Require(("xdotool", "xdotool"));
         var data = new TempDir();
-        if (progress is not null)
+        if (progress is not null || lessonsSeen)
         {
-            File.WriteAllText(data.File("progress.json"), progress);
+            File.WriteAllText(data.File("progress.json"), lessonsSeen ? WithLessonsSeen(progress ?? "{}") : progress!);
         }
 
         var all = new Dictionary<string, string?>(display.Environment);
@@ -55,6 +57,18 @@ internal sealed class GameWindow : IDisposable
         }
 
         return new GameWindow(display, data, args ?? [], all, build);
+    }
+
+    /// <summary>The progress with every lesson card marked as seen, so no card covers the board unless a test asks for the cards.</summary>
+    private static string WithLessonsSeen(string progress)
+    {
+        var json = JsonNode.Parse(progress)!.AsObject();
+        foreach (var lesson in Lessons.All)
+        {
+            json.TryAdd(lesson.StoreKey, 1);
+        }
+
+        return json.ToJsonString();
     }
 
     /// <summary>Waits for a dump that satisfies <paramref name="until"/>; fails with the last dump and the game's output.</summary>

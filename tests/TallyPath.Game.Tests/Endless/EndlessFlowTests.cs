@@ -121,6 +121,20 @@ public sealed class EndlessFlowTests
         Assert.Equal("Solved today ✓ · Days in a row: 1", Text(game, "DailyStatus"));
     }
 
+    [Fact]
+    public void The_reset_of_the_progress_wipes_the_daily_streak_and_the_level_in_play()
+    {
+        using var game = GameSession.Start(ScreenNames.Endless, GameSession.StoreWith((StoreKeys.Lang, "en")));
+        WinDaily(game, new DateOnly(2026, 12, 23));
+        game.Host.Click("HomeButton");
+
+        game.Host.Click("NewGameButton");
+        game.Host.Click("ResetButton");
+        game.Host.Click("ConfirmReset");
+
+        Assert.All(new[] { EndlessKeys.Code, EndlessKeys.Failed, EndlessKeys.DailyInPlay, EndlessKeys.DailyWonDay, EndlessKeys.DailyStreak }, key => Assert.False(game.Store.HasKey(key), key));
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("")]

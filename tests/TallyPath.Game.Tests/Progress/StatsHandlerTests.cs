@@ -9,7 +9,7 @@ public sealed class StatsHandlerTests
     [Fact]
     public void An_empty_store_gets_exactly_the_defaults()
     {
-        using var game = GameSession.Start(ScreenNames.ChooseLevel);
+        using var game = GameSession.Start(ScreenNames.ChooseLevel, new Engine.Store.MemoryStore());
 
         // The screen's sound switch writes its own default in its frame step, after the defaults.
         var expected = new[] { "Lang", "Level", "CurrLevel", "PassLevel" }

@@ -35,12 +35,28 @@ internal sealed class GameSession : IDisposable
     {
         AdwaveRewardedManager.ForgetSdkInitialization();
         var screens = TallyPathGame.Screens().Where(s => replacing.All(r => r.Name != s.Name)).Concat(replacing);
-        var session = new GameSession(screens, store ?? new MemoryStore(), ads ?? new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1f, TallyPathGame.AdCreative));
+        var session = new GameSession(screens, store ?? StoreWith(), ads ?? new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1f, TallyPathGame.AdCreative));
         session.Host.Start(screen);
         return session;
     }
 
+    /// <summary>A store holding <paramref name="values"/>, from a player who has seen every lesson card (so no card covers the board).</summary>
     public static MemoryStore StoreWith(params (string Key, object Value)[] values)
+    {
+        var store = NewPlayerStoreWith(values);
+        foreach (var lesson in Game.Lessons.Lessons.All)
+        {
+            if (!store.HasKey(lesson.StoreKey))
+            {
+                store.SetInt(lesson.StoreKey, 1);
+            }
+        }
+
+        return store;
+    }
+
+    /// <summary>A store holding only <paramref name="values"/>: the lesson cards are still to come.</summary>
+    public static MemoryStore NewPlayerStoreWith(params (string Key, object Value)[] values)
     {
         var store = new MemoryStore();
         foreach (var (key, value) in values)

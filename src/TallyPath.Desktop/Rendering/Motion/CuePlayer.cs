@@ -188,12 +188,20 @@ internal sealed class CuePlayer
         return alpha;
     }
 
-    /// <summary>True while anything here still changes the picture from one frame to the next.</summary>
-    public bool Animating(double now) =>
-        Leaving is not null
-        || (Failure is not null && now < bannerEndsAt + FadeSeconds)
-        || (nudge is not null && now < nudgeAt + NudgeSeconds)
-        || now < pathAt + path.Sum(l => l.Seconds);
+    /// <summary>
+    /// True when the picture at <paramref name="now"/> differs from the one drawn at
+    /// <paramref name="drawnAt"/>: some motion here had begun by now and had not ended when it was
+    /// drawn. Between a banner's fade-in and its fade-out nothing moves, so the loop may rest.
+    /// </summary>
+    public bool Changes(double drawnAt, double now)
+    {
+        bool During(double start, double seconds) => start <= now && start + seconds > drawnAt;
+
+        return During(pathAt, path.Sum(l => l.Seconds))
+            || (nudge is not null && During(nudgeAt, NudgeSeconds))
+            || (Leaving is not null && During(changeAt, hold + FadeSeconds))
+            || (Failure is not null && (During(bannerAt, FadeSeconds) || During(bannerEndsAt, FadeSeconds)));
+    }
 
     private void EndBanner(double now)
     {

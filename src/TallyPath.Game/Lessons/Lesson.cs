@@ -1,0 +1,30 @@
+namespace TallyPath.Game.Lessons;
+
+/// <summary>One example tile on a lesson card: a tile kind (by sprite index), entered or not, and its label in each language.</summary>
+public sealed record LessonTile(int Kind, bool Visited, string Ru, string En)
+{
+    /// <summary>A gap in the row of examples: a hole.</summary>
+    public static readonly LessonTile Hole = new(-1, false, "", "");
+
+    public LessonTile(int kind, string label)
+        : this(kind, false, label, label)
+    {
+    }
+}
+
+/// <summary>
+/// One idea of the game taught on a card the first time a level shows it: a title, a few lines,
+/// example tiles, and which tile codes bring it up (none: every level does).
+/// </summary>
+public sealed record Lesson(string Id, string TitleRu, string TitleEn, string BodyRu, string BodyEn, IReadOnlyList<LessonTile> Tiles, Func<string, bool>? Code = null)
+{
+    /// <summary>The progress-store key that remembers the card was seen; a progress reset clears it with the rest.</summary>
+    public string StoreKey => "Lesson" + Id;
+
+    public string Title(bool ru) => ru ? TitleRu : TitleEn;
+
+    public string Body(bool ru) => ru ? BodyRu : BodyEn;
+
+    /// <summary>Whether a level with these tile codes shows the idea.</summary>
+    public bool AppearsIn(string[,] codes) => Code is null || codes.Cast<string>().Any(Code);
+}

@@ -1,0 +1,62 @@
+using TallyPath.Game.Rules;
+
+namespace TallyPath.Game.Lessons;
+
+/// <summary>
+/// Every idea the cards teach, in the order a player meets them: level 1 brings the first four
+/// (moving, + and ×, the finish "=", the trail), later levels the others as their tiles first appear.
+/// </summary>
+public static class Lessons
+{
+    private const int Add = 0;
+    private const int Subtract = 1;
+    private const int Multiply = 2;
+    private const int Divide = 3;
+    private const int Finish = 4;
+    private const int Teleport = 5;
+    private const int Plain = 6;
+
+    public static readonly IReadOnlyList<Lesson> All =
+    [
+        new("Move", "Движение", "Moving",
+            "Проведите пальцем или мышью\n(или нажмите стрелку),\nчтобы шагнуть на соседнюю плитку.",
+            "Swipe with a finger or the mouse\n(or press an arrow key)\nto step onto the next tile.",
+            [new(Plain, true, "2", "2"), new(Add, "+2")]),
+        new("Numbers", "Плитки с числами", "Number tiles",
+            "Шагнув на плитку, вы меняете очки:\n«+2» прибавляет 2,\n«*3» умножает их на 3.",
+            "Stepping on a tile changes your points:\n\"+2\" adds 2,\n\"*3\" multiplies them by 3.",
+            [new(Add, "+2"), new(Multiply, "*3")], code => code is "+" or "*"),
+        new("Finish", "Финиш", "The finish",
+            "Жёлтая плитка — финиш.\n«=4»: придите на неё ровно\nс 4 очками, и уровень пройден.",
+            "The yellow tile is the finish.\n\"=4\": reach it with exactly\n4 points and the level is won.",
+            [new(Finish, "=4")], code => code == "="),
+        new("Trail", "След", "The trail",
+            "На пройденную плитку нельзя вернуться.\nОна темнеет и показывает,\nсколько очков было после неё.",
+            "You cannot step on a visited tile again.\nIt turns dark and shows\nyour points after it.",
+            [new(Add, true, "4", "4"), new(Multiply, true, "8", "8"), new(Add, "+1")]),
+        new("Subtract", "Вычитание", "Subtraction",
+            "«-3» отнимает 3.\n«--5» отнимает минус пять,\nто есть прибавляет 5.",
+            "\"-3\" subtracts 3.\n\"--5\" subtracts minus five,\nso it adds 5.",
+            [new(Subtract, "-3"), new(Subtract, "--5")], code => code == "-"),
+        new("Divide", "Деление", "Division",
+            "«/2» делит очки на 2\nи отбрасывает остаток:\n7 / 2 = 3.",
+            "\"/2\" divides your points by 2,\ndropping the remainder:\n7 / 2 = 3.",
+            [new(Divide, "/2")], code => code == "/"),
+        new("Hole", "Дыры", "Holes",
+            "Пустое место на поле — дыра:\nна неё шагнуть нельзя.",
+            "A gap in the board is a hole:\nyou cannot step into it.",
+            [new(Add, "+1"), LessonTile.Hole, new(Add, "+2")], code => code == TileRules.Hole),
+        new("Teleport", "Телепорт", "Teleports",
+            "«=>1» — вход телепорта: шагнув на него,\nвы сразу окажетесь на выходе «<=1».\nЧисло связывает вход с выходом.",
+            "\"=>1\" is a teleport entry: step on it\nand you land on its exit \"<=1\" at once.\nThe number pairs them.",
+            [new(Teleport, "=>1"), new(Teleport, "<=1")], TileRules.IsTeleportEntry),
+        new("Parity", "Чёт и нечёт", "Even and odd",
+            "Финиш «чёт» ждёт чётное число очков\n(…, -2, 0, 2, 4, …),\n«нечёт» — нечётное.",
+            "A finish marked \"even\" wants an even\nnumber of points (…, -2, 0, 2, 4, …);\n\"odd\" wants an odd one.",
+            [new(Finish, false, "чёт", "even"), new(Finish, false, "нечёт", "odd")], code => code is "even" or "odd"),
+        new("Compare", "Больше и меньше", "More and less",
+            "Финиш «<5» ждёт меньше 5 очков,\n«>3» — больше 3.",
+            "A finish \"<5\" wants fewer than 5 points;\n\">3\" wants more than 3.",
+            [new(Finish, "<5"), new(Finish, ">3")], code => code is "<" or ">"),
+    ];
+}
