@@ -91,17 +91,25 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
         }
     }
 
-    /// <summary>One screen's tree with its marker's highlight on top; only the screen shown follows the marker's cues.</summary>
-    private void DrawScreen(Node root, Viewport viewport, float alpha, Vector2 offset, bool follows)
+    /// <summary>One screen's tree; only the screen shown follows the marker's cues.</summary>
+    private void DrawScreen(Node root, Viewport viewport, float alpha, Vector2 offset, bool follows) =>
+        DrawTree(root, root.CanvasRect(), viewport, Paint.Plain with { Fade = alpha, Offset = offset, Marker = new MarkerSeen(), FollowsCues = follows });
+
+    /// <summary>
+    /// The marker's highlight, over the board's tiles but under whatever the screen puts above the
+    /// board (a card, a dialog), so it never shows through them.
+    /// </summary>
+    private void DrawMarker(MarkerSeen marker, Viewport viewport, float alpha, bool follows)
     {
-        var marker = new MarkerSeen();
-        DrawTree(root, root.CanvasRect(), viewport, Paint.Plain with { Fade = alpha, Offset = offset, Marker = marker, FollowsCues = follows });
-        if (marker.Cell is { } cell)
+        if (marker.Cell is not { } cell)
         {
-            var (rect, size) = follows ? cues.Marker(cell, now) : (cell, 1f);
-            var window = viewport.ToWindowRect(rect);
-            MarkerLook.Draw(shapes, window with { X = window.X + marker.Offset.X, Y = window.Y + marker.Offset.Y }, size, alpha);
+            return;
         }
+
+        var (rect, size) = follows ? cues.Marker(cell, now) : (cell, 1f);
+        var window = viewport.ToWindowRect(rect);
+        MarkerLook.Draw(shapes, window with { X = window.X + marker.Offset.X, Y = window.Y + marker.Offset.Y }, size, alpha);
+        marker.Board = null;
     }
 
     private void DrawTree(Node node, RectF canvasRect, Viewport viewport, Paint paint)
@@ -147,6 +155,7 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
                 offset += nudge;
                 marker.Cell = canvasRect.ScaledAboutCenter(1 / model, 1 / model);
                 marker.Offset = offset;
+                marker.Board = node.Parent;
                 onMarker = true;
             }
 
@@ -180,6 +189,11 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
         {
             var child = node.Children[i];
             DrawTree(child, child.CanvasRectIn(canvasRect), viewport, inner);
+        }
+
+        if (paint.Marker is { } found && found.Board == node)
+        {
+            DrawMarker(found, viewport, paint.Fade, paint.FollowsCues);
         }
     }
 
@@ -292,5 +306,8 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
         public RectF? Cell { get; set; }
 
         public Vector2 Offset { get; set; }
+
+        /// <summary>The tiles' parent, after whose children the highlight is drawn; null once drawn.</summary>
+        public Node? Board { get; set; }
     }
 }
