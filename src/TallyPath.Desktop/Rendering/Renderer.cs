@@ -91,25 +91,24 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
         }
     }
 
-    /// <summary>One screen's tree; only the screen shown follows the marker's cues.</summary>
-    private void DrawScreen(Node root, Viewport viewport, float alpha, Vector2 offset, bool follows) =>
-        DrawTree(root, root.CanvasRect(), viewport, Paint.Plain with { Fade = alpha, Offset = offset, Marker = new MarkerSeen(), FollowsCues = follows });
+    /// <summary>One screen's tree with its marker's highlight on top; only the screen shown follows the marker's cues.</summary>
+    private void DrawScreen(Node root, Viewport viewport, float alpha, Vector2 offset, bool follows)
+    {
+        var marker = new MarkerSeen();
+        DrawTree(root, root.CanvasRect(), viewport, Paint.Plain with { Fade = alpha, Offset = offset, Marker = marker, FollowsCues = follows });
+        DrawMarker(marker, viewport, alpha, follows);
+    }
 
-    /// <summary>
-    /// The marker's highlight, over the board's tiles but under whatever the screen puts above the
-    /// board (a card, a dialog), so it never shows through them.
-    /// </summary>
+    /// <summary>The marker's highlight, once per picture: over the board, but under a modal layer such as a card or a dialog.</summary>
     private void DrawMarker(MarkerSeen marker, Viewport viewport, float alpha, bool follows)
     {
-        if (marker.Cell is not { } cell)
+        if (marker is { Cell: { } cell, Drawn: false })
         {
-            return;
+            marker.Drawn = true;
+            var (rect, size) = follows ? cues.Marker(cell, now) : (cell, 1f);
+            var window = viewport.ToWindowRect(rect);
+            MarkerLook.Draw(shapes, window with { X = window.X + marker.Offset.X, Y = window.Y + marker.Offset.Y }, size, alpha);
         }
-
-        var (rect, size) = follows ? cues.Marker(cell, now) : (cell, 1f);
-        var window = viewport.ToWindowRect(rect);
-        MarkerLook.Draw(shapes, window with { X = window.X + marker.Offset.X, Y = window.Y + marker.Offset.Y }, size, alpha);
-        marker.Board = null;
     }
 
     private void DrawTree(Node node, RectF canvasRect, Viewport viewport, Paint paint)
@@ -126,10 +125,14 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
             fade *= DisabledFade;
         }
 
-        // A modal layer (a dialog over a dimmed screen) fades in each time it appears.
+        // A modal layer (a dialog over a dimmed screen) fades in each time it appears, over the marker's highlight.
         if (node.Get<InputBlocker>() is not null)
         {
             fade *= motion.Appear(node);
+            if (paint.Marker is { } seen)
+            {
+                DrawMarker(seen, viewport, paint.Fade, paint.FollowsCues);
+            }
         }
 
         // Where the tree puts it, moved and scaled as its parent's picture is.
@@ -155,7 +158,6 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
                 offset += nudge;
                 marker.Cell = canvasRect.ScaledAboutCenter(1 / model, 1 / model);
                 marker.Offset = offset;
-                marker.Board = node.Parent;
                 onMarker = true;
             }
 
@@ -189,11 +191,6 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
         {
             var child = node.Children[i];
             DrawTree(child, child.CanvasRectIn(canvasRect), viewport, inner);
-        }
-
-        if (paint.Marker is { } found && found.Board == node)
-        {
-            DrawMarker(found, viewport, paint.Fade, paint.FollowsCues);
         }
     }
 
@@ -264,8 +261,17 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
         var (text, fitted) = LabelFit.Fit(label.Text, rect, size, Measure);
         Raylib.SetTextLineSpacing((int)(fitted * 0.2f));
         var measured = Raylib.MeasureTextEx(font, text, fitted, 0);
-        var position = new Vector2(rect.Center.X - measured.X / 2, rect.Center.Y - measured.Y / 2);
-        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), fitted, 0, Shapes.ToColor(colour));
+
+        // Each line centred on its own, the block centred in the rectangle; lines advance as raylib advances them.
+        var top = rect.Center.Y - measured.Y / 2;
+        var step = fitted + (int)(fitted * 0.2f);
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var width = Raylib.MeasureTextEx(font, lines[i], fitted, 0).X;
+            var position = new Vector2(rect.Center.X - width / 2, top + i * step);
+            Raylib.DrawTextEx(font, lines[i], new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), fitted, 0, Shapes.ToColor(colour));
+        }
     }
 
     private Vector2 Measure(string text, float size)
@@ -307,7 +313,6 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
 
         public Vector2 Offset { get; set; }
 
-        /// <summary>The tiles' parent, after whose children the highlight is drawn; null once drawn.</summary>
-        public Node? Board { get; set; }
+        public bool Drawn { get; set; }
     }
 }
