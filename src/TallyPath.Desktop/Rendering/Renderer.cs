@@ -96,8 +96,15 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
     {
         var marker = new MarkerSeen();
         DrawTree(root, root.CanvasRect(), viewport, Paint.Plain with { Fade = alpha, Offset = offset, Marker = marker, FollowsCues = follows });
-        if (marker.Cell is { } cell)
+        DrawMarker(marker, viewport, alpha, follows);
+    }
+
+    /// <summary>The marker's highlight, once per picture: over the board, but under a modal layer such as a card or a dialog.</summary>
+    private void DrawMarker(MarkerSeen marker, Viewport viewport, float alpha, bool follows)
+    {
+        if (marker is { Cell: { } cell, Drawn: false })
         {
+            marker.Drawn = true;
             var (rect, size) = follows ? cues.Marker(cell, now) : (cell, 1f);
             var window = viewport.ToWindowRect(rect);
             MarkerLook.Draw(shapes, window with { X = window.X + marker.Offset.X, Y = window.Y + marker.Offset.Y }, size, alpha);
@@ -118,10 +125,14 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
             fade *= DisabledFade;
         }
 
-        // A modal layer (a dialog over a dimmed screen) fades in each time it appears.
+        // A modal layer (a dialog over a dimmed screen) fades in each time it appears, over the marker's highlight.
         if (node.Get<InputBlocker>() is not null)
         {
             fade *= motion.Appear(node);
+            if (paint.Marker is { } seen)
+            {
+                DrawMarker(seen, viewport, paint.Fade, paint.FollowsCues);
+            }
         }
 
         // Where the tree puts it, moved and scaled as its parent's picture is.
@@ -253,8 +264,17 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
         var (text, fitted) = LabelFit.Fit(label.Text, rect, size, Measure);
         Raylib.SetTextLineSpacing((int)(fitted * 0.2f));
         var measured = Raylib.MeasureTextEx(font, text, fitted, 0);
-        var position = new Vector2(rect.Center.X - measured.X / 2, rect.Center.Y - measured.Y / 2);
-        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), fitted, 0, Shapes.ToColor(colour));
+
+        // Each line centred on its own, the block centred in the rectangle; lines advance as raylib advances them.
+        var top = rect.Center.Y - measured.Y / 2;
+        var step = fitted + (int)(fitted * 0.2f);
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var width = Raylib.MeasureTextEx(font, lines[i], fitted, 0).X;
+            var position = new Vector2(rect.Center.X - width / 2, top + i * step);
+            Raylib.DrawTextEx(font, lines[i], new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), fitted, 0, Shapes.ToColor(colour));
+        }
     }
 
     private Vector2 Measure(string text, float size)
@@ -295,5 +315,7 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
         public RectF? Cell { get; set; }
 
         public Vector2 Offset { get; set; }
+
+        public bool Drawn { get; set; }
     }
 }
