@@ -215,12 +215,15 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
         var area = new Rectangle(rect.X, rect.Y + sink, rect.Width, rect.Height);
         var radius = look.CornerRadius * scale * ownScale;
 
+        var fillColour = Shapes.ToColor(fill, tint);
         if (look.Shadow is { } shadow)
         {
-            shapes.Fill(new Rectangle(rect.X, rect.Y + 6 * scale * ownScale, rect.Width, rect.Height), radius, Shapes.ToColor(shadow, tint));
+            // Under an opaque fill only the strip below its straight sides shows.
+            var hidden = fillColour.A == 255 ? area.Y + area.Height - MathF.Min(radius, MathF.Min(area.Width, area.Height) / 2) : float.NegativeInfinity;
+            shapes.Fill(new Rectangle(rect.X, rect.Y + 6 * scale * ownScale, rect.Width, rect.Height), radius, Shapes.ToColor(shadow, tint), hidden);
         }
 
-        shapes.Fill(area, radius, Shapes.ToColor(fill, tint));
+        shapes.Fill(area, radius, fillColour);
         if (look.Outline is { } outline && look.OutlineWidth > 0)
         {
             shapes.Ring(area, radius, look.OutlineWidth * scale * ownScale, Shapes.ToColor(outline, tint));
