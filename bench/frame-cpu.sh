@@ -22,7 +22,7 @@ start_display
 read -r -a names <<<"$(programs)"
 names=("${names[@]/sgt-net/}")
 mkdir -p "$work/data"
-level='{"CurrLevel": 34, "Level": 34, "Lang": "en", "Sound": "Off"}'
+check_level "$(program_command game-native)" "$work/data"
 export TALLYPATH_DRAW_EVERY_FRAME=1
 
 run() {

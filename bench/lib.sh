@@ -19,6 +19,24 @@ trap cleanup EXIT
 
 sgt_net=/usr/games/sgt-net
 
+# The progress of a returning player on the 9 x 9 level (index 34, shown as level 35), every lesson
+# card already seen, so the level is shown alone; check_level makes sure it is.
+level='{"CurrLevel": 34, "Level": 34, "Lang": "en", "Sound": "Off", "LessonMove": 1, "LessonNumbers": 1, "LessonFinish": 1, "LessonTrail": 1, "LessonSubtract": 1, "LessonDivide": 1, "LessonHole": 1, "LessonTeleport": 1, "LessonParity": 1, "LessonCompare": 1}'
+
+# check_level PROGRAM DATA_DIR: PROGRAM shows the 9 x 9 level's 81 tiles and nothing over them.
+check_level() {
+    echo "$level" >"$2/progress.json"
+    "$1" --screen SampleScene --frames 5 --data-dir "$2" --ui-dump "$work/dump.json" >/dev/null 2>&1
+    python3 - "$work/dump.json" <<'PY' || exit 1
+import json, sys
+objects = json.load(open(sys.argv[1]))["objects"]
+tiles = sum(1 for o in objects if o["name"] == "Tile")
+covers = [o["path"] for o in objects if o["visible"] and o["name"] in ("LessonLayer", "AdLayer")]
+if tiles != 81 or covers:
+    sys.exit(f"expected the 9 x 9 level's 81 tiles with nothing over them, found {tiles} tiles and {covers}")
+PY
+}
+
 # build_game SOURCE NAME: the game from SOURCE as $work/NAME-jit/tallypath and $work/NAME-native/tallypath.
 build_game() {
     dotnet build -c Release -nologo -v quiet -o "$work/$2-jit" "$1/src/TallyPath.Desktop" >/dev/null

@@ -15,7 +15,7 @@ build_all
 start_display
 read -r -a programs <<<"$(programs)"
 mkdir -p "$work/data"
-level='{"CurrLevel": 34, "Level": 34, "Lang": "en", "Sound": "Off"}'
+check_level "$(program_command game-native)" "$work/data"
 
 # Cases: the game's builds on each screen, then sgt-net.
 cases=()

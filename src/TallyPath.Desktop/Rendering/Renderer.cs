@@ -74,12 +74,14 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
             }
         }
 
-        DrawTree(screens.Persistent, screens.Persistent.CanvasRect(), viewport, Paint.Plain);
-        DrawTree(screens.Overlay, screens.Overlay.CanvasRect(), viewport, Paint.Plain);
+        // A failure's reason belongs to the board: an ad or anything else over the screen covers it.
         if (cues.Banner(now) is > 0 and var shown && cues.Failure is { } failure)
         {
             overlays.DrawBanner(shapes, failure, viewport, shown);
         }
+
+        DrawTree(screens.Persistent, screens.Persistent.CanvasRect(), viewport, Paint.Plain);
+        DrawTree(screens.Overlay, screens.Overlay.CanvasRect(), viewport, Paint.Plain);
 
         FocusMark.Draw(runtime.Focus.Focused, viewport);
         Raylib.EndScissorMode();
@@ -96,8 +98,15 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
     {
         var marker = new MarkerSeen();
         DrawTree(root, root.CanvasRect(), viewport, Paint.Plain with { Fade = alpha, Offset = offset, Marker = marker, FollowsCues = follows });
-        if (marker.Cell is { } cell)
+        DrawMarker(marker, viewport, alpha, follows);
+    }
+
+    /// <summary>The marker's highlight, once per picture: over the board, but under a modal layer such as a card or a dialog.</summary>
+    private void DrawMarker(MarkerSeen marker, Viewport viewport, float alpha, bool follows)
+    {
+        if (marker is { Cell: { } cell, Drawn: false })
         {
+            marker.Drawn = true;
             var (rect, size) = follows ? cues.Marker(cell, now) : (cell, 1f);
             var window = viewport.ToWindowRect(rect);
             MarkerLook.Draw(shapes, window with { X = window.X + marker.Offset.X, Y = window.Y + marker.Offset.Y }, size, alpha);
@@ -118,10 +127,14 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
             fade *= DisabledFade;
         }
 
-        // A modal layer (a dialog over a dimmed screen) fades in each time it appears.
+        // A modal layer (a dialog over a dimmed screen) fades in each time it appears, over the marker's highlight.
         if (node.Get<InputBlocker>() is not null)
         {
             fade *= motion.Appear(node);
+            if (paint.Marker is { } seen)
+            {
+                DrawMarker(seen, viewport, paint.Fade, paint.FollowsCues);
+            }
         }
 
         // Where the tree puts it, moved and scaled as its parent's picture is.
@@ -204,12 +217,15 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
         var area = new Rectangle(rect.X, rect.Y + sink, rect.Width, rect.Height);
         var radius = look.CornerRadius * scale * ownScale;
 
+        var fillColour = Shapes.ToColor(fill, tint);
         if (look.Shadow is { } shadow)
         {
-            shapes.Fill(new Rectangle(rect.X, rect.Y + 6 * scale * ownScale, rect.Width, rect.Height), radius, Shapes.ToColor(shadow, tint));
+            // Under an opaque fill only the strip below its straight sides shows.
+            var hidden = fillColour.A == 255 ? area.Y + area.Height - MathF.Min(radius, MathF.Min(area.Width, area.Height) / 2) : float.NegativeInfinity;
+            shapes.Fill(new Rectangle(rect.X, rect.Y + 6 * scale * ownScale, rect.Width, rect.Height), radius, Shapes.ToColor(shadow, tint), hidden);
         }
 
-        shapes.Fill(area, radius, Shapes.ToColor(fill, tint));
+        shapes.Fill(area, radius, fillColour);
         if (look.Outline is { } outline && look.OutlineWidth > 0)
         {
             shapes.Ring(area, radius, look.OutlineWidth * scale * ownScale, Shapes.ToColor(outline, tint));
@@ -250,8 +266,17 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
         var (text, fitted) = LabelFit.Fit(label.Text, rect, size, Measure);
         Raylib.SetTextLineSpacing((int)(fitted * 0.2f));
         var measured = Raylib.MeasureTextEx(font, text, fitted, 0);
-        var position = new Vector2(rect.Center.X - measured.X / 2, rect.Center.Y - measured.Y / 2);
-        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), fitted, 0, Shapes.ToColor(colour));
+
+        // Each line centred on its own, the block centred in the rectangle; lines advance as raylib advances them.
+        var top = rect.Center.Y - measured.Y / 2;
+        var step = fitted + (int)(fitted * 0.2f);
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var width = Raylib.MeasureTextEx(font, lines[i], fitted, 0).X;
+            var position = new Vector2(rect.Center.X - width / 2, top + i * step);
+            Raylib.DrawTextEx(font, lines[i], new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), fitted, 0, Shapes.ToColor(colour));
+        }
     }
 
     private Vector2 Measure(string text, float size)
@@ -292,5 +317,7 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
         public RectF? Cell { get; set; }
 
         public Vector2 Offset { get; set; }
+
+        public bool Drawn { get; set; }
     }
 }

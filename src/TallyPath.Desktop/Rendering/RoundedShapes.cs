@@ -33,8 +33,11 @@ internal sealed class RoundedShapes
     /// <summary>The scissor rectangle the picture is drawn in, in window pixels.</summary>
     public Rectangle Clip { get; set; }
 
-    /// <summary>A filled rounded rectangle; <paramref name="radius"/> is in pixels.</summary>
-    public void Fill(Rectangle area, float radius, Color colour) => Draw(area, radius, 0, colour);
+    /// <summary>
+    /// A filled rounded rectangle; <paramref name="radius"/> is in pixels. Rows above
+    /// <paramref name="hiddenAbove"/> are left out: something opaque drawn later covers them.
+    /// </summary>
+    public void Fill(Rectangle area, float radius, Color colour, float hiddenAbove = float.NegativeInfinity) => Draw(area, radius, 0, colour, hiddenAbove);
 
     /// <summary>A ring of <paramref name="thickness"/> pixels along the inside of <paramref name="area"/>'s rounded edge.</summary>
     public void Ring(Rectangle area, float radius, float thickness, Color colour)
@@ -45,9 +48,9 @@ internal sealed class RoundedShapes
         }
     }
 
-    private void Draw(Rectangle area, float radius, float thickness, Color colour)
+    private void Draw(Rectangle area, float radius, float thickness, Color colour, float hiddenAbove = float.NegativeInfinity)
     {
-        if (area.Width <= 0 || area.Height <= 0 || colour.A == 0)
+        if (area.Width <= 0 || area.Height <= 0 || colour.A == 0 || area.Y + area.Height <= hiddenAbove)
         {
             return;
         }
@@ -71,7 +74,8 @@ internal sealed class RoundedShapes
             }
             else
             {
-                Raylib.DrawRectangleRec(area, colour);
+                var top = MathF.Max(area.Y, hiddenAbove);
+                Raylib.DrawRectangleRec(area with { Y = top, Height = area.Y + area.Height - top }, colour);
             }
 
             return;
@@ -85,7 +89,7 @@ internal sealed class RoundedShapes
         var mask = Mask(r, ring);
         var corner = Math.Max(r, ring);
         var cornerOut = MathF.Min(corner * k, shorter / 2);
-        NineSlice(mask, corner, area, cornerOut, ring > 0, colour);
+        NineSlice(mask, corner, ring, area, cornerOut, colour, hiddenAbove);
     }
 
     private static bool Covers(Rectangle outer, Rectangle inner) =>
@@ -190,8 +194,10 @@ internal sealed class RoundedShapes
     }
 
     /// <summary>The mask's corner cells at <paramref name="cornerOut"/> pixels in the corners of <paramref name="area"/>, its middle stretched between them; a ring's empty middle is left out.</summary>
-    private void NineSlice(Rectangle mask, int corner, Rectangle area, float cornerOut, bool hollow, Color colour)
+    private void NineSlice(Rectangle mask, int corner, int ring, Rectangle area, float cornerOut, Color colour, float hiddenAbove)
     {
+        var hollow = ring > 0;
+        var ringOut = ring * cornerOut / corner;
         Span<float> us = [mask.X, mask.X + corner, mask.X + mask.Width - corner, mask.X + mask.Width];
         Span<float> vs = [mask.Y, mask.Y + corner, mask.Y + mask.Height - corner, mask.Y + mask.Height];
         Span<float> xs = [area.X, area.X + cornerOut, area.X + area.Width - cornerOut, area.X + area.Width];
@@ -207,8 +213,35 @@ internal sealed class RoundedShapes
                 }
 
                 var source = new Rectangle(us[column], vs[row], us[column + 1] - us[column], vs[row + 1] - vs[row]);
+                if (hollow && (row == 1) != (column == 1))
+                {
+                    // A ring's sides are only as deep as the ring: the rest of the corner's depth is empty.
+                    (source, destination) = RingSide(source, destination, row, column, ring, ringOut);
+                }
+
+                if (destination.Y + destination.Height <= hiddenAbove)
+                {
+                    continue;
+                }
+
+                if (destination.Y < hiddenAbove)
+                {
+                    var cut = (hiddenAbove - destination.Y) / destination.Height;
+                    source = source with { Y = source.Y + cut * source.Height, Height = source.Height * (1 - cut) };
+                    destination = destination with { Y = hiddenAbove, Height = destination.Y + destination.Height - hiddenAbove };
+                }
+
                 Raylib.DrawTexturePro(this.area.Texture, source, destination, Vector2.Zero, 0, colour);
             }
         }
     }
+
+    /// <summary>The outer <paramref name="ring"/> texels (<paramref name="ringOut"/> pixels) of a side patch of a ring.</summary>
+    private static (Rectangle Source, Rectangle Destination) RingSide(Rectangle source, Rectangle destination, int row, int column, int ring, float ringOut) => (row, column) switch
+    {
+        (0, _) => (source with { Height = ring }, destination with { Height = ringOut }),
+        (2, _) => (source with { Y = source.Y + source.Height - ring, Height = ring }, destination with { Y = destination.Y + destination.Height - ringOut, Height = ringOut }),
+        (_, 0) => (source with { Width = ring }, destination with { Width = ringOut }),
+        _ => (source with { X = source.X + source.Width - ring, Width = ring }, destination with { X = destination.X + destination.Width - ringOut, Width = ringOut }),
+    };
 }

@@ -57,7 +57,7 @@ public static class UiText
 
     public static string HowToPlay(bool ru) => ru ? "Как играть" : "How to play";
 
-    public static string DismissCard(bool ru) => ru ? "Нажмите или любую клавишу" : "Click or press any key";
+    public static string DismissCard(bool ru) => ru ? "Щёлкните или нажмите любую клавишу" : "Click or press any key";
 
     /// <summary>The level screen's running points and what the finish asks for.</summary>
     public static string PointsAndGoal(bool ru, int points, string goal) => (ru ? "Очки " : "Points ") + Number(points) + " → " + goal;
