@@ -1,5 +1,7 @@
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
+using ColourTween = TallyPath.Desktop.Rendering.Motion.Tween<TallyPath.Engine.Ui.Rgba, TallyPath.Desktop.Rendering.Motion.ColourMix>;
+using Tween = TallyPath.Desktop.Rendering.Motion.Tween<float, TallyPath.Desktop.Rendering.Motion.NumberMix>;
 
 namespace TallyPath.Desktop.Rendering.Motion;
 
