@@ -74,12 +74,14 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
             }
         }
 
-        DrawTree(screens.Persistent, screens.Persistent.CanvasRect(), viewport, Paint.Plain);
-        DrawTree(screens.Overlay, screens.Overlay.CanvasRect(), viewport, Paint.Plain);
+        // A failure's reason belongs to the board: an ad or anything else over the screen covers it.
         if (cues.Banner(now) is > 0 and var shown && cues.Failure is { } failure)
         {
             overlays.DrawBanner(shapes, failure, viewport, shown);
         }
+
+        DrawTree(screens.Persistent, screens.Persistent.CanvasRect(), viewport, Paint.Plain);
+        DrawTree(screens.Overlay, screens.Overlay.CanvasRect(), viewport, Paint.Plain);
 
         FocusMark.Draw(runtime.Focus.Focused, viewport);
         Raylib.EndScissorMode();

@@ -14,16 +14,11 @@ public static class AtomicFile
     /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> content, bool durable)
     {
-        var temporary = $"{path}.{Environment.ProcessId}.tmp";
+        var temporary = Disk.TemporaryNameFor(path);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: durable);
-            }
-
-            File.Move(temporary, path, overwrite: true);
+            Disk.Write(temporary, content, flushToDisk: durable);
+            Disk.Move(temporary, path, overwrite: true);
         }
         catch
         {
@@ -41,7 +36,7 @@ public static class AtomicFile
     {
         try
         {
-            File.Delete(path);
+            Disk.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

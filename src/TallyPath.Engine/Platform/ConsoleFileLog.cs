@@ -24,7 +24,8 @@ public sealed class ConsoleFileLog : ILog, IDisposable
 
         try
         {
-            file = new StreamWriter(filePath, append: true) { AutoFlush = true };
+            file = Disk.Append(filePath);
+            file.AutoFlush = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -55,7 +56,7 @@ public sealed class ConsoleFileLog : ILog, IDisposable
 
         try
         {
-            file.WriteLine($"{DateTime.UtcNow:O} {line}");
+            file.WriteLine($"{WallClock.UtcNow:O} {line}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

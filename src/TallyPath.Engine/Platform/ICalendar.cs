@@ -8,7 +8,7 @@ public interface ICalendar
 
 public sealed class SystemCalendar : ICalendar
 {
-    public DateOnly Today => DateOnly.FromDateTime(DateTime.Now);
+    public DateOnly Today => WallClock.Today;
 }
 
 /// <summary>A date that stays put until it is changed: the headless host's calendar.</summary>

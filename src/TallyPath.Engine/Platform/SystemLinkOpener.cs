@@ -1,3 +1,6 @@
+// The engine's one door to starting a process: the game opens links through ILinkOpener.
+#pragma warning disable RS0030
+
 using System.Diagnostics;
 
 namespace TallyPath.Engine.Platform;

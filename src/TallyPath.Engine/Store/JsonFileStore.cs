@@ -67,19 +67,18 @@ public sealed class JsonFileStore : KeyValueStore
         byte[] bytes;
         try
         {
-            var info = new FileInfo(FilePath);
-            if (!info.Exists)
+            if (Disk.Size(FilePath) is not { } size)
             {
                 return;
             }
 
-            if (info.Length > MaxFileBytes)
+            if (size > MaxFileBytes)
             {
-                KeepAside($"it is {info.Length} bytes, far larger than a progress file");
+                KeepAside($"it is {size} bytes, far larger than a progress file");
                 return;
             }
 
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = Disk.ReadAll(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -172,7 +171,7 @@ public sealed class JsonFileStore : KeyValueStore
         var aside = AsideName();
         try
         {
-            File.Move(FilePath, aside);
+            Disk.Move(FilePath, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -190,9 +189,9 @@ public sealed class JsonFileStore : KeyValueStore
 
     private string AsideName()
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
+        var stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss");
         var name = $"{FilePath}.damaged-{stamp}";
-        for (var n = 2; File.Exists(name); n++)
+        for (var n = 2; Disk.Exists(name); n++)
         {
             name = $"{FilePath}.damaged-{stamp}-{n}";
         }

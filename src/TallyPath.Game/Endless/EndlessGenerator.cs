@@ -31,8 +31,6 @@ public static class EndlessGenerator
     /// <summary>Points stay within this bound along the route, so labels stay short.</summary>
     private const int PointsBound = 200;
 
-    private static readonly Move[] Moves = [Move.Right, Move.Left, Move.Up, Move.Down];
-
     public static GeneratedLevel Generate(ShareCode code)
     {
         if (!code.Settings.IsValid)
@@ -100,7 +98,7 @@ public static class EndlessGenerator
     private static LevelGrade Grade(BoardRules rules, EndlessSize size, long expansions, int routeMoves, ref long budget)
     {
         int firstMoves = 0, dead = 0;
-        foreach (var move in Moves)
+        foreach (var move in MoveRules.All)
         {
             var (outcome, next) = rules.Apply(rules.Start, move);
             if (outcome == MoveOutcome.Refused)
@@ -278,25 +276,12 @@ public static class EndlessGenerator
 
         private IEnumerable<int> Neighbours(int cell)
         {
-            int column = cell % columns, row = cell / columns;
-            if (column + 1 < columns)
+            foreach (var move in MoveRules.All)
             {
-                yield return cell + 1;
-            }
-
-            if (column > 0)
-            {
-                yield return cell - 1;
-            }
-
-            if (row + 1 < rows)
-            {
-                yield return cell + columns;
-            }
-
-            if (row > 0)
-            {
-                yield return cell - columns;
+                if (MoveRules.Target(columns, rows, cell % columns, cell / columns, move) is var (column, row))
+                {
+                    yield return row * columns + column;
+                }
             }
         }
 

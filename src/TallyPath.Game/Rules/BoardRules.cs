@@ -94,9 +94,9 @@ public sealed class BoardRules
         neighbour = new int[cells * 4];
         for (var cell = 0; cell < cells; cell++)
         {
-            foreach (var move in MoveRules.All)
+            for (var move = 0; move < MoveRules.All.Count; move++)
             {
-                neighbour[cell * 4 + (int)move] = MoveRules.Target(Columns, Rows, cell % Columns, cell / Columns, move) is var (column, row) ? row * Columns + column : -1;
+                neighbour[cell * 4 + move] = MoveRules.Target(Columns, Rows, cell % Columns, cell / Columns, (Move)move) is var (column, row) ? row * Columns + column : -1;
             }
         }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace TallyPath.Game.Rules;
 
 /// <summary>
@@ -10,6 +12,7 @@ public static class MoveRules
     public static readonly IReadOnlyList<Move> All = [Move.Right, Move.Left, Move.Up, Move.Down];
 
     /// <summary>The change of (column, row) a move makes: up is the direction of growing rows.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static (int Column, int Row) Offset(Move move) => move switch
     {
         Move.Right => (1, 0),
@@ -20,6 +23,7 @@ public static class MoveRules
     };
 
     /// <summary>The cell a move from (<paramref name="column"/>, <paramref name="row"/>) leads to, or null when that is off the grid.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static (int Column, int Row)? Target(int columns, int rows, int column, int row, Move move)
     {
         var (dc, dr) = Offset(move);

@@ -69,7 +69,18 @@ public sealed class SpecialCells
     }
 
     /// <summary>The teleport number whose entry is the cell: the first slot that holds it, 0 when none does.</summary>
-    public int TeleportAt(int column, int row) => Math.Max(0, Array.IndexOf(entries, (column, row)));
+    public int TeleportAt(int column, int row)
+    {
+        for (var slot = 0; slot < entries.Length; slot++)
+        {
+            if (entries[slot] is var (c, r) && c == column && r == row)
+            {
+                return slot;
+            }
+        }
+
+        return 0;
+    }
 
     /// <summary>Where an entry cell sends the marker: the exit of its number, or null when the level has no such exit and the entry is a plain tile.</summary>
     public (int Column, int Row)? ExitFrom(int column, int row) => exits[TeleportAt(column, row)];
