@@ -16,7 +16,7 @@ moves=${MOVES:-Up,Up,Up,Left,Down,Left,Up}
 build_all
 start_display
 mkdir -p "$work/data"
-level='{"CurrLevel": 34, "Level": 34, "Lang": "en", "Sound": "Off"}'
+check_level "$(program_command game-native)" "$work/data"
 
 for mode in software noop; do
     if [ "$mode" = noop ]; then export GALLIUM_NOOP=1; else unset GALLIUM_NOOP; fi

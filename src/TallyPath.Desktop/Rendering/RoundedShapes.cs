@@ -14,6 +14,9 @@ internal sealed class RoundedShapes
     /// <summary>Blank texels around each mask, so that filtering never reaches a neighbour.</summary>
     private const int Gap = 2;
 
+    /// <summary>The largest corner a mask is made with, so that one always fits the room; larger ones are drawn enlarged.</summary>
+    private const int MaxCorner = (ShapeArea.Rows - 16) / 2 - 1;
+
     private readonly Dictionary<(int Radius, int Ring), Rectangle> masks = [];
     private readonly ShapeArea area;
     private readonly Rectangle white;
@@ -83,9 +86,9 @@ internal sealed class RoundedShapes
 
         // The mask is made at the whole radius in pixels just below and drawn enlarged by the rest,
         // so it is never drawn smaller than made and needs no mipmaps of its own.
-        var r = (int)MathF.Floor(radius);
+        var r = Math.Min((int)MathF.Floor(radius), MaxCorner);
         var k = radius / r;
-        var ring = thickness > 0 ? Math.Max(1, (int)MathF.Round(thickness / k)) : 0;
+        var ring = thickness > 0 ? Math.Clamp((int)MathF.Round(thickness / k), 1, MaxCorner) : 0;
         var mask = Mask(r, ring);
         var corner = Math.Max(r, ring);
         var cornerOut = MathF.Min(corner * k, shorter / 2);
