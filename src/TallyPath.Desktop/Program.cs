@@ -47,7 +47,9 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 }
 
 using var log = new ConsoleFileLog(Console.Out, Console.Error, dataDir is null ? null : Path.Combine(dataDir, "tallypath.log"));
-IStore store = dataDir is null ? new MemoryStore() : JsonFileStore.Open(Path.Combine(dataDir, "progress.json"), log);
+
+// Reading the progress needs no window: it runs while the window opens and is taken before the first frame.
+var storeOpening = Task.Run<IStore>(() => dataDir is null ? new MemoryStore() : JsonFileStore.Open(Path.Combine(dataDir, "progress.json"), log));
 
 // Ctrl+C, a polite kill or the terminal closing ends the game like closing its window: progress is saved.
 using var stop = new CancellationTokenSource();
@@ -58,6 +60,7 @@ using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 WindowIdentity.Open(options.Window.Width, options.Window.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, log);
 displayHeld?.Dispose();
+var store = storeOpening.GetAwaiter().GetResult();
 if (!Raylib.IsWindowReady())
 {
     log.Error("no display: the window could not be opened (see the warnings above)");

@@ -3,13 +3,15 @@ namespace TallyPath.Engine.Platform;
 /// <summary>
 /// Writes normal lines to standard output, error lines to standard error, and both to a log file.
 /// A log file that cannot be written (a full disk, a folder gone) is given up with one error line;
-/// the console still gets every line.
+/// the console still gets every line. Lines may come from more than one thread (the progress is
+/// read while the window opens); each is written whole.
 /// </summary>
 public sealed class ConsoleFileLog : ILog, IDisposable
 {
     private readonly TextWriter output;
     private readonly TextWriter errors;
     private readonly string? filePath;
+    private readonly Lock gate = new();
     private StreamWriter? file;
 
     public ConsoleFileLog(TextWriter output, TextWriter errors, string? filePath)
@@ -35,17 +37,29 @@ public sealed class ConsoleFileLog : ILog, IDisposable
 
     public void Info(string line)
     {
-        output.WriteLine(line);
-        ToFile(line);
+        lock (gate)
+        {
+            output.WriteLine(line);
+            ToFile(line);
+        }
     }
 
     public void Error(string line)
     {
-        errors.WriteLine($"error: {line}");
-        ToFile($"error: {line}");
+        lock (gate)
+        {
+            errors.WriteLine($"error: {line}");
+            ToFile($"error: {line}");
+        }
     }
 
-    public void Dispose() => Close();
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            Close();
+        }
+    }
 
     private void ToFile(string line)
     {

@@ -1,0 +1,39 @@
+using TallyPath.Engine.Platform;
+
+namespace TallyPath.Engine.Tests;
+
+public sealed class ConsoleFileLogTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tallypath-log-").FullName;
+
+    [Fact]
+    public void Lines_from_two_threads_at_once_arrive_whole_in_the_file_and_on_the_console()
+    {
+        var path = Path.Combine(folder, "tallypath.log");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        const int each = 2000;
+        using (var log = new ConsoleFileLog(output, errors, path))
+        {
+            Parallel.Invoke(
+                () => Write(i => log.Info($"info {i} {new string('i', 120)}")),
+                () => Write(i => log.Error($"error {i} {new string('e', 120)}")));
+        }
+
+        var lines = File.ReadAllLines(path).Select(line => line[(line.IndexOf(' ') + 1)..]).ToList();
+        Assert.Equal(2 * each, lines.Count);
+        Assert.All(lines, line => Assert.Matches(@"^(info \d+ i{120}|error: error \d+ e{120})$", line));
+        Assert.Equal(each, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(each, errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+
+        static void Write(Action<int> line)
+        {
+            for (var i = 0; i < each; i++)
+            {
+                line(i);
+            }
+        }
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}
