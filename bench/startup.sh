@@ -15,6 +15,7 @@ build_all
 start_display
 read -r -a names <<<"$(programs)"
 names+=(game-jit-bare game-native-bare)
+if [ -n "${BEFORE:-}" ]; then names+=(before-jit-bare before-native-bare); fi
 mkdir -p "$work/data" "$work/xdg"
 
 run() {
