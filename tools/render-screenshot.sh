@@ -1,12 +1,12 @@
 #!/usr/bin/env bash
 # Takes docs/screenshot.png of the real game: level 7 part-way through, in a window of SIZE
-# (default 450x800, the game's first window) on a virtual display of its own. Run it after the game's look changes and
+# (default 1280x720, a wide window) on a virtual display of its own. Run it after the game's look changes and
 # commit the picture. Needs xvfb, xdotool and imagemagick (Debian packages).
 # usage: tools/render-screenshot.sh [SIZE]
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
-size=${1:-450x800}
+size=${1:-1280x720}
 work=$(mktemp -d)
 pids=()
 cleanup() {
@@ -19,8 +19,9 @@ trap cleanup EXIT
 
 dotnet build "$root/src/TallyPath.Desktop" -c Release -nologo -v quiet -o "$work/build" >/dev/null
 mkdir "$work/data"
-# An English player on level 7 (number 6), its first try.
-echo '{"Lang": "en", "Level": 6, "CurrLevel": 6}' >"$work/data/progress.json"
+# An English player on level 7 (number 6), its first try, who has read every lesson card already.
+lessons='"LessonMove": 1, "LessonNumbers": 1, "LessonFinish": 1, "LessonTrail": 1, "LessonSubtract": 1, "LessonDivide": 1, "LessonHole": 1, "LessonTeleport": 1, "LessonParity": 1, "LessonCompare": 1'
+echo "{\"Lang\": \"en\", \"Level\": 6, \"CurrLevel\": 6, $lessons}" >"$work/data/progress.json"
 
 Xvfb -displayfd 3 -screen 0 2000x1200x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
 pids+=($!)

@@ -46,6 +46,20 @@ public sealed class QuickInputTests(VirtualDisplay display)
     }
 
     [Fact]
+    public void Key_taps_with_no_hold_each_move_the_marker()
+    {
+        using var game = GameWindow.Start(display, ["--window", "450x800", "--screen", "SampleScene"], progress: OnLevel12);
+        game.WaitForLevel("Level 12");
+
+        foreach (var (direction, step) in Level12Route)
+        {
+            var before = Marker(game.WaitFor(d => Marker(d) is not null, "the marker")!)!;
+            game.QuickKey(char.ToUpperInvariant(direction[0]) + direction[1..]);
+            game.WaitFor(d => Marker(d) is { } after && Vector2.Dot(after.Center - before.Center, step) > before.Rect[2] / 2, $"a tap of the {direction} key");
+        }
+    }
+
+    [Fact]
     public void A_swipe_that_starts_in_a_side_bar_moves_the_marker()
     {
         // Wider than 16:9, so the landscape canvas leaves bars at both sides.

@@ -28,20 +28,15 @@ internal static class KeyboardInput
 
     private static readonly (KeyboardKey Physical, Key Game)[] MapAndTyping = [.. Map, .. Typing];
 
+    /// <summary>
+    /// Reads raylib's queue of pressed keys, which its key callback fills, rather than comparing the
+    /// keys' state frame to frame: a key pressed and released within one frame is still seen.
+    /// </summary>
     public static void Poll(GameRuntime runtime)
     {
-        foreach (var (physical, game) in runtime.TakesText ? Map : MapAndTyping)
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(physical))
-            {
-                runtime.KeyDown(game);
-            }
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
-        {
-            var back = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-            runtime.KeyDown(back ? Key.Previous : Key.Next);
+            Press(runtime, pressed);
         }
 
         for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
@@ -51,10 +46,28 @@ internal static class KeyboardInput
                 runtime.Type((char)character);
             }
         }
+    }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+    private static void Press(GameRuntime runtime, KeyboardKey pressed)
+    {
+        switch (pressed)
         {
-            Raylib.ToggleBorderlessWindowed();
+            case KeyboardKey.Tab:
+                var back = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+                runtime.KeyDown(back ? Key.Previous : Key.Next);
+                return;
+            case KeyboardKey.F11:
+                Raylib.ToggleBorderlessWindowed();
+                return;
+        }
+
+        foreach (var (physical, game) in runtime.TakesText ? Map : MapAndTyping)
+        {
+            if (physical == pressed)
+            {
+                runtime.KeyDown(game);
+                return;
+            }
         }
     }
 }

@@ -153,6 +153,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Presses and releases a key (an X keysym such as "Right", "w" or "Escape") in the focused window.</summary>
     public void Key(string keysym) => x11.Key(Window, keysym);
 
+    public void QuickKey(string keysym) => x11.QuickKey(Window, keysym);
+
     public void Resize(int width, int height) => x11.Resize(Window, width, height);
 
     /// <summary>What xprop says of one property of the window (needs xprop, Debian package x11-utils).</summary>

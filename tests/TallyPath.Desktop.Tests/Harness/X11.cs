@@ -63,7 +63,15 @@ internal sealed class X11(VirtualDisplay display)
         Thread.Sleep(InputGap);
     }
 
-    /// <summary>A key press held for a few frames: a press and release within one frame is never seen.</summary>
+    /// <summary>A key pressed and released at once, as X takes them: both within one frame.</summary>
+    public void QuickKey(string window, string keysym)
+    {
+        Run("xdotool", "windowfocus", "--sync", window);
+        Run("xdotool", "keydown", keysym, "keyup", keysym);
+        Thread.Sleep(InputGap);
+    }
+
+    /// <summary>A key press held for a few frames.</summary>
     public void Key(string window, string keysym)
     {
         Run("xdotool", "windowfocus", "--sync", window);
