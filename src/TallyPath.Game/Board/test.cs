@@ -123,20 +123,18 @@ public sealed class test : ScreenObject
     /// <summary>Applies a tile code to the points, teleports from an entry to its exit, and writes the points on the marker's cell.</summary>
     public void TileFunc(string func, int num)
     {
-        var folded = TileRules.Fold(func);
-        var teleport = GetTPIndex();
         curr_points = TileRules.Apply(func, curr_points, num);
-        if (folded == "ti")
+        if (TileRules.Fold(func) == "ti")
         {
-            if (tp_out_coords[teleport][0] < 0)
+            // The shared rules say where an entry sends the marker; a level made by hand may lack the exit.
+            if (special.ExitFrom(curr_pos[0], curr_pos[1]) is var (column, row))
             {
-                // A level made by hand may lack the exit: the entry is then a plain tile.
-                Log.Error($"teleport entry \"{func}\" at column {curr_pos[0]}, row {curr_pos[1]} has no exit; the marker stays on it");
+                curr_pos[1] = row;
+                curr_pos[0] = column;
             }
             else
             {
-                curr_pos[1] = tp_out_coords[teleport][1];
-                curr_pos[0] = tp_out_coords[teleport][0];
+                Log.Error($"teleport entry \"{func}\" at column {curr_pos[0]}, row {curr_pos[1]} has no exit; the marker stays on it");
             }
         }
 
