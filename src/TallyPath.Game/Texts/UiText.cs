@@ -3,7 +3,10 @@ using TallyPath.Game.Endless;
 
 namespace TallyPath.Game.Texts;
 
-/// <summary>Every text a player reads, in Russian and English. "Lang" equal to "ru" means Russian; any other value English.</summary>
+/// <summary>
+/// Every text a player reads, in Russian and English, but the lesson cards' (Lessons/Lessons.cs,
+/// each beside the example tiles it explains). "Lang" equal to "ru" means Russian; any other value English.
+/// </summary>
 public static class UiText
 {
     public static bool IsRussian(string lang) => lang == "ru";
