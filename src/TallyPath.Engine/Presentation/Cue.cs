@@ -33,7 +33,7 @@ public sealed record WinCue(RectF Finish, IReadOnlyList<RectF> Trail, string Poi
 }
 
 /// <summary>
-/// The attempt ended on <paramref name="Finish"/> of the board at <paramref name="Board"/> without
-/// meeting the goal; <paramref name="Explanation"/> says why.
+/// The attempt ended on <paramref name="Finish"/> without meeting the goal; <paramref name="Explanation"/>
+/// says why, to be read at <paramref name="ReasonAt"/>.
 /// </summary>
-public sealed record FailureCue(RectF Board, RectF Finish, string Points, string Goal, string Explanation) : Cue;
+public sealed record FailureCue(RectF ReasonAt, RectF Finish, string Points, string Goal, string Explanation) : Cue;

@@ -50,6 +50,9 @@ public sealed class test : ScreenObject
     public SoundSource? win_sound;
     public SoundSource? fail_sound;
 
+    /// <summary>Where a failed attempt's reason is read (the screen's explanation line); the board's top when unset.</summary>
+    public Node? reason_place;
+
     /// <summary>Start, finish and teleports as the shared rules find them; the lists above are filled from it.</summary>
     private SpecialCells special = null!;
 
@@ -190,7 +193,7 @@ public sealed class test : ScreenObject
         }
         else
         {
-            Services.Cues.Send(new FailureCue(game_panel.Node.CanvasRect(), CellRect(finish_pos), points, goal, UiText.FailedAgainst(ru, curr_points, goal)));
+            Services.Cues.Send(new FailureCue(ReasonPlace(), CellRect(finish_pos), points, goal, UiText.FailedAgainst(ru, curr_points, goal)));
             GameSound.Play(fail_sound, Store);
             if (road is not null)
             {
@@ -274,6 +277,17 @@ public sealed class test : ScreenObject
         var (columns, rows) = MoveRules.Offset(move);
         Services.Cues.Send(new RefusedMoveCue(CellRect(curr_pos), new Vector2(columns, -rows)));
         GameSound.Play(refused_sound, Store);
+    }
+
+    private RectF ReasonPlace()
+    {
+        if (reason_place is not null)
+        {
+            return reason_place.CanvasRect();
+        }
+
+        var board = game_panel.Node.CanvasRect();
+        return new RectF(board.X + 12, board.Y + 12, board.Width - 24, 86);
     }
 
     /// <summary>The canvas rectangle of a cell at full size, whatever its tile's scale.</summary>

@@ -70,6 +70,7 @@ internal static class LevelScreenParts
         LanguageButton.Add(root, logic, new Spot(new RectF(460, 40, 110, 100), new RectF(150, 30, 110, 100)));
         SoundButton.Add(root, new Spot(new RectF(580, 40, 110, 100), new RectF(270, 30, 110, 100)));
         var explanation = Widgets.Label(root, "Explanation", new Spot(new RectF(30, 150, 660, 70), new RectF(30, 290, 440, 100)), "", 36);
+        board.reason_place = explanation;
         Widgets.Button(root, "RestartButton", new Spot(new RectF(30, 1150, 110, 100), new RectF(30, 430, 120, 100)), "↻", 60).Bind(board.RestartLevel);
         AddRouteWatch(root, logic, board, failedKey);
         return (board, level.Get<TextLabel>()!, explanation.Get<TextLabel>()!);

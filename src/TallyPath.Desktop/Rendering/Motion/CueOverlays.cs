@@ -9,7 +9,7 @@ namespace TallyPath.Desktop.Rendering.Motion;
 internal sealed class CueOverlays(Font font)
 {
     private static readonly Rgba Light = SpriteLook.Hex(0xFFE27A);
-    private static readonly Rgba BannerFill = SpriteLook.Hex(0x21263A, 0.93f);
+    private static readonly Rgba BannerFill = SpriteLook.Hex(0x21263A);
     private static readonly Rgba BannerEdge = MarkerLook.Colour;
 
     /// <summary>
@@ -49,12 +49,11 @@ internal sealed class CueOverlays(Font font)
         Raylib.DrawTextEx(font, "★", new Vector2(centre.X - measured.X / 2, centre.Y - measured.Y / 2), star, 0, Shapes.ToColor(SpriteLook.Hex(0xFFF4C2, alpha)));
     }
 
-    /// <summary>Why the attempt failed, in a banner across the top of the board.</summary>
+    /// <summary>Why the attempt failed, in a banner over the place the screen reads it at (its explanation line).</summary>
     public void DrawBanner(RoundedShapes shapes, FailureCue failure, Viewport viewport, float alpha)
     {
-        var board = viewport.ToWindowRect(failure.Board);
+        var banner = viewport.ToWindowRect(failure.ReasonAt);
         var scale = viewport.Scale;
-        var banner = new RectF(board.X + 12 * scale, board.Y + 12 * scale, board.Width - 24 * scale, 86 * scale);
         shapes.Fill(Shapes.Rect(banner), 22 * scale, Shapes.ToColor(BannerFill with { A = BannerFill.A * alpha }));
         shapes.Ring(Shapes.Rect(banner), 22 * scale, MathF.Max(1, 4 * scale), Shapes.ToColor(BannerEdge.WithAlpha(alpha)));
 
