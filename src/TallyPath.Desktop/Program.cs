@@ -145,6 +145,7 @@ finally
 {
     runtime.Shutdown();
     audio.Dispose();
+    renderer.Dispose();
     font.Dispose();
     Raylib.CloseWindow();
 }
