@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace TallyPath.Desktop.Input;
+namespace TallyPath.Desktop.Platform;
 
 /// <summary>
 /// Reads the full symbol table (.symtab) of a 64-bit little-endian ELF file, which also lists the
