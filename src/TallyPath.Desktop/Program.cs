@@ -76,6 +76,7 @@ var font = GameFont.Load(log);
 var audio = new RaylibAudio(log);
 var renderer = new Renderer(font.Font, font.Shapes, log);
 PointerEventHook.Install(log);
+WindowExposure.Install(log);
 var mouse = new MouseInput();
 var cursor = new HandCursor();
 var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);

@@ -3,7 +3,7 @@ using TallyPath.Desktop.Tests.Harness;
 
 namespace TallyPath.Desktop.Tests;
 
-/// <summary>The desktop window's habits: language switch, tall and wide arrangements on resize, precise clicks, keys.</summary>
+/// <summary>The desktop window's habits: language switch, tall and wide arrangements on resize, uncovering, precise clicks, keys.</summary>
 [Collection(nameof(OnVirtualDisplay))]
 public sealed class WindowTests(VirtualDisplay display)
 {
@@ -72,6 +72,22 @@ public sealed class WindowTests(VirtualDisplay display)
         game.Swipe("right", "up");
         game.WaitForLevel("Уровень 2");
         game.Screenshot("resize-2-level-2-800x600");
+    }
+
+    [Fact]
+    public void A_window_at_rest_that_was_covered_shows_its_own_picture_again_once_uncovered()
+    {
+        using var game = GameWindow.Start(display, ["--window", "450x800"]);
+        game.WaitFor("NewGameButton");
+        var before = game.Screenshot("uncover-1-menu");
+
+        // Without a compositor the covered part holds the other window's pixels until the game draws again.
+        using (game.Cover())
+        {
+            Assert.True(game.DifferingPixels(before, game.Screenshot("uncover-2-covered")) > 10_000, "the other window does not cover the game");
+        }
+
+        Assert.Equal(0, game.DifferingPixels(before, game.Screenshot("uncover-3-uncovered")));
     }
 
     [Fact]

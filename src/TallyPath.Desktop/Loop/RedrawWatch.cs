@@ -5,8 +5,9 @@ namespace TallyPath.Desktop.Loop;
 
 /// <summary>
 /// Decides whether a frame must be drawn: when the picture moved (the tree or the window's size),
-/// the renderer is still animating, or the window came back (focus, restored, full screen), since
-/// a window manager may have dropped what was drawn. Otherwise the last picture stays on screen.
+/// the renderer is still animating, or the window came back (focus, restored, full screen,
+/// uncovered), since the window system may have dropped what was drawn. Otherwise the last picture
+/// stays on screen.
 /// </summary>
 internal sealed class RedrawWatch
 {
@@ -19,7 +20,7 @@ internal sealed class RedrawWatch
     public bool Due(GameRuntime runtime, bool animating)
     {
         var now = (Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
-        var windowChanged = now != window;
+        var windowChanged = now != window | WindowExposure.Take();
         window = now;
         if (now.Item2)
         {

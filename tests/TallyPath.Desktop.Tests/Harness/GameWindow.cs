@@ -157,6 +157,13 @@ internal sealed class GameWindow : IDisposable
 
     public void Resize(int width, int height) => x11.Resize(Window, width, height);
 
+    /// <summary>Another program's window over part of the game's until disposed, as when a player opens one and closes it again.</summary>
+    public IDisposable Cover()
+    {
+        Tools.Require(("xmessage", "x11-utils"));
+        return x11.Cover(Window);
+    }
+
     /// <summary>What xprop says of one property of the window (needs xprop, Debian package x11-utils).</summary>
     public string Property(string name)
     {

@@ -84,6 +84,15 @@ internal sealed class X11(VirtualDisplay display)
     /// <summary>What xprop says of one property of the window, e.g. "WM_CLASS", however long (xprop cuts long ones short by default).</summary>
     public string Property(string window, string name) => Run("xprop", "-len", "10000000", "-id", window, name);
 
+    /// <summary>Another program's window over the top left of <paramref name="window"/>, shown when this returns, gone once disposed.</summary>
+    public ProcessRun Cover(string window)
+    {
+        var at = Run("xdotool", "getwindowgeometry", "--shell", window).Split('\n').Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        var cover = ProcessRun.Start("xmessage", ["-geometry", $"240x240+{at["X"] + 20}+{at["Y"] + 20}", "a window over the game"], display.Environment);
+        Run("xdotool", "search", "--sync", "--onlyvisible", "--class", "Xmessage");
+        return cover;
+    }
+
     public void Resize(string window, int width, int height) => Run("xdotool", "windowsize", window, Text(width), Text(height));
 
     /// <summary>Saves a PNG of the window and returns how many distinct colours it has.</summary>

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
-namespace TallyPath.Desktop.Input;
+namespace TallyPath.Desktop.Platform;
 
 /// <summary>
 /// Reads the full symbol table (.symtab) of a 64-bit little-endian ELF file, which also lists the
