@@ -1,4 +1,4 @@
-using TallyPath.Desktop.Input;
+using TallyPath.Desktop.Platform;
 using TallyPath.Desktop.Tests.Harness;
 
 namespace TallyPath.Desktop.Tests;
