@@ -146,6 +146,7 @@ finally
 {
     runtime.Shutdown();
     audio.Dispose();
+    renderer.Dispose();
     font.Dispose();
     Raylib.CloseWindow();
 }

@@ -27,12 +27,14 @@ internal static class WindowIdentity
     /// <summary>
     /// Opens the window with <paramref name="flags"/>. The window library takes the X11 class from
     /// the title a window is created with and offers no other way to set it, so the window is
-    /// created hidden under the application id, then renamed and given its icon before it is
-    /// first shown. Check <see cref="Raylib.IsWindowReady"/> afterwards.
+    /// created under the application id, then renamed and given its icon at once. It is created
+    /// visible: a hidden one would be shown only after the window library has set up drawing,
+    /// 10 to 20 ms later under a software renderer, and the title reads the id only until then.
+    /// Check <see cref="Raylib.IsWindowReady"/> afterwards.
     /// </summary>
     public static void Open(int width, int height, ConfigFlags flags, ILog log)
     {
-        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, AppId);
         if (!Raylib.IsWindowReady())
         {
@@ -41,7 +43,6 @@ internal static class WindowIdentity
 
         Raylib.SetWindowTitle(Title);
         SetIcon(log);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     private static unsafe void SetIcon(ILog log)
