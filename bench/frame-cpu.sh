@@ -2,12 +2,18 @@
 # CPU time per drawn frame on the 9 x 9 level (level index 34, shown as level 35) of the game,
 # against the plain floor (bench/MinimalRaylib) drawing one line of text at the same frame rate;
 # each as a JIT build and as a native build. The game draws only when its picture changes, so here
-# it is told to draw every frame (TALLYPATH_DRAW_EVERY_FRAME=1), as it does while animating.
+# it is told to draw every frame (TALLYPATH_DRAW_EVERY_FRAME=1), and is measured two ways:
+#   whole   nothing moves: every frame is the whole picture, as the first frame of a move (which
+#           also keeps the still part for the frames after it) and the last one, at rest
+#   moving  one move (Up), then a refused move (Down, back onto the start) every 0.1 s, so the
+#           marker's nudge never ends: every frame is the kept still picture with what moves on it
+# A move's whole animation is one whole frame, about ten moving ones and a last whole one; see
+# motion-cpu.sh for what a move costs in all.
 #
 # A run's CPU time (user + system, all threads) is taken for SHORT and for LONG frames; the
 # difference divided by LONG - SHORT is the cost of one frame, start-up and shutdown taken out.
 # Under Xvfb, OpenGL is Mesa's software renderer, so filling pixels costs CPU time that a GPU
-# would take: each pair is measured twice, once drawn by that renderer and once with Mesa's
+# would take: each case is measured twice, once drawn by that renderer and once with Mesa's
 # GALLIUM_NOOP=1, where every draw call is made and checked but no pixel is filled. Both
 # programs include raylib's frame pacing, which sleeps and then spins for the last 5 % of a frame.
 # RUNS (default 3), SHORT (60), LONG (360). BEFORE=REV adds the game at git revision REV.
@@ -25,11 +31,23 @@ mkdir -p "$work/data"
 check_level "$(program_command game-native)" "$work/data"
 export TALLYPATH_DRAW_EVERY_FRAME=1
 
+# Cases: the floor once, the game's builds whole and moving.
+cases=()
+for n in ${names[@]}; do
+    case $n in
+        floor-*) cases+=("$n") ;;
+        *) cases+=("$n:whole" "$n:moving") ;;
+    esac
+done
+
+# run CASE FRAMES FILE
 run() {
-    # The board is never played, so each run starts on the same untouched level.
+    local name=${1%%:*}
+    # The board starts untouched in each run.
     echo "$level" >"$work/data/progress.json"
     case $1 in
-        game-* | before-*) launch "$3" "$(program_command "$1")" --screen SampleScene --frames "$2" --data-dir "$work/data" ;;
+        *:whole) launch "$3" "$(program_command "$name")" --screen SampleScene --frames "$2" --data-dir "$work/data" ;;
+        *:moving) launch "$3" --keys Up,Down 0.1 "$(program_command "$name")" --screen SampleScene --frames "$2" --data-dir "$work/data" ;;
         floor-*) launch "$3" "$(program_command "$1")" "$2" ;;
     esac
 }
@@ -37,23 +55,28 @@ run() {
 # per_frame FILE: microseconds of CPU per frame from FILE.short and FILE.long.
 per_frame() { awk -v s="$(column 4 "$1.short")" -v l="$(column 4 "$1.long")" -v n=$((long - short)) 'BEGIN { printf "%d", (l - s) * 1000 / n }'; }
 
+# spread_per_frame FILE: the per-frame cost of each pair of runs, "min-max".
+spread_per_frame() {
+    paste <(awk '{ print $4 }' "$1.short") <(awk '{ print $4 }' "$1.long") \
+        | awk -v n=$((long - short)) '{ v = ($2 - $1) * 1000 / n; if (NR == 1 || v < lo) lo = v; if (NR == 1 || v > hi) hi = v } END { printf "%d-%d", lo, hi }'
+}
+
 for mode in software noop; do
     if [ "$mode" = noop ]; then export GALLIUM_NOOP=1; else unset GALLIUM_NOOP; fi
-    for n in ${names[@]}; do run "$n" "$short" "$work/warm"; done
+    for c in "${cases[@]}"; do run "$c" "$short" "$work/warm"; done
     for _ in $(seq "$runs"); do
-        for n in ${names[@]}; do
-            run "$n" "$short" "$work/$mode-$n.short"
-            run "$n" "$long" "$work/$mode-$n.long"
+        for c in "${cases[@]}"; do
+            run "$c" "$short" "$work/$mode-$c.short"
+            run "$c" "$long" "$work/$mode-$c.long"
         done
     done
 
-    echo "CPU time per drawn frame on the 9 x 9 level, $mode rendering, from medians of $runs interleaved runs of $short and $long frames (a shared machine: expect noise):"
-    declare -A us
-    for n in ${names[@]}; do
-        us[$n]=$(per_frame "$work/$mode-$n")
-        printf "  %-15s %6s us/frame  peak %7s KB\n" "$n" "${us[$n]}" "$(column 3 "$work/$mode-$n.long")"
+    echo "CPU time per drawn frame on the 9 x 9 level, $mode rendering, medians (pairs min-max) of $runs interleaved runs of $short and $long frames (a shared machine: expect noise):"
+    for c in "${cases[@]}"; do
+        us=$(per_frame "$work/$mode-$c")
+        floor=floor-${c#*-}
+        floor=${floor%%:*}
+        printf "  %-22s %6s us/frame (%s)  %5s x the floor  peak %7s KB\n" "$c" "$us" "$(spread_per_frame "$work/$mode-$c")" \
+            "$(ratio "$us" "$(per_frame "$work/$mode-$floor")")" "$(column 3 "$work/$mode-$c.long")"
     done
-    echo "  ratio game / floor: $(ratio "${us[game-jit]}" "${us[floor-jit]}") (JIT), $(ratio "${us[game-native]}" "${us[floor-native]}") (native);" \
-        "the game's own cost above the floor: $((us[game-jit] - us[floor-jit])) us (JIT), $((us[game-native] - us[floor-native])) us (native)"
-    unset us
 done

@@ -9,9 +9,11 @@ plus system, all threads) come from the kernel's accounting of the finished proc
 With --rest SETTLE SPAN it is left alone SETTLE seconds after its window shows, then its CPU time
 over the next SPAN seconds gives rest_cpu_percent (of one core), and it is stopped with SIGTERM;
 with --stop-after S it is stopped S seconds after its window shows. Otherwise it must exit by
-itself (e.g. `tallypath --frames 1`); rest_cpu_percent is then "-".
+itself (e.g. `tallypath --frames 1`); rest_cpu_percent is then "-". With --keys KEYS INTERVAL
+(xdotool key names, comma-separated) the window is focused once shown and the keys pressed one
+every INTERVAL seconds, the last one again and again until the program exits.
 
-Usage: launch.py [--rest SETTLE SPAN | --stop-after S] PROGRAM [ARGS...]
+Usage: launch.py [--rest SETTLE SPAN | --stop-after S | --keys KEYS INTERVAL] PROGRAM [ARGS...]
 """
 import ctypes
 import os
@@ -19,6 +21,7 @@ import select
 import signal
 import subprocess
 import sys
+import threading
 import time
 
 MAP_NOTIFY = 19
@@ -31,9 +34,27 @@ def cpu_seconds(pid):
     return (int(fields[11]) + int(fields[12])) / os.sysconf("SC_CLK_TCK")
 
 
+def press(child, keys, interval, done):
+    """Focuses the child's window and presses the keys, the last one until the child has exited (done is set)."""
+    found = subprocess.run(["xdotool", "search", "--sync", "--onlyvisible", "--pid", str(child.pid)], capture_output=True, text=True)
+    if not found.stdout.strip():
+        return
+    window = found.stdout.split()[0]
+    subprocess.run(["xdotool", "windowfocus", "--sync", window], capture_output=True)
+    at = 0
+    # Only the main thread waits for the child, so that its resource usage is not lost.
+    while not done.is_set():
+        subprocess.run(["xdotool", "key", "--window", window, keys[min(at, len(keys) - 1)]], capture_output=True)
+        at += 1
+        time.sleep(interval)
+
+
 def main(argv):
-    rest = stop_after = None
-    if argv[:1] == ["--rest"]:
+    rest = stop_after = keys = None
+    if argv[:1] == ["--keys"]:
+        keys = (argv[1].split(","), float(argv[2]))
+        argv = argv[3:]
+    elif argv[:1] == ["--rest"]:
         rest = (float(argv[1]), float(argv[2]))
         argv = argv[3:]
     elif argv[:1] == ["--stop-after"]:
@@ -69,6 +90,10 @@ def main(argv):
         if window is None:
             select.select([fd], [], [], 0.005)
 
+    done = threading.Event()
+    if window is not None and keys is not None:
+        threading.Thread(target=press, args=(child, *keys, done), daemon=True).start()
+
     rest_percent = "-"
     if window is not None and rest is not None:
         time.sleep(rest[0])
@@ -81,6 +106,7 @@ def main(argv):
         child.send_signal(signal.SIGTERM)
 
     _, status, usage = os.wait4(child.pid, 0)
+    done.set()
     end = time.monotonic()
     if window is None:
         sys.exit(f"launch.py: {argv[0]} showed no window (exit status {status})")

@@ -149,6 +149,7 @@ finally
 {
     runtime.Shutdown();
     audio.Dispose();
+    renderer.Dispose();
     font.Dispose();
     Raylib.CloseWindow();
 }

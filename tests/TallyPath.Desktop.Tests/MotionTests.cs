@@ -86,6 +86,48 @@ public sealed class MotionTests(VirtualDisplay display)
         Assert.Equal(0, game.DifferingPixels(before, after));
     }
 
+    /// <summary>
+    /// While something moves, the window shows a kept picture of what stays still with what moves
+    /// drawn over it; once all is still the picture must be exactly the plain one. Moves, a refused
+    /// move and a hovered button on the 9 x 9 level, then the same with every frame drawn whole.
+    /// </summary>
+    [Theory]
+    [InlineData("450x800")]
+    [InlineData("1280x720")]
+    public void After_moves_the_resting_picture_is_the_one_drawn_whole(string window)
+    {
+        using var kept = new TempDir();
+        var cached = kept.File("cached.png");
+        using (var game = PlayAndRest(window, cache: "1", out var picture))
+        {
+            File.Copy(picture, cached);
+        }
+
+        using var plain = PlayAndRest(window, cache: "0", out var whole);
+        Assert.Equal(0, plain.DifferingPixels(cached, whole));
+    }
+
+    private GameWindow PlayAndRest(string window, string cache, out string picture)
+    {
+        var game = GameWindow.Start(
+            display,
+            ["--window", window, "--screen", "SampleScene"],
+            progress: """{"CurrLevel": 34, "Level": 34, "Lang": "en"}""",
+            environment: new Dictionary<string, string?> { ["TALLYPATH_PICTURE_CACHE"] = cache });
+        game.WaitForLevel("Level 35");
+        foreach (var key in new[] { "Up", "Up", "Left", "Down" })
+        {
+            game.Key(key);
+            Thread.Sleep(TimeSpan.FromSeconds(0.3));
+        }
+
+        game.WaitFor(d => d.Visible("PointsLabel")?.Text == "Points 4 → =35", "the points after three moves and a refusal");
+        game.Hover(game.WaitFor("RestartButton").Center);
+        Thread.Sleep(TimeSpan.FromSeconds(0.5));
+        picture = game.Screenshot($"rest-after-moves-{window}-cache-{cache}");
+        return game;
+    }
+
     private static List<string> Distinct(IReadOnlyList<Frame> film) =>
         [.. film.Select(f => f.Signature).Where((s, i) => i == 0 || s != film[i - 1].Signature)];
 }

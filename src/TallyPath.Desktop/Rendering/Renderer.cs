@@ -15,8 +15,12 @@ namespace TallyPath.Desktop.Rendering;
 /// The picture follows the tree with motion of its own: scales, fills and button lifts ease, the
 /// cues play (the marker's glide, a refusal's nudge, a win's celebration, a failure's shake and
 /// reason), and a new screen cross-fades over the one it replaces.
+/// Each drawn frame first walks the tree without drawing, advancing that motion and finding what
+/// moves; while something does, the rest of the picture is drawn once into a cache and each frame
+/// is the cache with what moves on top. Once nothing moves the picture is drawn whole again, so
+/// the picture left at rest is exactly a plain one.
 /// </summary>
-internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
+internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisposable
 {
     private static readonly Color Bars = new(18, 18, 22, 255);
 
@@ -28,6 +32,13 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
     private readonly CuePlayer cues = new();
     private readonly RoundedShapes shapes = new(shapeArea);
     private readonly CueOverlays overlays = new(font);
+    private readonly PictureCache cache = new();
+
+    /// <summary>What has moved since the animation began: kept out of the cache until nothing moves any more.</summary>
+    private readonly HashSet<Node> moving = new(ReferenceEqualityComparer.Instance);
+    private bool markerMoving;
+    private bool movedNow;
+    private Pass pass;
     private double now;
     private double drawnAt = double.NegativeInfinity;
     private bool forgetDue;
@@ -45,19 +56,79 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
         forgetDue |= cues.Leaving != leaving;
     }
 
+    /// <summary>What a walk over the picture does: only look (advance the motion, find what moves), or draw all of it, all but what moves, or only that.</summary>
+    private enum Pass
+    {
+        Look,
+        Whole,
+        Still,
+        Moving,
+    }
+
     public void Draw(GameRuntime runtime)
     {
         var viewport = runtime.Viewport;
         now = runtime.Services.Clock.Seconds;
         drawnAt = now;
         motion.BeginPass(now);
-        Raylib.ClearBackground(Bars);
 
         // Nothing spills into the bars, whatever a screen places outside the canvas.
         var canvas = viewport.ToWindowRect(viewport.CanvasRect);
         var clip = new Rectangle(MathF.Round(canvas.X), MathF.Round(canvas.Y), MathF.Round(canvas.Width), MathF.Round(canvas.Height));
-        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
         shapes.Clip = clip;
+
+        movedNow = false;
+        Walk(runtime, Pass.Look, clip);
+        if (cues.MarkerMoving(now))
+        {
+            markerMoving = movedNow = true;
+        }
+
+        // A screen change or the banner's fade changes the whole picture anyway.
+        var key = new PictureCache.Key(runtime.PictureVersion, viewport.WindowWidth, viewport.WindowHeight, moving.Count, markerMoving);
+        if (movedNow && !cues.Sweeping(now) && (cache.Holds(key) || cache.Begin(key)))
+        {
+            if (cache.Drawing)
+            {
+                Walk(runtime, Pass.Still, clip);
+                cache.End();
+            }
+
+            cache.Show();
+            Walk(runtime, Pass.Moving, clip);
+        }
+        else
+        {
+            moving.Clear();
+            markerMoving = false;
+            cache.Drop();
+            Walk(runtime, Pass.Whole, clip);
+        }
+
+        if (forgetDue && cues.Leaving is null)
+        {
+            motion.Forget(null);
+            forgetDue = false;
+        }
+    }
+
+    public void Dispose() => cache.Dispose();
+
+    private void Walk(GameRuntime runtime, Pass walk, Rectangle clip)
+    {
+        pass = walk;
+        var viewport = runtime.Viewport;
+        var still = pass is Pass.Whole or Pass.Still;
+        if (still)
+        {
+            Raylib.ClearBackground(Bars);
+        }
+
+        if (pass != Pass.Look)
+        {
+            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        }
+
         var screens = runtime.Screens;
         if (!cues.Holding(now))
         {
@@ -68,14 +139,14 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
         {
             var alpha = cues.LeavingAlpha(now);
             DrawScreen(leaving, viewport, alpha, cues.Shake(now) * viewport.Scale, follows: false);
-            if (cues.Win is { } win)
+            if (cues.Win is { } win && still)
             {
                 overlays.DrawWin(shapes, win, cues.SinceChange(now), viewport, alpha);
             }
         }
 
         // A failure's reason belongs to the board: an ad or anything else over the screen covers it.
-        if (cues.Banner(now) is > 0 and var shown && cues.Failure is { } failure)
+        if (still && cues.Banner(now) is > 0 and var shown && cues.Failure is { } failure)
         {
             overlays.DrawBanner(shapes, failure, viewport, shown);
         }
@@ -83,15 +154,25 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
         DrawTree(screens.Persistent, screens.Persistent.CanvasRect(), viewport, Paint.Plain);
         DrawTree(screens.Overlay, screens.Overlay.CanvasRect(), viewport, Paint.Plain);
 
-        FocusMark.Draw(runtime.Focus.Focused, viewport);
-        Raylib.EndScissorMode();
-
-        if (forgetDue && cues.Leaving is null)
+        if (still)
         {
-            motion.Forget(null);
-            forgetDue = false;
+            FocusMark.Draw(runtime.Focus.Focused, viewport);
+        }
+
+        if (pass != Pass.Look)
+        {
+            Raylib.EndScissorMode();
         }
     }
+
+    /// <summary>Whether this walk draws an object that moves (or lies in one that does) or one that stays still.</summary>
+    private bool Draws(bool moves) => pass switch
+    {
+        Pass.Whole => true,
+        Pass.Still => !moves,
+        Pass.Moving => moves,
+        _ => false,
+    };
 
     /// <summary>One screen's tree with its marker's highlight on top; only the screen shown follows the marker's cues.</summary>
     private void DrawScreen(Node root, Viewport viewport, float alpha, Vector2 offset, bool follows)
@@ -104,7 +185,7 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
     /// <summary>The marker's highlight, once per picture: over the board, but under a modal layer such as a card or a dialog.</summary>
     private void DrawMarker(MarkerSeen marker, Viewport viewport, float alpha, bool follows)
     {
-        if (marker is { Cell: { } cell, Drawn: false })
+        if (marker is { Cell: { } cell, Drawn: false } && Draws(marker.Moves || (follows && markerMoving)))
         {
             marker.Drawn = true;
             var (rect, size) = follows ? cues.Marker(cell, now) : (cell, 1f);
@@ -120,6 +201,8 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
             return;
         }
 
+        var moves = paint.Moves || moving.Contains(node);
+        var draws = Draws(moves);
         var fade = paint.Fade;
         var button = node.Get<Button>();
         if (button is { Interactable: false })
@@ -160,12 +243,17 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
                 offset += nudge;
                 marker.Cell = canvasRect.ScaledAboutCenter(1 / model, 1 / model);
                 marker.Offset = offset;
+                marker.Moves = moves;
                 onMarker = true;
+                if (pass == Pass.Look && paint.FollowsCues && cues.Nudging(now))
+                {
+                    Moved(node);
+                }
             }
 
             rect = rect.ScaledAboutCenter(k, k);
             correction *= k;
-            DrawImage(node, image, look, rect, viewport.Scale, shownScale, fade, lift);
+            DrawImage(node, image, look, rect, viewport.Scale, shownScale, fade, lift, draws);
 
             // Text on a picture takes the picture's ink; a transparent picture leaves the ink beneath it.
             if (image.Color.A > 0 && look is { Fill.A: > 0 })
@@ -174,7 +262,12 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
             }
         }
 
-        if (node.Get<TextLabel>() is { } label)
+        if (pass == Pass.Look && motion.Moving(node))
+        {
+            Moved(node);
+        }
+
+        if (node.Get<TextLabel>() is { } label && draws)
         {
             // The marker's points are sized by its whole cell, so they stay legible on the largest board.
             if (paint.OnMarker && paint.Marker is { Cell: { } cell } seen)
@@ -188,12 +281,18 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
             }
         }
 
-        var inner = paint with { Fade = fade, Offset = offset, Correction = correction, Centre = rect.Center, Ink = ink, OnMarker = onMarker };
+        var inner = paint with { Fade = fade, Offset = offset, Correction = correction, Centre = rect.Center, Ink = ink, OnMarker = onMarker, Moves = moves };
         for (var i = 0; i < node.Children.Count; i++)
         {
             var child = node.Children[i];
             DrawTree(child, child.CanvasRectIn(canvasRect), viewport, inner);
         }
+    }
+
+    private void Moved(Node node)
+    {
+        moving.Add(node);
+        movedNow = true;
     }
 
     /// <summary>The marker's points: this share of the cell's height.</summary>
@@ -202,7 +301,7 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
     private static RectF Scaled(RectF rect, Vector2 about, float k) =>
         k == 1 ? rect : new RectF(about.X + (rect.X - about.X) * k, about.Y + (rect.Y - about.Y) * k, rect.Width * k, rect.Height * k);
 
-    private void DrawImage(Node node, Image image, SpriteLook look, RectF rect, float scale, float ownScale, float fade, float lift)
+    private void DrawImage(Node node, Image image, SpriteLook look, RectF rect, float scale, float ownScale, float fade, float lift, bool draws)
     {
         var tint = image.Color with { A = image.Color.A * fade };
         if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0)
@@ -212,6 +311,11 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
 
         // A button under the mouse brightens; pressed, it darkens and sinks onto its shadow.
         var fill = motion.Fill(node, look.Fill);
+        if (!draws)
+        {
+            return;
+        }
+
         fill = lift >= 0 ? SpriteLook.Mix(fill, Rgba.White, 0.16f * lift) : SpriteLook.Mix(fill, Rgba.Black, -0.14f * lift);
         var sink = lift < 0 ? -lift * 4 * scale : 0;
         var area = new Rectangle(rect.X, rect.Y + sink, rect.Width, rect.Height);
@@ -306,9 +410,9 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
     }
 
     /// <summary>How a subtree is drawn: faded, moved, scaled about its parent's centre, with the ink of the picture beneath.</summary>
-    private readonly record struct Paint(float Fade, Vector2 Offset, float Correction, Vector2 Centre, Rgba? Ink, bool OnMarker, MarkerSeen? Marker, bool FollowsCues)
+    private readonly record struct Paint(float Fade, Vector2 Offset, float Correction, Vector2 Centre, Rgba? Ink, bool OnMarker, MarkerSeen? Marker, bool FollowsCues, bool Moves)
     {
-        public static readonly Paint Plain = new(1, Vector2.Zero, 1, Vector2.Zero, null, false, null, false);
+        public static readonly Paint Plain = new(1, Vector2.Zero, 1, Vector2.Zero, null, false, null, false, false);
     }
 
     /// <summary>Where a screen's pass found the marker: its cell on the canvas, and how far its picture was moved.</summary>
@@ -317,6 +421,9 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log)
         public RectF? Cell { get; set; }
 
         public Vector2 Offset { get; set; }
+
+        /// <summary>The marker's tile moves (or lies in something that does), so its highlight is drawn with what moves.</summary>
+        public bool Moves { get; set; }
 
         public bool Drawn { get; set; }
     }

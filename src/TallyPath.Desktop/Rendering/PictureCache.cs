@@ -1,0 +1,95 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TallyPath.Desktop.Rendering;
+
+/// <summary>
+/// The still part of the picture, kept in a window-sized texture while something moves, so an
+/// animation frame is one opaque quad plus what moves instead of the whole picture again: a
+/// software renderer spends most of a frame filling blended pixels. What it holds is named by a
+/// key (the tree's version, the window's size, what was left out); a new key needs a new picture.
+/// </summary>
+internal sealed class PictureCache : IDisposable
+{
+    /// <summary>For tests and measurements: TALLYPATH_PICTURE_CACHE=0 draws every frame whole.</summary>
+    private static readonly bool Enabled = Environment.GetEnvironmentVariable("TALLYPATH_PICTURE_CACHE") != "0";
+
+    private RenderTexture2D texture;
+    private Key? held;
+    private bool unavailable = !Enabled;
+
+    /// <summary>True between <see cref="Begin"/> and <see cref="End"/>.</summary>
+    public bool Drawing { get; private set; }
+
+    /// <summary>True when the texture holds the picture named by <paramref name="key"/>.</summary>
+    public bool Holds(Key key) => held == key;
+
+    /// <summary>Starts drawing the picture named by <paramref name="key"/> into the texture, made anew for a new window size; false when there can be no texture.</summary>
+    public bool Begin(Key key)
+    {
+        if (unavailable)
+        {
+            return false;
+        }
+
+        if (texture.Texture.Width != key.Width || texture.Texture.Height != key.Height)
+        {
+            Unload();
+            texture = Raylib.LoadRenderTexture(key.Width, key.Height);
+
+            // A driver without framebuffer objects: draw every frame whole, as without the cache.
+            if (!Raylib.IsRenderTextureValid(texture))
+            {
+                Unload();
+                unavailable = true;
+                return false;
+            }
+        }
+
+        held = key;
+        Drawing = true;
+        Raylib.BeginTextureMode(texture);
+        return true;
+    }
+
+    public void End()
+    {
+        Raylib.EndTextureMode();
+        Drawing = false;
+    }
+
+    /// <summary>
+    /// Copies the picture onto the window as it is, without blending: text and edges blended into
+    /// the texture left its alpha below 1 there, and blending again would darken them.
+    /// </summary>
+    public void Show()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+
+        // A render texture's rows run bottom up.
+        var size = new Vector2(texture.Texture.Width, texture.Texture.Height);
+        Raylib.DrawTextureRec(texture.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Forgets the picture; the texture is kept for the next one.</summary>
+    public void Drop() => held = null;
+
+    public void Dispose() => Unload();
+
+    private void Unload()
+    {
+        if (texture.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(texture);
+            texture = default;
+        }
+
+        held = null;
+    }
+
+    /// <summary>What a cached picture shows: the tree at a version, in a window of a size, without the objects that move.</summary>
+    public readonly record struct Key(long Version, int Width, int Height, int Moving, bool MarkerMoving);
+}
