@@ -67,17 +67,25 @@ internal sealed record LaunchOptions
     /// <summary>
     /// Parses <paramref name="args"/>. Returns the options to play with, or null with
     /// <paramref name="exitCode"/> set when the run ends here (help, version, or a bad argument,
-    /// reported as one line on <paramref name="errors"/>).
+    /// reported as one line on <paramref name="errors"/>). <paramref name="screens"/> gives the
+    /// screens' names, asked for only when there are arguments to check.
     /// </summary>
-    public static LaunchOptions? Parse(string[] args, IReadOnlyCollection<string> screens, string firstScreen, TextWriter output, TextWriter errors, out int exitCode)
+    public static LaunchOptions? Parse(string[] args, Func<IReadOnlyCollection<string>> screens, string firstScreen, TextWriter output, TextWriter errors, out int exitCode)
     {
         // A player starts the game without arguments: then building the parser, which costs a JIT
-        // start tens of milliseconds before the window, gives only the defaults.
+        // start tens of milliseconds before the window, gives only the defaults. The parser is in
+        // a method of its own so that a JIT start without arguments does not even compile it.
         if (args.Length == 0)
         {
             exitCode = 0;
             return new LaunchOptions { DataDir = DefaultDataDir(), Screen = firstScreen };
         }
+
+        return ParseArguments(args, screens(), firstScreen, output, errors, out exitCode);
+    }
+
+    private static LaunchOptions? ParseArguments(string[] args, IReadOnlyCollection<string> screens, string firstScreen, TextWriter output, TextWriter errors, out int exitCode)
+    {
 
         var dataDir = new Option<string>("--data-dir")
         {

@@ -9,12 +9,15 @@ using TallyPath.Desktop.Rendering;
 using TallyPath.Engine.Ads;
 using TallyPath.Engine.Hosting;
 using TallyPath.Engine.Platform;
+using TallyPath.Engine.Screens;
 using TallyPath.Engine.Store;
 using TallyPath.Game;
 using TallyPath.Game.Levels;
 
-var screens = TallyPathGame.Screens();
-var options = LaunchOptions.Parse(args, [.. screens.Select(s => s.Name)], TallyPathGame.FirstScreen, Console.Out, Console.Error, out var exitCode);
+// What the window does not need comes after it: the screens are made only once the window is open,
+// unless an argument has to be checked against their names.
+var screens = new Lazy<IReadOnlyList<IScreenComposition>>(TallyPathGame.Screens);
+var options = LaunchOptions.Parse(args, () => [.. screens.Value.Select(s => s.Name)], TallyPathGame.FirstScreen, Console.Out, Console.Error, out var exitCode);
 if (options is null)
 {
     return exitCode;
@@ -51,12 +54,6 @@ using var log = new ConsoleFileLog(Console.Out, Console.Error, dataDir is null ?
 // Reading the progress needs no window: it runs while the window opens and is taken before the first frame.
 var storeOpening = Task.Run<IStore>(() => dataDir is null ? new MemoryStore() : JsonFileStore.Open(Path.Combine(dataDir, "progress.json"), log));
 
-// Ctrl+C, a polite kill or the terminal closing ends the game like closing its window: progress is saved.
-using var stop = new CancellationTokenSource();
-using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
-
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 WindowIdentity.Open(options.Window.Width, options.Window.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, log);
 displayHeld?.Dispose();
@@ -66,6 +63,12 @@ if (!Raylib.IsWindowReady())
     log.Error("no display: the window could not be opened (see the warnings above)");
     return 1;
 }
+
+// Ctrl+C, a polite kill or the terminal closing ends the game like closing its window: progress is saved.
+using var stop = new CancellationTokenSource();
+using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
 
 Raylib.SetTargetFPS(60);
 Raylib.SetExitKey(KeyboardKey.Null);
@@ -84,7 +87,7 @@ var pacer = new FramePacer();
 var redraw = new RedrawWatch();
 
 var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds, TallyPathGame.AdCreative);
-var runtime = new GameRuntime(screens, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), new EnvironmentSettings());
+var runtime = new GameRuntime(screens.Value, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), new EnvironmentSettings());
 runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 try
 {

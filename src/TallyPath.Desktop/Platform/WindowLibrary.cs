@@ -10,7 +10,7 @@ namespace TallyPath.Desktop.Platform;
 /// </summary>
 internal sealed unsafe class WindowLibrary
 {
-    private static readonly string[] Wanted = ["GetWindowHandle", "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetWindowRefreshCallback"];
+    private static readonly string[] Wanted = ["GetWindowHandle", "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetWindowRefreshCallback", "glfwGetProcAddress"];
 
     private static WindowLibrary? found;
     private static string problem = "";
@@ -23,6 +23,7 @@ internal sealed unsafe class WindowLibrary
         SetMouseButtonCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)Address(loadedAt, offsets, "glfwSetMouseButtonCallback");
         SetCursorPosCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)Address(loadedAt, offsets, "glfwSetCursorPosCallback");
         SetWindowRefreshCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, void>, delegate* unmanaged[Cdecl]<nint, void>>)Address(loadedAt, offsets, "glfwSetWindowRefreshCallback");
+        GetProcAddress = (delegate* unmanaged[Cdecl]<byte*, nint>)Address(loadedAt, offsets, "glfwGetProcAddress");
     }
 
     /// <summary>The open window, as the window library knows it.</summary>
@@ -36,6 +37,9 @@ internal sealed unsafe class WindowLibrary
     public delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>> SetCursorPosCallback { get; }
 
     public delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, void>, delegate* unmanaged[Cdecl]<nint, void>> SetWindowRefreshCallback { get; }
+
+    /// <summary>A function of the graphics library for the window's context, by its null-terminated name; zero where there is none.</summary>
+    public delegate* unmanaged[Cdecl]<byte*, nint> GetProcAddress { get; }
 
     /// <summary>The window library of the open window, or null with why not in a few words.</summary>
     public static WindowLibrary? Find(out string why)

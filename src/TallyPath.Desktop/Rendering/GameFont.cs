@@ -23,12 +23,14 @@ internal sealed class GameFont : IDisposable
     public ShapeArea Shapes { get; }
 
     /// <summary>Loads the font beside the program; without it, raylib's own font (no Cyrillic) keeps the game readable.</summary>
-    public static GameFont Load(ILog log)
+    public static unsafe GameFont Load(ILog log)
     {
         var path = FontCodepoints.PathBeside(AppContext.BaseDirectory);
-        if (!File.Exists(path))
+        var size = 0;
+        var file = File.Exists(path) ? Raylib.LoadFileData(path, ref size) : null;
+        if (file is null)
         {
-            log.Error($"the font {path} is missing; drawing with a built-in font that has no Cyrillic");
+            log.Error($"the font {path} is missing or unreadable; drawing with a built-in font that has no Cyrillic");
             var blank = Raylib.GenImageColor(1024, ShapeArea.Rows, Color.Blank);
             Raylib.ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
             var texture = Raylib.LoadTextureFromImage(blank);
@@ -37,7 +39,7 @@ internal sealed class GameFont : IDisposable
             return new GameFont(Raylib.GetFontDefault(), new ShapeArea(texture, new Rectangle(0, 0, texture.Width, texture.Height)), ownShapeTexture: true);
         }
 
-        var font = Rasterise(File.ReadAllBytes(path), FontCodepoints.All(), out var room);
+        var font = Rasterise(file, size, FontCodepoints.All(), out var room);
         return new GameFont(font, new ShapeArea(font.Texture, room), ownShapeTexture: false);
     }
 
@@ -54,32 +56,43 @@ internal sealed class GameFont : IDisposable
     /// <summary>
     /// What raylib's LoadFontEx does, with the atlas's mipmaps made on the CPU before it is
     /// uploaded: small text stays smooth, and a software renderer is spared making them itself,
-    /// which costs it far more. Below the glyphs, <paramref name="room"/> is left blank for shapes.
+    /// which costs it far more. The texture keeps only the rows the glyphs fill and only their
+    /// coverage, one byte a texel where <see cref="AlphaSwizzle"/> can show it as alpha; below the
+    /// glyphs, <paramref name="room"/> is left blank for shapes. Each copy is freed as soon as the
+    /// next step has what it needs.
     /// </summary>
-    private static unsafe Font Rasterise(byte[] file, int[] codepoints, out Rectangle room)
+    private static unsafe Font Rasterise(byte* file, int size, int[] codepoints, out Rectangle room)
     {
         GlyphInfo* glyphs;
-        fixed (byte* data = file)
         fixed (int* wanted = codepoints)
         {
-            glyphs = Raylib.LoadFontData(data, file.Length, FontCodepoints.BaseSize, wanted, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(file, size, FontCodepoints.BaseSize, wanted, codepoints.Length, FontType.Default);
         }
 
+        Raylib.UnloadFileData(file);
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, FontCodepoints.BaseSize, Padding, 0);
-        room = new Rectangle(0, atlas.Height, atlas.Width, ShapeArea.Rows);
-        Raylib.ImageResizeCanvas(&atlas, atlas.Width, atlas.Height + ShapeArea.Rows, 0, 0, Color.Blank);
-        Raylib.ImageMipmaps(&atlas);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
 
         // Drawing needs only the atlas; the glyphs' own bitmaps can go now.
+        var filled = 0f;
         for (var i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
+            filled = MathF.Max(filled, recs[i].Y + recs[i].Height);
         }
+
+        // raylib makes the atlas square; the glyphs fill little more than half of it.
+        var glyphRows = Math.Min(atlas.Height, (int)MathF.Ceiling(filled) + Padding);
+        room = new Rectangle(0, glyphRows, atlas.Width, ShapeArea.Rows);
+        var swizzle = AlphaSwizzle.Find();
+        var image = Coverage(atlas, glyphRows, ShapeArea.Rows, alphaOnly: swizzle is not null);
+        Raylib.UnloadImage(atlas);
+        Raylib.ImageMipmaps(&image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        swizzle?.Apply(texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
 
         return new Font
         {
@@ -89,6 +102,41 @@ internal sealed class GameFont : IDisposable
             Texture = texture,
             Recs = recs,
             Glyphs = glyphs,
+        };
+    }
+
+    /// <summary>
+    /// The first <paramref name="rows"/> of a gray-and-alpha atlas with <paramref name="blankRows"/>
+    /// of nothing below: only the alpha where it will be shown as alpha, otherwise white and alpha.
+    /// </summary>
+    private static unsafe Image Coverage(Image atlas, int rows, int blankRows, bool alphaOnly)
+    {
+        var bytes = alphaOnly ? 1 : 2;
+        var texels = atlas.Width * (rows + blankRows);
+        var glyphTexels = atlas.Width * rows;
+        var source = (byte*)atlas.Data;
+        var data = (byte*)Raylib.MemAlloc((uint)(texels * bytes));
+        for (var i = 0; i < texels; i++)
+        {
+            var alpha = i < glyphTexels ? source[i * 2 + 1] : (byte)0;
+            if (alphaOnly)
+            {
+                data[i] = alpha;
+            }
+            else
+            {
+                data[i * 2] = 255;
+                data[i * 2 + 1] = alpha;
+            }
+        }
+
+        return new Image
+        {
+            Data = data,
+            Width = atlas.Width,
+            Height = rows + blankRows,
+            Mipmaps = 1,
+            Format = alphaOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha,
         };
     }
 }

@@ -166,16 +166,21 @@ internal sealed class RoundedShapes
         return placed;
     }
 
-    /// <summary>White texels with <paramref name="pixel"/> as alpha, written into the shared texture.</summary>
+    /// <summary>
+    /// White texels with <paramref name="pixel"/> as alpha, written into the shared texture: as its
+    /// only channel where the texture shows that as alpha, otherwise as gray and alpha.
+    /// </summary>
     private unsafe void Upload(Rectangle where, int size, Func<int, int, byte> pixel)
     {
-        var pixels = new byte[size * size * 2];
+        var bytes = area.Texture.Format == PixelFormat.UncompressedGrayscale ? 1 : 2;
+        var pixels = new byte[size * size * bytes];
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
             {
-                pixels[(y * size + x) * 2] = 255;
-                pixels[(y * size + x) * 2 + 1] = pixel(x, y);
+                var at = (y * size + x) * bytes;
+                pixels[at] = 255;
+                pixels[at + bytes - 1] = pixel(x, y);
             }
         }
 

@@ -215,6 +215,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>How many distinct colours the part of a screenshot inside a rectangle of window pixels has.</summary>
     public int Colours(string screenshot, int x, int y, int width, int height) => x11.Colours(screenshot, x, y, width, height);
 
+    /// <summary>How many pixels inside a rectangle of window pixels are all but black.</summary>
+    public int BlackPixels(string screenshot, int x, int y, int width, int height) => x11.BlackPixels(screenshot, x, y, width, height);
+
     /// <summary>How many pixels differ between two screenshots of the same size.</summary>
     public long DifferingPixels(string a, string b) => x11.DifferingPixels(a, b);
 

@@ -112,6 +112,10 @@ internal sealed class X11(VirtualDisplay display)
     public int Colours(string pngPath, int x, int y, int width, int height) =>
         int.Parse(Run("convert", pngPath, "-crop", $"{width}x{height}+{x}+{y}", "+repage", "-format", "%k", "info:").Trim(), CultureInfo.InvariantCulture);
 
+    /// <summary>The number of pixels inside a rectangle of a PNG that are all but black (under 5 % grey).</summary>
+    public int BlackPixels(string pngPath, int x, int y, int width, int height) =>
+        (int)double.Parse(Run("convert", pngPath, "-crop", $"{width}x{height}+{x}+{y}", "+repage", "-colorspace", "Gray", "-threshold", "5%", "-negate", "-format", "%[fx:round(mean*w*h)]", "info:").Trim(), CultureInfo.InvariantCulture);
+
     /// <summary>The number of pixels that differ between two PNGs of one size.</summary>
     public long DifferingPixels(string a, string b)
     {
