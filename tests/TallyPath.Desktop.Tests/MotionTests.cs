@@ -107,6 +107,20 @@ public sealed class MotionTests(VirtualDisplay display)
         Assert.Equal(0, plain.DifferingPixels(cached, whole));
     }
 
+    /// <summary>Mesa's no-op driver (as the frame bench uses it) once crashed on the first frame drawn over the kept picture.</summary>
+    [Fact]
+    public void Moves_drawn_by_a_driver_that_fills_no_pixels_end_cleanly()
+    {
+        using var game = GameWindow.Start(
+            display,
+            ["--window", "450x800", "--screen", "SampleScene", "--frames", "240"],
+            progress: """{"CurrLevel": 34, "Level": 34, "Lang": "en"}""",
+            environment: new Dictionary<string, string?> { ["GALLIUM_NOOP"] = "1" });
+        game.WaitForLevel("Level 35");
+        game.Key("Up");
+        Assert.Equal(0, game.Process.WaitForExit(GameProcess.ExitTimeout));
+    }
+
     private GameWindow PlayAndRest(string window, string cache, out string picture)
     {
         var game = GameWindow.Start(

@@ -35,7 +35,7 @@ internal sealed class PictureCache : IDisposable
         if (texture.Texture.Width != key.Width || texture.Texture.Height != key.Height)
         {
             Unload();
-            texture = Raylib.LoadRenderTexture(key.Width, key.Height);
+            texture = Load(key.Width, key.Height);
 
             // A driver without framebuffer objects: draw every frame whole, as without the cache.
             if (!Raylib.IsRenderTextureValid(texture))
@@ -72,6 +72,32 @@ internal sealed class PictureCache : IDisposable
         Raylib.DrawTextureRec(texture.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// A framebuffer with a colour texture only, unlike raylib's render texture: a flat picture
+    /// needs no depth, and with a depth buffer Mesa's no-op driver (GALLIUM_NOOP=1) crashes in the
+    /// next frame's drawing.
+    /// </summary>
+    private static unsafe RenderTexture2D Load(int width, int height)
+    {
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var made = new RenderTexture2D
+        {
+            Id = Rlgl.LoadFramebuffer(),
+            Texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format },
+        };
+        Rlgl.EnableFramebuffer(made.Id);
+        Rlgl.FramebufferAttach(made.Id, made.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(made.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Raylib.UnloadRenderTexture(made);
+            return default;
+        }
+
+        return made;
     }
 
     /// <summary>Forgets the picture; the texture is kept for the next one.</summary>
