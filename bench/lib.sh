@@ -5,6 +5,8 @@
 #   game-jit, game-native     this tree's game, Release, JIT and native (ahead of time)
 #   floor-jit, floor-native   bench/MinimalRaylib, the plain floor: the least a raylib-cs program
 #                             does to show a line of text
+#   floor-r2r                 the floor's JIT build compiled ahead to ReadyToRun code, as the game's
+#                             Release JIT build is (startup.sh compares with both)
 #   before-jit, before-native the game at git revision $BEFORE, when it is set (e.g. BEFORE=9a6fea2)
 #   sgt-net                   Net from Debian's sgt-puzzles, a GTK puzzle written in C
 
@@ -49,6 +51,7 @@ build_all() {
     build_game "$root" game
     dotnet build -c Release -nologo -v quiet -o "$work/floor-jit" "$root/bench/MinimalRaylib" >/dev/null
     dotnet publish -c Release -r linux-x64 -p:PublishAot=true -nologo -v quiet -o "$work/floor-native" "$root/bench/MinimalRaylib" >/dev/null
+    dotnet publish -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -nologo -v quiet -o "$work/floor-r2r" "$root/bench/MinimalRaylib" >/dev/null
     if [ -n "${BEFORE:-}" ]; then
         echo "building the game at $BEFORE..." >&2
         mkdir -p "$work/before-src"

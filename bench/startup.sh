@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Start-up of the game against the plain floor (bench/MinimalRaylib) and sgt-net, JIT against JIT
-# and native against native: time to window (from start to X mapping the window), time to the
+# (the game's Release JIT build is ReadyToRun code, so also against the floor built the same way,
+# floor-r2r) and native against native: time to window (from start to X mapping the window), time to the
 # first frame (a run of one frame, exit included), and peak memory (max RSS) of that run.
 # sgt-net never exits by itself: its window time and its memory half a second after it showed.
 # The game is also started as a player starts it, without arguments (rows "bare"; its data folder
@@ -14,7 +15,7 @@ runs=${RUNS:-20}
 build_all
 start_display
 read -r -a names <<<"$(programs)"
-names+=(game-jit-bare game-native-bare)
+names+=(floor-r2r game-jit-bare game-native-bare)
 if [ -n "${BEFORE:-}" ]; then names+=(before-jit-bare before-native-bare); fi
 mkdir -p "$work/data" "$work/xdg"
 
@@ -50,6 +51,10 @@ for kind in native jit; do
         "to first frame $(ratio "$(column 2 "$work/r-game-$kind")" "$(column 2 "$work/r-floor-$kind")")," \
         "peak memory $(ratio "$(column 3 "$work/r-game-$kind")" "$(column 3 "$work/r-floor-$kind")")"
 done
+echo "  jit against the floor compiled ahead as the game is (ReadyToRun): to window $(ratio "$(column 1 "$work/r-game-jit")" "$(column 1 "$work/r-floor-r2r")")" \
+    "($(ratio "$(column 1 "$work/r-game-jit-bare")" "$(column 1 "$work/r-floor-r2r")") without arguments)," \
+    "to first frame $(ratio "$(column 2 "$work/r-game-jit")" "$(column 2 "$work/r-floor-r2r")")," \
+    "peak memory $(ratio "$(column 3 "$work/r-game-jit")" "$(column 3 "$work/r-floor-r2r")")"
 if [ -f "$work/r-sgt-net" ]; then
     echo "  native game / sgt-net: to window $(ratio "$(column 1 "$work/r-game-native")" "$(column 1 "$work/r-sgt-net")")" \
         "($(ratio "$(column 1 "$work/r-game-native-bare")" "$(column 1 "$work/r-sgt-net")") without arguments)," \
