@@ -107,7 +107,7 @@ public sealed class MotionTests(VirtualDisplay display)
         Assert.Equal(0, plain.DifferingPixels(cached, whole));
     }
 
-    /// <summary>Mesa's no-op driver (as the frame bench uses it) once crashed on the first frame drawn over the kept picture.</summary>
+    /// <summary>Mesa's no-op driver (the frame bench measures with it) crashes drawing over a kept picture: there every frame is drawn whole.</summary>
     [Fact]
     public void Moves_drawn_by_a_driver_that_fills_no_pixels_end_cleanly()
     {

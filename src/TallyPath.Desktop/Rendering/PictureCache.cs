@@ -11,8 +11,13 @@ namespace TallyPath.Desktop.Rendering;
 /// </summary>
 internal sealed class PictureCache : IDisposable
 {
-    /// <summary>For tests and measurements: TALLYPATH_PICTURE_CACHE=0 draws every frame whole.</summary>
-    private static readonly bool Enabled = Environment.GetEnvironmentVariable("TALLYPATH_PICTURE_CACHE") != "0";
+    /// <summary>
+    /// TALLYPATH_PICTURE_CACHE=0 (for tests and measurements) draws every frame whole, as does
+    /// Mesa's no-op driver (GALLIUM_NOOP, used to measure draw calls without pixels): it fills no
+    /// pixels, so there is nothing to save, and it crashes drawing after a framebuffer was used.
+    /// </summary>
+    private static readonly bool Enabled = Environment.GetEnvironmentVariable("TALLYPATH_PICTURE_CACHE") != "0"
+        && Environment.GetEnvironmentVariable("GALLIUM_NOOP") is null or "" or "0" or "false";
 
     private RenderTexture2D texture;
     private Key? held;
@@ -38,9 +43,8 @@ internal sealed class PictureCache : IDisposable
             texture = Load(key.Width, key.Height);
 
             // A driver without framebuffer objects: draw every frame whole, as without the cache.
-            if (!Raylib.IsRenderTextureValid(texture))
+            if (texture.Id == 0)
             {
-                Unload();
                 unavailable = true;
                 return false;
             }
@@ -74,11 +78,7 @@ internal sealed class PictureCache : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>
-    /// A framebuffer with a colour texture only, unlike raylib's render texture: a flat picture
-    /// needs no depth, and with a depth buffer Mesa's no-op driver (GALLIUM_NOOP=1) crashes in the
-    /// next frame's drawing.
-    /// </summary>
+    /// <summary>A framebuffer with a colour texture only, unlike raylib's render texture: a flat picture needs no depth buffer.</summary>
     private static unsafe RenderTexture2D Load(int width, int height)
     {
         const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
