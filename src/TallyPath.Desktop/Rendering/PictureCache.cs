@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TallyPath.Engine.Platform;
 
@@ -19,6 +20,14 @@ internal sealed class PictureCache(ILog log) : IDisposable
     /// </summary>
     private static readonly bool Enabled = Environment.GetEnvironmentVariable("TALLYPATH_PICTURE_CACHE") != "0"
         && Environment.GetEnvironmentVariable("GALLIUM_NOOP") is null or "" or "0" or "false";
+
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint ColourBufferBit = 0x4000;
+    private const uint Nearest = 0x2600;
+
+    /// <summary>glBlitFramebuffer, which raylib's binding does not pass arguments to; 0 where there is none.</summary>
+    private static readonly nint Blit = BlitFunction();
 
     private RenderTexture2D texture;
     private Key? held;
@@ -65,17 +74,28 @@ internal sealed class PictureCache(ILog log) : IDisposable
     }
 
     /// <summary>
-    /// Copies the picture onto the window as it is, without blending: text and edges blended into
-    /// the texture left its alpha below 1 there, and blending again would darken them.
+    /// Copies the picture onto the window as it is: by a framebuffer blit where the driver has one
+    /// (a plain copy, much cheaper for a software renderer than a window of textured pixels), else
+    /// as a quad drawn without blending: text and edges blended into the texture left its alpha
+    /// below 1 there, and blending again would darken them.
     /// </summary>
-    public void Show()
+    public unsafe void Show()
     {
         Rlgl.DrawRenderBatchActive();
+        var (width, height) = (texture.Texture.Width, texture.Texture.Height);
+        if (Blit is not 0)
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, texture.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Blit)(0, 0, width, height, 0, 0, width, height, ColourBufferBit, Nearest);
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            return;
+        }
+
         Rlgl.DisableColorBlend();
 
         // A render texture's rows run bottom up.
-        var size = new Vector2(texture.Texture.Width, texture.Texture.Height);
-        Raylib.DrawTextureRec(texture.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(texture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -101,6 +121,24 @@ internal sealed class PictureCache(ILog log) : IDisposable
 
         return made;
     }
+
+    private static unsafe nint BlitFunction()
+    {
+        try
+        {
+            fixed (byte* name = "glBlitFramebuffer\0"u8)
+            {
+                return GlXGetProcAddress(name);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
+    }
+
+    [DllImport("libGL.so.1", EntryPoint = "glXGetProcAddress")]
+    private static extern unsafe nint GlXGetProcAddress(byte* name);
 
     /// <summary>Forgets the picture; the texture is kept for the next one.</summary>
     public void Drop() => held = null;
