@@ -101,6 +101,7 @@ public sealed class MotionTests(VirtualDisplay display)
         using (var game = PlayAndRest(window, cache: "1", out var picture))
         {
             File.Copy(picture, cached);
+            Assert.DoesNotContain("picture cache", game.Process.Output, StringComparison.Ordinal);
         }
 
         using var plain = PlayAndRest(window, cache: "0", out var whole);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using TallyPath.Engine.Platform;
 
 namespace TallyPath.Desktop.Rendering;
 
@@ -9,7 +10,7 @@ namespace TallyPath.Desktop.Rendering;
 /// software renderer spends most of a frame filling blended pixels. What it holds is named by a
 /// key (the tree's version, the window's size, what was left out); a new key needs a new picture.
 /// </summary>
-internal sealed class PictureCache : IDisposable
+internal sealed class PictureCache(ILog log) : IDisposable
 {
     /// <summary>
     /// TALLYPATH_PICTURE_CACHE=0 (for tests and measurements) draws every frame whole, as does
@@ -45,6 +46,7 @@ internal sealed class PictureCache : IDisposable
             // A driver without framebuffer objects: draw every frame whole, as without the cache.
             if (texture.Id == 0)
             {
+                log.Info("no framebuffer for the picture cache; drawing every frame whole");
                 unavailable = true;
                 return false;
             }

@@ -32,7 +32,7 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
     private readonly CuePlayer cues = new();
     private readonly RoundedShapes shapes = new(shapeArea);
     private readonly CueOverlays overlays = new(font);
-    private readonly PictureCache cache = new();
+    private readonly PictureCache cache = new(log);
 
     /// <summary>What has moved since the animation began: kept out of the cache until nothing moves any more.</summary>
     private readonly HashSet<Node> moving = new(ReferenceEqualityComparer.Instance);
