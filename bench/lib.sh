@@ -2,11 +2,12 @@
 # and small statistics. Source it; it sets $root and $work (removed on exit).
 #
 # Programs, by name (see program_command):
-#   game-jit, game-native     this tree's game, Release, JIT and native (ahead of time)
+#   game-jit, game-native     this tree's game, Release: published for the JIT (framework-dependent,
+#                             as ReadyToRun code where the project asks for it) and native (ahead of time)
 #   floor-jit, floor-native   bench/MinimalRaylib, the plain floor: the least a raylib-cs program
 #                             does to show a line of text
 #   floor-r2r                 the floor's JIT build compiled ahead to ReadyToRun code, as the game's
-#                             Release JIT build is (startup.sh compares with both)
+#                             JIT build is (startup.sh compares with both)
 #   before-jit, before-native the game at git revision $BEFORE, when it is set (e.g. BEFORE=9a6fea2)
 #   sgt-net                   Net from Debian's sgt-puzzles, a GTK puzzle written in C
 
@@ -41,7 +42,7 @@ PY
 
 # build_game SOURCE NAME: the game from SOURCE as $work/NAME-jit/tallypath and $work/NAME-native/tallypath.
 build_game() {
-    dotnet build -c Release -nologo -v quiet -o "$work/$2-jit" "$1/src/TallyPath.Desktop" >/dev/null
+    dotnet publish -c Release -r linux-x64 --self-contained false -nologo -v quiet -o "$work/$2-jit" "$1/src/TallyPath.Desktop" >/dev/null
     dotnet publish -c Release -r linux-x64 -p:PublishAot=true -nologo -v quiet -o "$work/$2-native" "$1/src/TallyPath.Desktop" >/dev/null
 }
 

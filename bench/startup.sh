@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Start-up of the game against the plain floor (bench/MinimalRaylib) and sgt-net, JIT against JIT
-# (the game's Release JIT build is ReadyToRun code, so also against the floor built the same way,
+# (the game's JIT build is published as ReadyToRun code, so also against the floor built the same way,
 # floor-r2r) and native against native: time to window (from start to X mapping the window), time to the
 # first frame (a run of one frame, exit included), and peak memory (max RSS) of that run.
 # sgt-net never exits by itself: its window time and its memory half a second after it showed.
