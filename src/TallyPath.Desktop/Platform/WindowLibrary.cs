@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 using Raylib_cs;
 
 namespace TallyPath.Desktop.Platform;
@@ -38,8 +39,21 @@ internal sealed unsafe class WindowLibrary
 
     public delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, void>, delegate* unmanaged[Cdecl]<nint, void>> SetWindowRefreshCallback { get; }
 
-    /// <summary>A function of the graphics library for the window's context, by its null-terminated name; zero where there is none.</summary>
-    public delegate* unmanaged[Cdecl]<byte*, nint> GetProcAddress { get; }
+    private delegate* unmanaged[Cdecl]<byte*, nint> GetProcAddress { get; }
+
+    /// <summary>A function of the graphics library for the open window's context, by name; zero where there is none or the window library cannot be reached.</summary>
+    public static nint GlFunction(string name)
+    {
+        if (Find(out _) is not { } glfw)
+        {
+            return 0;
+        }
+
+        fixed (byte* text = Encoding.ASCII.GetBytes(name + "\0"))
+        {
+            return glfw.GetProcAddress(text);
+        }
+    }
 
     /// <summary>The window library of the open window, or null with why not in a few words.</summary>
     public static WindowLibrary? Find(out string why)

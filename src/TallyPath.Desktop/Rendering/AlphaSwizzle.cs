@@ -23,16 +23,8 @@ internal sealed unsafe class AlphaSwizzle
     /// <summary>The swizzle for the open window's graphics context, or null where it cannot be set.</summary>
     public static AlphaSwizzle? Find()
     {
-        if (WindowLibrary.Find(out _) is not { } glfw)
-        {
-            return null;
-        }
-
-        fixed (byte* name = "glTexParameteriv\0"u8)
-        {
-            var function = glfw.GetProcAddress(name);
-            return function == 0 ? null : new AlphaSwizzle((delegate* unmanaged[Cdecl]<int, int, int*, void>)function);
-        }
+        var function = WindowLibrary.GlFunction("glTexParameteriv");
+        return function == 0 ? null : new AlphaSwizzle((delegate* unmanaged[Cdecl]<int, int, int*, void>)function);
     }
 
     /// <summary>Makes <paramref name="texture"/>, loaded as grayscale, read as white with its gray as alpha.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
+using TallyPath.Desktop.Platform;
 using TallyPath.Engine.Platform;
 
 namespace TallyPath.Desktop.Rendering;
@@ -27,7 +27,7 @@ internal sealed class PictureCache(ILog log) : IDisposable
     private const uint Nearest = 0x2600;
 
     /// <summary>glBlitFramebuffer, which raylib's binding does not pass arguments to; 0 where there is none.</summary>
-    private static readonly nint Blit = BlitFunction();
+    private static readonly nint Blit = WindowLibrary.GlFunction("glBlitFramebuffer");
 
     private RenderTexture2D texture;
     private Key? held;
@@ -121,24 +121,6 @@ internal sealed class PictureCache(ILog log) : IDisposable
 
         return made;
     }
-
-    private static unsafe nint BlitFunction()
-    {
-        try
-        {
-            fixed (byte* name = "glBlitFramebuffer\0"u8)
-            {
-                return GlXGetProcAddress(name);
-            }
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return 0;
-        }
-    }
-
-    [DllImport("libGL.so.1", EntryPoint = "glXGetProcAddress")]
-    private static extern unsafe nint GlXGetProcAddress(byte* name);
 
     /// <summary>Forgets the picture; the texture is kept for the next one.</summary>
     public void Drop() => held = null;
