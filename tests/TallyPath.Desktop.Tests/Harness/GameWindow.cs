@@ -139,7 +139,8 @@ internal sealed class GameWindow : IDisposable
         {
             while (clock.Elapsed < length)
             {
-                var path = Data.File($"{name}-{taken.Count:00}.png");
+                // Uncompressed: a capture takes about a third of a PNG's time, so a short animation is not missed.
+                var path = Data.File($"{name}-{taken.Count:00}.miff");
                 var at = clock.Elapsed;
                 x11.Capture(Window, path);
                 taken.Add((at, path));
@@ -221,13 +222,13 @@ internal sealed class GameWindow : IDisposable
     /// <summary>How many pixels differ between two screenshots of the same size.</summary>
     public long DifferingPixels(string a, string b) => x11.DifferingPixels(a, b);
 
-    /// <summary>A copy of a screenshot in $TALLYPATH_SCREENSHOTS, where that is set.</summary>
-    private static string Keep(string path)
+    /// <summary>A copy of a screenshot in $TALLYPATH_SCREENSHOTS, where that is set, as a PNG for people to look at.</summary>
+    private string Keep(string path)
     {
         if (Environment.GetEnvironmentVariable("TALLYPATH_SCREENSHOTS") is { Length: > 0 } keep)
         {
             Directory.CreateDirectory(keep);
-            File.Copy(path, Path.Combine(keep, System.IO.Path.GetFileName(path)), overwrite: true);
+            x11.ToPng(path, Path.Combine(keep, System.IO.Path.GetFileNameWithoutExtension(path) + ".png"));
         }
 
         return path;

@@ -102,10 +102,13 @@ internal sealed class X11(VirtualDisplay display)
         return int.Parse(Run("convert", pngPath, "-format", "%k", "info:").Trim(), CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Saves a PNG of the window, nothing more: as quick as a capture gets, for a film of frames.</summary>
+    /// <summary>Saves a picture of the window, nothing more, in the format its name says: for a film of frames.</summary>
     public void Capture(string window, string pngPath) => Run("import", "-window", window, pngPath);
 
-    /// <summary>A digest of a PNG's pixels: equal for equal pictures.</summary>
+    /// <summary>Writes a picture as a PNG.</summary>
+    public void ToPng(string from, string to) => Run("convert", from, to);
+
+    /// <summary>A digest of a picture's pixels, whatever its file format: equal for equal pictures.</summary>
     public string Signature(string pngPath) => Run("convert", pngPath, "-format", "%#", "info:").Trim();
 
     /// <summary>The number of distinct colours inside a rectangle of a PNG.</summary>
