@@ -86,7 +86,6 @@ internal sealed record LaunchOptions
 
     private static LaunchOptions? ParseArguments(string[] args, IReadOnlyCollection<string> screens, string firstScreen, TextWriter output, TextWriter errors, out int exitCode)
     {
-
         var dataDir = new Option<string>("--data-dir")
         {
             Description = "Keep progress.json and tallypath.log in DIR (default: the user's data folder)",
