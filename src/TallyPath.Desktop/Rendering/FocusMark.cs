@@ -20,10 +20,25 @@ internal static class FocusMark
         }
 
         var rect = viewport.ToWindowRect(node.CanvasRect());
-        var width = MathF.Max(2, 6 * viewport.Scale);
+        var width = Width(viewport);
         Ring(rect, 2 * width, width, Outer);
         Ring(rect, width, width, Inner);
     }
+
+    /// <summary>Where the mark is drawn, in window pixels; null when there is none.</summary>
+    public static RectF? Bounds(Button? focused, Viewport viewport)
+    {
+        if (focused is not { Node: { IsVisible: true, IsDestroyed: false } node })
+        {
+            return null;
+        }
+
+        var rect = viewport.ToWindowRect(node.CanvasRect());
+        var reach = 3 * Width(viewport) + 1;
+        return new RectF(rect.X - reach, rect.Y - reach, rect.Width + 2 * reach, rect.Height + 2 * reach);
+    }
+
+    private static float Width(Viewport viewport) => MathF.Max(2, 6 * viewport.Scale);
 
     /// <summary>A rounded ring <paramref name="thickness"/> wide whose inner edge is <paramref name="gap"/> outside the rectangle.</summary>
     private static void Ring(RectF rect, float gap, float thickness, Color colour)

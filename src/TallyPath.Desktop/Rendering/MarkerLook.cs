@@ -14,6 +14,13 @@ internal static class MarkerLook
     /// <summary>The ring's share of the cell's width, at least a few pixels however small the cell.</summary>
     private const float Share = 0.085f;
 
+    /// <summary>Where the highlight of <paramref name="cell"/> at <paramref name="size"/> is drawn: its edge reaches just outside the ring.</summary>
+    public static RectF Bounds(RectF cell, float size)
+    {
+        var rect = cell.ScaledAboutCenter(size, size);
+        return new RectF(rect.X - 4, rect.Y - 4, rect.Width + 8, rect.Height + 8);
+    }
+
     public static void Draw(RoundedShapes shapes, RectF cell, float size, float alpha)
     {
         if (size <= 0 || alpha <= 0)

@@ -15,10 +15,9 @@ namespace TallyPath.Desktop.Rendering;
 /// The picture follows the tree with motion of its own: scales, fills and button lifts ease, the
 /// cues play (the marker's glide, a refusal's nudge, a win's celebration, a failure's shake and
 /// reason), and a new screen cross-fades over the one it replaces.
-/// Each drawn frame first walks the tree without drawing, advancing that motion and finding what
-/// moves; while something does, the rest of the picture is drawn once into a cache and each frame
-/// is the cache with what moves on top. Once nothing moves the picture is drawn whole again, so
-/// the picture left at rest is exactly a plain one.
+/// Each drawn frame first walks the tree without drawing, advancing that motion and noting where
+/// the picture changed; the picture is kept from frame to frame and only those rectangles are
+/// drawn again, everything in them in its order, so the result is the picture drawn whole.
 /// </summary>
 internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisposable
 {
@@ -27,21 +26,24 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
     /// <summary>A button that cannot be pressed is drawn faded, with everything on it.</summary>
     private const float DisabledFade = 0.45f;
 
+    /// <summary>Keys for what is drawn apart from the tree's objects.</summary>
+    private static readonly object MarkerKey = new(), FocusKey = new(), BannerKey = new(), LeavingKey = new();
+
     private readonly HashSet<string> reportedSprites = new(StringComparer.Ordinal);
     private readonly NodeMotion motion = new();
     private readonly CuePlayer cues = new();
     private readonly RoundedShapes shapes = new(shapeArea);
     private readonly CueOverlays overlays = new(font);
-    private readonly PictureCache cache = new(log);
-
-    /// <summary>What has moved since the animation began: kept out of the cache until nothing moves any more.</summary>
-    private readonly HashSet<Node> moving = new(ReferenceEqualityComparer.Instance);
-    private bool markerMoving;
-    private bool movedNow;
+    private readonly KeptPicture picture = new(log);
+    private readonly Damage damage = new();
     private Pass pass;
+
+    /// <summary>Where this walk draws, in window pixels: the canvas, or a damaged part of it.</summary>
+    private Rectangle area;
     private double now;
     private double drawnAt = double.NegativeInfinity;
     private bool forgetDue;
+    private bool drawnOnce;
 
     /// <summary>True while the picture is still on its way to the tree's state; the loop draws every frame until it is not.</summary>
     public bool Animating => motion.Animating || cues.Changes(drawnAt, now);
@@ -56,13 +58,12 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
         forgetDue |= cues.Leaving != leaving;
     }
 
-    /// <summary>What a walk over the picture does: only look (advance the motion, find what moves), or draw all of it, all but what moves, or only that.</summary>
+    /// <summary>What a walk over the picture does: only look (advance the motion, note what changed), draw all of it, or draw what reaches into a damaged rectangle.</summary>
     private enum Pass
     {
         Look,
         Whole,
-        Still,
-        Moving,
+        Damaged,
     }
 
     public void Draw(GameRuntime runtime)
@@ -75,34 +76,40 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
         // Nothing spills into the bars, whatever a screen places outside the canvas.
         var canvas = viewport.ToWindowRect(viewport.CanvasRect);
         var clip = new Rectangle(MathF.Round(canvas.X), MathF.Round(canvas.Y), MathF.Round(canvas.Width), MathF.Round(canvas.Height));
-        shapes.Clip = clip;
 
-        movedNow = false;
+        damage.Begin();
         Walk(runtime, Pass.Look, clip);
-        if (cues.MarkerMoving(now))
-        {
-            markerMoving = movedNow = true;
-        }
+        damage.End();
 
-        // A screen change or the banner's fade changes the whole picture anyway.
-        var key = new PictureCache.Key(runtime.PictureVersion, viewport.WindowWidth, viewport.WindowHeight, moving.Count, markerMoving);
-        if (movedNow && !cues.Sweeping(now) && (cache.Holds(key) || cache.Begin(key)))
+        // The first picture, which the player waits for, goes straight to the window; the kept one
+        // (a window-sized framebuffer) comes with the second.
+        var (width, height) = (viewport.WindowWidth, viewport.WindowHeight);
+        var holds = picture.Holds(width, height);
+        if (!drawnOnce || !picture.Begin(width, height))
         {
-            if (cache.Drawing)
-            {
-                Walk(runtime, Pass.Still, clip);
-                cache.End();
-            }
-
-            cache.Show();
-            Walk(runtime, Pass.Moving, clip);
+            drawnOnce = true;
+            Walk(runtime, Pass.Whole, clip);
         }
         else
         {
-            moving.Clear();
-            markerMoving = false;
-            cache.Drop();
-            Walk(runtime, Pass.Whole, clip);
+            // A screen change moves the whole picture anyway.
+            if (!holds || cues.Leaving is not null)
+            {
+                Walk(runtime, Pass.Whole, clip);
+            }
+            else
+            {
+                foreach (var region in damage.Regions)
+                {
+                    if (Intersection(region, clip) is { } damaged)
+                    {
+                        Walk(runtime, Pass.Damaged, damaged);
+                    }
+                }
+            }
+
+            picture.End();
+            picture.Show();
         }
 
         if (forgetDue && cues.Leaving is null)
@@ -112,21 +119,35 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
         }
     }
 
-    public void Dispose() => cache.Dispose();
+    public void Dispose() => picture.Dispose();
 
-    private void Walk(GameRuntime runtime, Pass walk, Rectangle clip)
+    private static Rectangle? Intersection(Rectangle a, Rectangle b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return right > x && bottom > y ? new Rectangle(x, y, right - x, bottom - y) : null;
+    }
+
+    private void Walk(GameRuntime runtime, Pass walk, Rectangle within)
     {
         pass = walk;
+        area = within;
+        shapes.Clip = within;
         var viewport = runtime.Viewport;
-        var still = pass is Pass.Whole or Pass.Still;
-        if (still)
+        if (pass == Pass.Whole)
         {
             Raylib.ClearBackground(Bars);
         }
 
         if (pass != Pass.Look)
         {
-            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+            Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+            if (pass == Pass.Damaged)
+            {
+                Raylib.ClearBackground(Bars);
+            }
         }
 
         var screens = runtime.Screens;
@@ -139,22 +160,29 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
         {
             var alpha = cues.LeavingAlpha(now);
             DrawScreen(leaving, viewport, alpha, cues.Shake(now) * viewport.Scale, follows: false);
-            if (cues.Win is { } win && still)
+            if (cues.Win is { } win && pass == Pass.Whole)
             {
                 overlays.DrawWin(shapes, win, cues.SinceChange(now), viewport, alpha);
             }
+
+            // While a screen leaves every frame is drawn whole; once it has gone, all it covered is damage.
+            Mark(LeavingKey, viewport.ToWindowRect(viewport.CanvasRect), HashCode.Combine(now));
         }
 
         // A failure's reason belongs to the board: an ad or anything else over the screen covers it.
-        if (still && cues.Banner(now) is > 0 and var shown && cues.Failure is { } failure)
+        if (cues.Banner(now) is > 0 and var shown && cues.Failure is { } failure)
         {
-            overlays.DrawBanner(shapes, failure, viewport, shown);
+            var bounds = Inflated(viewport.ToWindowRect(failure.ReasonAt), 2 + 4 * viewport.Scale);
+            if (Mark(BannerKey, bounds, HashCode.Combine(shown, failure)))
+            {
+                overlays.DrawBanner(shapes, failure, viewport, shown);
+            }
         }
 
         DrawTree(screens.Persistent, screens.Persistent.CanvasRect(), viewport, Paint.Plain);
         DrawTree(screens.Overlay, screens.Overlay.CanvasRect(), viewport, Paint.Plain);
 
-        if (still)
+        if (FocusMark.Bounds(runtime.Focus.Focused, viewport) is { } focus && Mark(FocusKey, focus, HashCode.Combine(runtime.Focus.Focused, focus)))
         {
             FocusMark.Draw(runtime.Focus.Focused, viewport);
         }
@@ -165,14 +193,42 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
         }
     }
 
-    /// <summary>Whether this walk draws an object that moves (or lies in one that does) or one that stays still.</summary>
-    private bool Draws(bool moves) => pass switch
+    /// <summary>
+    /// What <paramref name="key"/> draws this frame, within <paramref name="bounds"/>: noted by the
+    /// look, and true when this walk is to draw it (all of it, or what reaches into the damage).
+    /// </summary>
+    private bool Mark(object key, RectF bounds, int digest)
     {
-        Pass.Whole => true,
-        Pass.Still => !moves,
-        Pass.Moving => moves,
-        _ => false,
-    };
+        switch (pass)
+        {
+            case Pass.Look:
+                damage.Record(key, bounds, digest);
+                return false;
+            case Pass.Damaged:
+                return Damage.Touches(bounds, area);
+            default:
+                return true;
+        }
+    }
+
+    private static RectF Inflated(RectF rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + 2 * by, rect.Height + 2 * by);
+
+    private static RectF Union(RectF a, RectF b)
+    {
+        if (a.Width <= 0 || a.Height <= 0)
+        {
+            return b;
+        }
+
+        if (b.Width <= 0 || b.Height <= 0)
+        {
+            return a;
+        }
+
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new RectF(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
+    }
 
     /// <summary>One screen's tree with its marker's highlight on top; only the screen shown follows the marker's cues.</summary>
     private void DrawScreen(Node root, Viewport viewport, float alpha, Vector2 offset, bool follows)
@@ -185,12 +241,18 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
     /// <summary>The marker's highlight, once per picture: over the board, but under a modal layer such as a card or a dialog.</summary>
     private void DrawMarker(MarkerSeen marker, Viewport viewport, float alpha, bool follows)
     {
-        if (marker is { Cell: { } cell, Drawn: false } && Draws(marker.Moves || (follows && markerMoving)))
+        if (marker is not { Cell: { } cell, Drawn: false })
         {
-            marker.Drawn = true;
-            var (rect, size) = follows ? cues.Marker(cell, now) : (cell, 1f);
-            var window = viewport.ToWindowRect(rect);
-            MarkerLook.Draw(shapes, window with { X = window.X + marker.Offset.X, Y = window.Y + marker.Offset.Y }, size, alpha);
+            return;
+        }
+
+        marker.Drawn = true;
+        var (rect, size) = follows ? cues.Marker(cell, now) : (cell, 1f);
+        var window = viewport.ToWindowRect(rect);
+        window = window with { X = window.X + marker.Offset.X, Y = window.Y + marker.Offset.Y };
+        if (Mark(follows ? MarkerKey : LeavingKey, MarkerLook.Bounds(window, size), HashCode.Combine(window, size, alpha)))
+        {
+            MarkerLook.Draw(shapes, window, size, alpha);
         }
     }
 
@@ -201,8 +263,6 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
             return;
         }
 
-        var moves = paint.Moves || moving.Contains(node);
-        var draws = Draws(moves);
         var fade = paint.Fade;
         var button = node.Get<Button>();
         if (button is { Interactable: false })
@@ -227,12 +287,16 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
         var correction = paint.Correction;
         var ink = paint.Ink;
         var onMarker = paint.OnMarker;
-        if (node.Get<Image>() is { } image)
+        var image = node.Get<Image>();
+        var look = SpriteLooks.Plain;
+        var shownScale = 1f;
+        var lift = 0f;
+        if (image is not null)
         {
-            var look = LookOf(image.Sprite);
+            look = LookOf(image.Sprite);
             var model = node.LocalScale.X;
-            var shownScale = motion.Scale(node, model);
-            var lift = button is { Interactable: true } ? motion.Lift(node, button.Pressed ? -1 : button.Hovered ? 1 : 0) : 0;
+            shownScale = motion.Scale(node, model);
+            lift = button is { Interactable: true } ? motion.Lift(node, button.Pressed ? -1 : button.Hovered ? 1 : 0) : 0;
             var k = (model == 0 ? 1 : shownScale / model) * (1 + (lift > 0 ? 0.035f : 0.03f) * lift);
 
             // The marker's tile: drawn smaller than its cell, nudged toward a refused side.
@@ -243,56 +307,50 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
                 offset += nudge;
                 marker.Cell = canvasRect.ScaledAboutCenter(1 / model, 1 / model);
                 marker.Offset = offset;
-                marker.Moves = moves;
                 onMarker = true;
-                if (pass == Pass.Look && paint.FollowsCues && cues.Nudging(now))
-                {
-                    Moved(node);
-                }
             }
 
             rect = rect.ScaledAboutCenter(k, k);
             correction *= k;
-            DrawImage(node, image, look, rect, viewport.Scale, shownScale, fade, lift, draws);
-
-            // Text on a picture takes the picture's ink; a transparent picture leaves the ink beneath it.
-            if (image.Color.A > 0 && look is { Fill.A: > 0 })
-            {
-                ink = look.Ink;
-            }
         }
 
-        if (pass == Pass.Look && motion.Moving(node))
+        // The marker's points are sized by its whole cell, so they stay legible on the largest board.
+        var label = node.Get<TextLabel>();
+        var (room, share) = (rect, label?.HeightShare);
+        if (label is not null && paint.OnMarker && paint.Marker is { Cell: { } cell } onTile)
         {
-            Moved(node);
+            var whole = viewport.ToWindowRect(cell);
+            (room, share) = (whole with { X = whole.X + onTile.Offset.X, Y = whole.Y + onTile.Offset.Y }, MarkerTextShare);
         }
 
-        if (node.Get<TextLabel>() is { } label && draws)
+        var shown = image is null ? null : Shown(node, image, look, rect, viewport.Scale, shownScale, fade, lift);
+        var text = label is null ? null : Shown(label, room, viewport.Scale, fade, ink, share);
+        var bounds = Union(shown?.Bounds ?? default, text?.Bounds ?? default);
+        if ((shown is not null || text is not null) && Mark(node, bounds, HashCode.Combine(shown, text)))
         {
-            // The marker's points are sized by its whole cell, so they stay legible on the largest board.
-            if (paint.OnMarker && paint.Marker is { Cell: { } cell } seen)
+            if (shown is { } drawnImage)
             {
-                var room = viewport.ToWindowRect(cell);
-                DrawLabel(label, room with { X = room.X + seen.Offset.X, Y = room.Y + seen.Offset.Y }, viewport.Scale, fade, ink, MarkerTextShare);
+                DrawImage(drawnImage);
             }
-            else
+
+            if (text is { } drawnText)
             {
-                DrawLabel(label, rect, viewport.Scale, fade, ink);
+                DrawLabel(drawnText);
             }
         }
 
-        var inner = paint with { Fade = fade, Offset = offset, Correction = correction, Centre = rect.Center, Ink = ink, OnMarker = onMarker, Moves = moves };
+        // Text on a picture takes the picture's ink; a transparent picture leaves the ink beneath it.
+        if (image is not null && image.Color.A > 0 && look is { Fill.A: > 0 })
+        {
+            ink = look.Ink;
+        }
+
+        var inner = paint with { Fade = fade, Offset = offset, Correction = correction, Centre = rect.Center, Ink = ink, OnMarker = onMarker };
         for (var i = 0; i < node.Children.Count; i++)
         {
             var child = node.Children[i];
             DrawTree(child, child.CanvasRectIn(canvasRect), viewport, inner);
         }
-    }
-
-    private void Moved(Node node)
-    {
-        moving.Add(node);
-        movedNow = true;
     }
 
     /// <summary>The marker's points: this share of the cell's height.</summary>
@@ -301,45 +359,51 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
     private static RectF Scaled(RectF rect, Vector2 about, float k) =>
         k == 1 ? rect : new RectF(about.X + (rect.X - about.X) * k, about.Y + (rect.Y - about.Y) * k, rect.Width * k, rect.Height * k);
 
-    private void DrawImage(Node node, Image image, SpriteLook look, RectF rect, float scale, float ownScale, float fade, float lift, bool draws)
+    /// <summary>How an image is drawn this frame, or null when nothing of it shows.</summary>
+    private ImageShown? Shown(Node node, Image image, SpriteLook look, RectF rect, float scale, float ownScale, float fade, float lift)
     {
         var tint = image.Color with { A = image.Color.A * fade };
         if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0)
         {
-            return;
+            return null;
         }
 
         // A button under the mouse brightens; pressed, it darkens and sinks onto its shadow.
         var fill = motion.Fill(node, look.Fill);
-        if (!draws)
-        {
-            return;
-        }
-
         fill = lift >= 0 ? SpriteLook.Mix(fill, Rgba.White, 0.16f * lift) : SpriteLook.Mix(fill, Rgba.Black, -0.14f * lift);
         var sink = lift < 0 ? -lift * 4 * scale : 0;
-        var area = new Rectangle(rect.X, rect.Y + sink, rect.Width, rect.Height);
-        var radius = look.CornerRadius * scale * ownScale;
+        var area = rect with { Y = rect.Y + sink };
+        var drop = look.Shadow is null ? 0 : 6 * scale * ownScale;
+        var bounds = Union(area, rect with { Y = rect.Y + drop });
+        return new ImageShown(look, rect, area, scale * ownScale, drop, fill, tint, Inflated(bounds, 1));
+    }
 
-        var fillColour = Shapes.ToColor(fill, tint);
+    private void DrawImage(ImageShown shown)
+    {
+        var look = shown.Look;
+        var area = Shapes.Rect(shown.Area);
+        var radius = look.CornerRadius * shown.Size;
+        var tint = shown.Tint;
+        var fillColour = Shapes.ToColor(shown.Fill, tint);
         if (look.Shadow is { } shadow)
         {
             // Under an opaque fill only the strip below its straight sides shows.
             var hidden = fillColour.A == 255 ? area.Y + area.Height - MathF.Min(radius, MathF.Min(area.Width, area.Height) / 2) : float.NegativeInfinity;
-            shapes.Fill(new Rectangle(rect.X, rect.Y + 6 * scale * ownScale, rect.Width, rect.Height), radius, Shapes.ToColor(shadow, tint), hidden);
+            shapes.Fill(Shapes.Rect(shown.Rect with { Y = shown.Rect.Y + shown.Drop }), radius, Shapes.ToColor(shadow, tint), hidden);
         }
 
         shapes.Fill(area, radius, fillColour);
         if (look.Outline is { } outline && look.OutlineWidth > 0)
         {
-            shapes.Ring(area, radius, look.OutlineWidth * scale * ownScale, Shapes.ToColor(outline, tint));
+            shapes.Ring(area, radius, look.OutlineWidth * shown.Size, Shapes.ToColor(outline, tint));
         }
 
         if (look.Glyph is { } glyph)
         {
-            DrawGlyph(look, glyph, rect with { Y = rect.Y + sink }, tint);
+            DrawGlyph(look, glyph, shown.Area, tint);
         }
     }
+
     private void DrawGlyph(SpriteLook look, string glyph, RectF rect, Rgba tint)
     {
         var shorter = MathF.Min(rect.Width, rect.Height);
@@ -357,17 +421,25 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
         }
     }
 
-    private void DrawLabel(TextLabel label, RectF rect, float scale, float fade, Rgba? ink, float? heightShare = null)
+    /// <summary>How a label is drawn this frame in <paramref name="rect"/>, or null when nothing of it shows.</summary>
+    private TextShown? Shown(TextLabel label, RectF rect, float scale, float fade, Rgba? ink, float? heightShare)
     {
         // A label may size its letters by its rectangle's height, up to its font size.
-        var size = (heightShare ?? label.HeightShare) is { } share ? MathF.Min(label.FontSize * scale, share * rect.Height) : label.FontSize * scale;
+        var size = heightShare is { } share ? MathF.Min(label.FontSize * scale, share * rect.Height) : label.FontSize * scale;
         var colour = (ink ?? label.Color) with { A = label.Color.A * fade };
         if (string.IsNullOrEmpty(label.Text) || size < 1 || colour.A <= 0)
         {
-            return;
+            return null;
         }
 
+        // The text fits the rectangle; its letters' quads reach a little past their advance.
         var (text, fitted) = LabelFit.Fit(label.Text, rect, size, Measure);
+        return new TextShown(text, fitted, colour, rect, Inflated(rect, 2 + fitted * 0.1f));
+    }
+
+    private void DrawLabel(TextShown shown)
+    {
+        var (text, fitted, rect) = (shown.Text, shown.Size, shown.Rect);
         Raylib.SetTextLineSpacing((int)(fitted * 0.2f));
         var measured = Raylib.MeasureTextEx(font, text, fitted, 0);
 
@@ -379,7 +451,7 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
         {
             var width = Raylib.MeasureTextEx(font, lines[i], fitted, 0).X;
             var position = new Vector2(rect.Center.X - width / 2, top + i * step);
-            Raylib.DrawTextEx(font, lines[i], new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), fitted, 0, Shapes.ToColor(colour));
+            Raylib.DrawTextEx(font, lines[i], new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), fitted, 0, Shapes.ToColor(shown.Colour));
         }
     }
 
@@ -410,10 +482,16 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
     }
 
     /// <summary>How a subtree is drawn: faded, moved, scaled about its parent's centre, with the ink of the picture beneath.</summary>
-    private readonly record struct Paint(float Fade, Vector2 Offset, float Correction, Vector2 Centre, Rgba? Ink, bool OnMarker, MarkerSeen? Marker, bool FollowsCues, bool Moves)
+    private readonly record struct Paint(float Fade, Vector2 Offset, float Correction, Vector2 Centre, Rgba? Ink, bool OnMarker, MarkerSeen? Marker, bool FollowsCues)
     {
-        public static readonly Paint Plain = new(1, Vector2.Zero, 1, Vector2.Zero, null, false, null, false, false);
+        public static readonly Paint Plain = new(1, Vector2.Zero, 1, Vector2.Zero, null, false, null, false);
     }
+
+    /// <summary>An image as drawn: its look at <see cref="Size"/> times its pixels, sunk into <see cref="Area"/>, its shadow <see cref="Drop"/> below.</summary>
+    private readonly record struct ImageShown(SpriteLook Look, RectF Rect, RectF Area, float Size, float Drop, Rgba Fill, Rgba Tint, RectF Bounds);
+
+    /// <summary>A label as drawn: its text as fitted (perhaps on two lines), its letters' size and colour, centred in <see cref="Rect"/>.</summary>
+    private readonly record struct TextShown(string Text, float Size, Rgba Colour, RectF Rect, RectF Bounds);
 
     /// <summary>Where a screen's pass found the marker: its cell on the canvas, and how far its picture was moved.</summary>
     private sealed class MarkerSeen
@@ -421,9 +499,6 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
         public RectF? Cell { get; set; }
 
         public Vector2 Offset { get; set; }
-
-        /// <summary>The marker's tile moves (or lies in something that does), so its highlight is drawn with what moves.</summary>
-        public bool Moves { get; set; }
 
         public bool Drawn { get; set; }
     }

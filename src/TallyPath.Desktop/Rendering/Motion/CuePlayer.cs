@@ -188,20 +188,6 @@ internal sealed class CuePlayer
         return alpha;
     }
 
-    /// <summary>True while the marker's highlight glides, jumps or is nudged.</summary>
-    public bool MarkerMoving(double now) => now < pathAt + PathSeconds() || Nudging(now);
-
-    /// <summary>True while a refusal nudges the marker's tile.</summary>
-    public bool Nudging(double now) => nudge is not null && now < nudgeAt + NudgeSeconds;
-
-    /// <summary>True while a moment changes the whole picture: a screen change, or the failure's banner fading in or out.</summary>
-    public bool Sweeping(double now)
-    {
-        bool Within(double start) => start <= now && now < start + FadeSeconds;
-
-        return Leaving is not null || (Failure is not null && (Within(bannerAt) || Within(bannerEndsAt)));
-    }
-
     /// <summary>
     /// True when the picture at <paramref name="now"/> differs from the one drawn at
     /// <paramref name="drawnAt"/>: some motion here had begun by now and had not ended when it was

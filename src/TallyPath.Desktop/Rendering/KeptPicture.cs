@@ -6,12 +6,11 @@ using TallyPath.Engine.Platform;
 namespace TallyPath.Desktop.Rendering;
 
 /// <summary>
-/// The still part of the picture, kept in a window-sized texture while something moves, so an
-/// animation frame is one opaque quad plus what moves instead of the whole picture again: a
-/// software renderer spends most of a frame filling blended pixels. What it holds is named by a
-/// key (the tree's version, the window's size, what was left out); a new key needs a new picture.
+/// The window's picture, kept in a window-sized framebuffer from one drawn frame to the next, so a
+/// frame draws again only what changed and copies the picture onto the window: a software
+/// renderer spends most of a frame filling blended pixels.
 /// </summary>
-internal sealed class PictureCache(ILog log) : IDisposable
+internal sealed class KeptPicture(ILog log) : IDisposable
 {
     /// <summary>
     /// TALLYPATH_PICTURE_CACHE=0 (for tests and measurements) draws every frame whole, as does
@@ -30,27 +29,24 @@ internal sealed class PictureCache(ILog log) : IDisposable
     private static readonly nint Blit = WindowLibrary.GlFunction("glBlitFramebuffer");
 
     private RenderTexture2D texture;
-    private Key? held;
+    private bool held;
     private bool unavailable = !Enabled;
 
-    /// <summary>True between <see cref="Begin"/> and <see cref="End"/>.</summary>
-    public bool Drawing { get; private set; }
+    /// <summary>True when the framebuffer holds the last picture drawn, at this window size.</summary>
+    public bool Holds(int width, int height) => held && texture.Texture.Width == width && texture.Texture.Height == height;
 
-    /// <summary>True when the texture holds the picture named by <paramref name="key"/>.</summary>
-    public bool Holds(Key key) => held == key;
-
-    /// <summary>Starts drawing the picture named by <paramref name="key"/> into the texture, made anew for a new window size; false when there can be no texture.</summary>
-    public bool Begin(Key key)
+    /// <summary>Starts drawing into the framebuffer, made anew for a new window size; false when there can be none.</summary>
+    public bool Begin(int width, int height)
     {
         if (unavailable)
         {
             return false;
         }
 
-        if (texture.Texture.Width != key.Width || texture.Texture.Height != key.Height)
+        if (texture.Texture.Width != width || texture.Texture.Height != height)
         {
             Unload();
-            texture = Load(key.Width, key.Height);
+            texture = Load(width, height);
 
             // A driver without framebuffer objects: draw every frame whole, as without the cache.
             if (texture.Id == 0)
@@ -61,16 +57,15 @@ internal sealed class PictureCache(ILog log) : IDisposable
             }
         }
 
-        held = key;
-        Drawing = true;
         Raylib.BeginTextureMode(texture);
         return true;
     }
 
+    /// <summary>Ends drawing: the framebuffer now holds the frame's picture.</summary>
     public void End()
     {
         Raylib.EndTextureMode();
-        Drawing = false;
+        held = true;
     }
 
     /// <summary>
@@ -122,9 +117,6 @@ internal sealed class PictureCache(ILog log) : IDisposable
         return made;
     }
 
-    /// <summary>Forgets the picture; the texture is kept for the next one.</summary>
-    public void Drop() => held = null;
-
     public void Dispose() => Unload();
 
     private void Unload()
@@ -135,9 +127,6 @@ internal sealed class PictureCache(ILog log) : IDisposable
             texture = default;
         }
 
-        held = null;
+        held = false;
     }
-
-    /// <summary>What a cached picture shows: the tree at a version, in a window of a size, without the objects that move.</summary>
-    public readonly record struct Key(long Version, int Width, int Height, int Moving, bool MarkerMoving);
 }
