@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace TallyPath.Desktop.Rendering;
@@ -29,23 +30,17 @@ internal static unsafe class FontAtlas
         }
 
         Raylib.UnloadFileData(file);
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, fontSize, Padding, 0);
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(Rectangle)));
+        var swizzle = AlphaSwizzle.Find();
+        var image = Pack(glyphs, recs, codepoints.Length, fontSize, blankRows, alphaOnly: swizzle is not null, out glyphRows);
 
         // Drawing needs only the atlas; the glyphs' own bitmaps can go now.
-        var filled = 0f;
         for (var i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
-            filled = MathF.Max(filled, recs[i].Y + recs[i].Height);
         }
 
-        // raylib makes the atlas square or half as tall; the glyphs fill little more than half of it.
-        glyphRows = Math.Min(atlas.Height, (int)MathF.Ceiling(filled) + Padding);
-        var swizzle = AlphaSwizzle.Find();
-        var image = Coverage(atlas, glyphRows, blankRows, alphaOnly: swizzle is not null);
-        Raylib.UnloadImage(atlas);
         if (mipmaps)
         {
             Raylib.ImageMipmaps(&image);
@@ -71,35 +66,70 @@ internal static unsafe class FontAtlas
     }
 
     /// <summary>
-    /// The first <paramref name="rows"/> of a gray-and-alpha atlas with <paramref name="blankRows"/>
-    /// of nothing below: only the alpha where it will be shown as alpha, otherwise white and alpha.
+    /// The glyphs' bitmaps placed as raylib's GenImageFontAtlas places them (left to right, in rows a
+    /// font size and two paddings apart, in a texture as wide as it makes it) into
+    /// <paramref name="recs"/>, but in rows as many as they need (raylib's square can be too small
+    /// for a few large glyphs), copied out only as far as they reach, with
+    /// <paramref name="blankRows"/> of nothing below: only the coverage where it will be shown as
+    /// alpha, otherwise white and coverage.
     /// </summary>
-    private static Image Coverage(Image atlas, int rows, int blankRows, bool alphaOnly)
+    private static Image Pack(GlyphInfo* glyphs, Rectangle* recs, int count, int fontSize, int blankRows, bool alphaOnly, out int glyphRows)
     {
-        var bytes = alphaOnly ? 1 : 2;
-        var texels = atlas.Width * (rows + blankRows);
-        var glyphTexels = atlas.Width * rows;
-        var source = (byte*)atlas.Data;
-        var data = (byte*)Raylib.MemAlloc((uint)(texels * bytes));
-        for (var i = 0; i < texels; i++)
+        var totalWidth = 0;
+        var widest = 0;
+        for (var i = 0; i < count; i++)
         {
-            var alpha = i < glyphTexels ? source[i * 2 + 1] : (byte)0;
-            if (alphaOnly)
+            totalWidth += glyphs[i].Image.Width + 2 * Padding;
+            widest = Math.Max(widest, glyphs[i].Image.Width + 2 * Padding);
+        }
+
+        var width = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(widest, (int)MathF.Ceiling(MathF.Sqrt(totalWidth * (fontSize + 2 * Padding) * 1.2f))));
+        int x = Padding, y = Padding;
+        var bottom = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var glyph = glyphs[i].Image;
+            if (x >= width - glyph.Width - 2 * Padding)
             {
-                data[i] = alpha;
+                x = Padding;
+                y += fontSize + 2 * Padding;
             }
-            else
+
+            recs[i] = new Rectangle(x, y, glyph.Width, glyph.Height);
+            bottom = Math.Max(bottom, y + glyph.Height);
+            x += glyph.Width + 2 * Padding;
+        }
+
+        glyphRows = bottom + Padding;
+        var bytes = alphaOnly ? 1 : 2;
+        var data = (byte*)Raylib.MemAlloc((uint)(width * (glyphRows + blankRows) * bytes));
+        if (!alphaOnly)
+        {
+            for (var i = 0; i < width * (glyphRows + blankRows); i++)
             {
                 data[i * 2] = 255;
-                data[i * 2 + 1] = alpha;
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var glyph = glyphs[i].Image;
+            var source = (byte*)glyph.Data;
+            for (var row = 0; row < glyph.Height; row++)
+            {
+                var at = ((int)recs[i].Y + row) * width + (int)recs[i].X;
+                for (var column = 0; column < glyph.Width; column++)
+                {
+                    data[(at + column) * bytes + bytes - 1] = source[row * glyph.Width + column];
+                }
             }
         }
 
         return new Image
         {
             Data = data,
-            Width = atlas.Width,
-            Height = rows + blankRows,
+            Width = width,
+            Height = glyphRows + blankRows,
             Mipmaps = 1,
             Format = alphaOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha,
         };
