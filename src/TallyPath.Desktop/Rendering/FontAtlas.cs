@@ -73,7 +73,7 @@ internal static unsafe class FontAtlas
     /// <paramref name="blankRows"/> of nothing below: only the coverage where it will be shown as
     /// alpha, otherwise white and coverage.
     /// </summary>
-    private static Image Pack(GlyphInfo* glyphs, Rectangle* recs, int count, int fontSize, int blankRows, bool alphaOnly, out int glyphRows)
+    internal static Image Pack(GlyphInfo* glyphs, Rectangle* recs, int count, int fontSize, int blankRows, bool alphaOnly, out int glyphRows)
     {
         var totalWidth = 0;
         var widest = 0;
