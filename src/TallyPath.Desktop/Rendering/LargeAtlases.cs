@@ -14,7 +14,7 @@ namespace TallyPath.Desktop.Rendering;
 internal sealed unsafe class LargeAtlases(Font baseFont, string path, ILog log) : IDisposable
 {
     /// <summary>Text up to this much larger than the base size is still drawn from the base atlas, which shows it smooth enough.</summary>
-    public const float MostEnlargement = 1.25f;
+    private const float MostEnlargement = 1.25f;
 
     /// <summary>Glyphs of 512 px at most: larger text is enlarged from those, and no driver is asked for a texture it may lack.</summary>
     private const int MostMultiple = 8;
