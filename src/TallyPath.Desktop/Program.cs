@@ -77,7 +77,7 @@ Raylib.SetWindowMinSize(324, 576);
 
 var font = GameFont.Load(log);
 var audio = new RaylibAudio(log);
-var renderer = new Renderer(font.Font, font.Shapes, log);
+var renderer = new Renderer(font, log);
 PointerEventHook.Install(log);
 WindowExposure.Install(log);
 var mouse = new MouseInput();

@@ -2,7 +2,7 @@ using TallyPath.Desktop.Tests.Harness;
 
 namespace TallyPath.Desktop.Tests;
 
-/// <summary>The font's texture keeps only the letters' coverage; drawn, it must still be letters on the tile, not blocks.</summary>
+/// <summary>How text looks drawn from the font's textures: letters, not blocks, and crisp however large.</summary>
 [Collection(nameof(OnVirtualDisplay))]
 public sealed class TextPictureTests(VirtualDisplay display)
 {
@@ -25,5 +25,28 @@ public sealed class TextPictureTests(VirtualDisplay display)
             Assert.True(game.Colours(shot, x, y, w, h) > 8, $"the tile at {x},{y} shows no letters");
             Assert.Equal(0, game.BlackPixels(shot, x, y, w, h));
         }
+    }
+
+    /// <summary>
+    /// The menu's title is larger than the font's atlas: enlarged from it, its edges blur over two
+    /// or three pixels and about 0.3 of a pixel is half-tone for each pixel of ink; drawn from
+    /// letters of its own size, an edge is a pixel wide (0.08 to 0.15).
+    /// </summary>
+    [Theory]
+    [InlineData("1280x720")]
+    [InlineData("1920x1080")]
+    public void Large_letters_have_sharp_edges(string size)
+    {
+        using var game = GameWindow.Start(display, ["--window", size], progress: """{"Lang": "en"}""");
+        var title = game.WaitFor("Title");
+        var shot = game.Screenshot($"title-{size}");
+        var levels = game.GrayLevels(shot, (int)title.Rect[0], (int)title.Rect[1], (int)title.Rect[2], (int)title.Rect[3]);
+
+        var (ink, paper) = (levels.Min(), levels.Max());
+        var span = paper - ink;
+        Assert.True(span > 150, $"the title shows no dark letters on light paper (levels {ink} to {paper})");
+        var inked = levels.Count(v => v < ink + span / 2);
+        var halfTone = levels.Count(v => v > ink + span / 4 && v < paper - span / 4);
+        Assert.True(halfTone < 0.2 * inked, $"the title's edges are blurred: {halfTone} half-tone pixels for {inked} of ink");
     }
 }

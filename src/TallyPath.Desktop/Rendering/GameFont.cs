@@ -1,24 +1,27 @@
+using System.Numerics;
 using Raylib_cs;
 using TallyPath.Engine.Platform;
 
 namespace TallyPath.Desktop.Rendering;
 
-/// <summary>The bundled font, rasterised once with the game's codepoints, with room for the shapes in its texture.</summary>
+/// <summary>
+/// The bundled font: rasterised once with the game's codepoints, with room for the shapes in its
+/// texture, and again at larger sizes for the few texts drawn larger than that (<see cref="LargeAtlases"/>).
+/// Text is always measured by the first, so a layout is the same whichever atlas draws it.
+/// </summary>
 internal sealed class GameFont : IDisposable
 {
-    /// <summary>raylib's own spacing between glyphs in the atlas, which keeps the smaller mipmap levels from bleeding.</summary>
-    private const int Padding = 4;
-
+    private readonly Font font;
+    private readonly LargeAtlases? large;
     private readonly bool ownShapeTexture;
 
-    private GameFont(Font font, ShapeArea shapes, bool ownShapeTexture)
+    private GameFont(Font font, ShapeArea shapes, LargeAtlases? large, bool ownShapeTexture)
     {
-        Font = font;
+        this.font = font;
+        this.large = large;
         Shapes = shapes;
         this.ownShapeTexture = ownShapeTexture;
     }
-
-    public Font Font { get; }
 
     public ShapeArea Shapes { get; }
 
@@ -36,107 +39,29 @@ internal sealed class GameFont : IDisposable
             var texture = Raylib.LoadTextureFromImage(blank);
             Raylib.UnloadImage(blank);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return new GameFont(Raylib.GetFontDefault(), new ShapeArea(texture, new Rectangle(0, 0, texture.Width, texture.Height)), ownShapeTexture: true);
+            return new GameFont(Raylib.GetFontDefault(), new ShapeArea(texture, new Rectangle(0, 0, texture.Width, texture.Height)), large: null, ownShapeTexture: true);
         }
 
-        var font = Rasterise(file, size, FontCodepoints.All(), out var room);
-        return new GameFont(font, new ShapeArea(font.Texture, room), ownShapeTexture: false);
+        var font = FontAtlas.Rasterise(file, size, FontCodepoints.BaseSize, FontCodepoints.All(), ShapeArea.Rows, mipmaps: true, out var glyphRows);
+        var room = new Rectangle(0, glyphRows, font.Texture.Width, ShapeArea.Rows);
+        return new GameFont(font, new ShapeArea(font.Texture, room), new LargeAtlases(font, path, log), ownShapeTexture: false);
     }
+
+    /// <summary>One line's size (or a block's, lines apart by raylib's line spacing) with letters <paramref name="size"/> pixels high.</summary>
+    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(font, text, size, 0);
+
+    /// <summary>Draws <paramref name="text"/> from the atlas that shows it crisp at <paramref name="size"/>.</summary>
+    public void Draw(string text, Vector2 at, float size, Color colour) =>
+        Raylib.DrawTextEx(large?.For(text, size) ?? font, text, at, size, 0, colour);
 
     public void Dispose()
     {
+        large?.Dispose();
         if (ownShapeTexture)
         {
             Raylib.UnloadTexture(Shapes.Texture);
         }
 
-        Raylib.UnloadFont(Font);
-    }
-
-    /// <summary>
-    /// What raylib's LoadFontEx does, with the atlas's mipmaps made on the CPU before it is
-    /// uploaded: small text stays smooth, and a software renderer is spared making them itself,
-    /// which costs it far more. The texture keeps only the rows the glyphs fill and only their
-    /// coverage, one byte a texel where <see cref="AlphaSwizzle"/> can show it as alpha; below the
-    /// glyphs, <paramref name="room"/> is left blank for shapes. Each copy is freed as soon as the
-    /// next step has what it needs.
-    /// </summary>
-    private static unsafe Font Rasterise(byte* file, int size, int[] codepoints, out Rectangle room)
-    {
-        GlyphInfo* glyphs;
-        fixed (int* wanted = codepoints)
-        {
-            glyphs = Raylib.LoadFontData(file, size, FontCodepoints.BaseSize, wanted, codepoints.Length, FontType.Default);
-        }
-
-        Raylib.UnloadFileData(file);
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, FontCodepoints.BaseSize, Padding, 0);
-
-        // Drawing needs only the atlas; the glyphs' own bitmaps can go now.
-        var filled = 0f;
-        for (var i = 0; i < codepoints.Length; i++)
-        {
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
-            filled = MathF.Max(filled, recs[i].Y + recs[i].Height);
-        }
-
-        // raylib makes the atlas square; the glyphs fill little more than half of it.
-        var glyphRows = Math.Min(atlas.Height, (int)MathF.Ceiling(filled) + Padding);
-        room = new Rectangle(0, glyphRows, atlas.Width, ShapeArea.Rows);
-        var swizzle = AlphaSwizzle.Find();
-        var image = Coverage(atlas, glyphRows, ShapeArea.Rows, alphaOnly: swizzle is not null);
-        Raylib.UnloadImage(atlas);
-        Raylib.ImageMipmaps(&image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        swizzle?.Apply(texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-
-        return new Font
-        {
-            BaseSize = FontCodepoints.BaseSize,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = Padding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-    }
-
-    /// <summary>
-    /// The first <paramref name="rows"/> of a gray-and-alpha atlas with <paramref name="blankRows"/>
-    /// of nothing below: only the alpha where it will be shown as alpha, otherwise white and alpha.
-    /// </summary>
-    private static unsafe Image Coverage(Image atlas, int rows, int blankRows, bool alphaOnly)
-    {
-        var bytes = alphaOnly ? 1 : 2;
-        var texels = atlas.Width * (rows + blankRows);
-        var glyphTexels = atlas.Width * rows;
-        var source = (byte*)atlas.Data;
-        var data = (byte*)Raylib.MemAlloc((uint)(texels * bytes));
-        for (var i = 0; i < texels; i++)
-        {
-            var alpha = i < glyphTexels ? source[i * 2 + 1] : (byte)0;
-            if (alphaOnly)
-            {
-                data[i] = alpha;
-            }
-            else
-            {
-                data[i * 2] = 255;
-                data[i * 2 + 1] = alpha;
-            }
-        }
-
-        return new Image
-        {
-            Data = data,
-            Width = atlas.Width,
-            Height = rows + blankRows,
-            Mipmaps = 1,
-            Format = alphaOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha,
-        };
+        Raylib.UnloadFont(font);
     }
 }

@@ -19,7 +19,7 @@ namespace TallyPath.Desktop.Rendering;
 /// the picture changed; the picture is kept from frame to frame and only those rectangles are
 /// drawn again, everything in them in its order, so the result is the picture drawn whole.
 /// </summary>
-internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisposable
+internal sealed class Renderer(GameFont font, ILog log) : IDisposable
 {
     private static readonly Color Bars = new(18, 18, 22, 255);
 
@@ -32,7 +32,7 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
     private readonly HashSet<string> reportedSprites = new(StringComparer.Ordinal);
     private readonly NodeMotion motion = new();
     private readonly CuePlayer cues = new();
-    private readonly RoundedShapes shapes = new(shapeArea);
+    private readonly RoundedShapes shapes = new(font.Shapes);
     private readonly CueOverlays overlays = new(font);
     private readonly KeptPicture picture = new(log);
     private readonly Damage damage = new();
@@ -408,12 +408,12 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
     {
         var shorter = MathF.Min(rect.Width, rect.Height);
         var size = shorter * (look.GlyphInCorner ? 0.34f : 0.62f);
-        var measured = Raylib.MeasureTextEx(font, glyph, size, 0);
+        var measured = font.Measure(glyph, size);
         var centre = look.GlyphInCorner
             ? new Vector2(rect.X + rect.Width - shorter * 0.2f, rect.Y + shorter * 0.2f)
             : new Vector2(rect.Center.X, rect.Center.Y);
         var colour = Shapes.ToColor(look.GlyphColor, tint);
-        Raylib.DrawTextEx(font, glyph, new Vector2(MathF.Round(centre.X - measured.X / 2), MathF.Round(centre.Y - measured.Y / 2)), size, 0, colour);
+        font.Draw(glyph, new Vector2(MathF.Round(centre.X - measured.X / 2), MathF.Round(centre.Y - measured.Y / 2)), size, colour);
         if (look.Struck)
         {
             var half = size * 0.45f;
@@ -441,7 +441,7 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
     {
         var (text, fitted, rect) = (shown.Text, shown.Size, shown.Rect);
         Raylib.SetTextLineSpacing((int)(fitted * 0.2f));
-        var measured = Raylib.MeasureTextEx(font, text, fitted, 0);
+        var measured = font.Measure(text, fitted);
 
         // Each line centred on its own, the block centred in the rectangle; lines advance as raylib advances them.
         var top = rect.Center.Y - measured.Y / 2;
@@ -449,16 +449,16 @@ internal sealed class Renderer(Font font, ShapeArea shapeArea, ILog log) : IDisp
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
-            var width = Raylib.MeasureTextEx(font, lines[i], fitted, 0).X;
+            var width = font.Measure(lines[i], fitted).X;
             var position = new Vector2(rect.Center.X - width / 2, top + i * step);
-            Raylib.DrawTextEx(font, lines[i], new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), fitted, 0, Shapes.ToColor(shown.Colour));
+            font.Draw(lines[i], new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), fitted, Shapes.ToColor(shown.Colour));
         }
     }
 
     private Vector2 Measure(string text, float size)
     {
         Raylib.SetTextLineSpacing((int)(size * 0.2f));
-        return Raylib.MeasureTextEx(font, text, size, 0);
+        return font.Measure(text, size);
     }
 
     private SpriteLook LookOf(Sprite? sprite)

@@ -219,6 +219,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>How many pixels inside a rectangle of window pixels are all but black.</summary>
     public int BlackPixels(string screenshot, int x, int y, int width, int height) => x11.BlackPixels(screenshot, x, y, width, height);
 
+    /// <summary>The gray level (0 to 255) of each pixel inside a rectangle of window pixels, row by row.</summary>
+    public int[] GrayLevels(string screenshot, int x, int y, int width, int height) => x11.GrayLevels(screenshot, x, y, width, height);
+
     /// <summary>How many pixels differ between two screenshots of the same size.</summary>
     public long DifferingPixels(string a, string b) => x11.DifferingPixels(a, b);
 

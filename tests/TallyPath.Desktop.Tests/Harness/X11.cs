@@ -119,6 +119,15 @@ internal sealed class X11(VirtualDisplay display)
     public int BlackPixels(string pngPath, int x, int y, int width, int height) =>
         (int)double.Parse(Run("convert", pngPath, "-crop", $"{width}x{height}+{x}+{y}", "+repage", "-colorspace", "Gray", "-threshold", "5%", "-negate", "-format", "%[fx:round(mean*w*h)]", "info:").Trim(), CultureInfo.InvariantCulture);
 
+    /// <summary>The gray level (0 to 255) of each pixel inside a rectangle of window pixels, row by row.</summary>
+    public int[] GrayLevels(string pngPath, int x, int y, int width, int height)
+    {
+        // A plain PGM: "P2", the size, the largest level, then the levels.
+        var words = Run("convert", pngPath, "-crop", $"{width}x{height}+{x}+{y}", "+repage", "-colorspace", "Gray", "-depth", "8", "-compress", "none", "pgm:-")
+            .Split((char[])[' ', '\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries);
+        return [.. words.Skip(4).Select(w => int.Parse(w, CultureInfo.InvariantCulture))];
+    }
+
     /// <summary>The number of pixels that differ between two PNGs of one size.</summary>
     public long DifferingPixels(string a, string b)
     {

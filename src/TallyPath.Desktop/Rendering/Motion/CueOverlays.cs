@@ -1,12 +1,11 @@
 using System.Numerics;
-using Raylib_cs;
 using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Ui;
 
 namespace TallyPath.Desktop.Rendering.Motion;
 
 /// <summary>The pictures that cues add over the board: the win's trail of light and finish burst, the failure's banner.</summary>
-internal sealed class CueOverlays(Font font)
+internal sealed class CueOverlays(GameFont font)
 {
     private static readonly Rgba Light = SpriteLook.Hex(0xFFE27A);
     private static readonly Rgba BannerFill = SpriteLook.Hex(0x21263A);
@@ -44,9 +43,9 @@ internal sealed class CueOverlays(Font font)
         shapes.Ring(Shapes.Rect(ring), ring.Width * 0.25f, thick, Shapes.ToColor(Light.WithAlpha((1 - burst) * alpha)));
 
         var star = MathF.Min(finish.Width, finish.Height) * (0.5f + 0.4f * Ease.ThereAndBack(burst));
-        var measured = Raylib.MeasureTextEx(font, "★", star, 0);
+        var measured = font.Measure("★", star);
         var centre = finish.Center;
-        Raylib.DrawTextEx(font, "★", new Vector2(centre.X - measured.X / 2, centre.Y - measured.Y / 2), star, 0, Shapes.ToColor(SpriteLook.Hex(0xFFF4C2, alpha)));
+        font.Draw("★", new Vector2(centre.X - measured.X / 2, centre.Y - measured.Y / 2), star, Shapes.ToColor(SpriteLook.Hex(0xFFF4C2, alpha)));
     }
 
     /// <summary>Why the attempt failed, in a banner over the place the screen reads it at (its explanation line).</summary>
@@ -58,15 +57,15 @@ internal sealed class CueOverlays(Font font)
         shapes.Ring(Shapes.Rect(banner), 22 * scale, MathF.Max(1, 4 * scale), Shapes.ToColor(BannerEdge.WithAlpha(alpha)));
 
         var size = 40 * scale;
-        var measured = Raylib.MeasureTextEx(font, failure.Explanation, size, 0);
+        var measured = font.Measure(failure.Explanation, size);
         var room = banner.Width - 30 * scale;
         if (measured.X > room)
         {
             size *= room / measured.X;
-            measured = Raylib.MeasureTextEx(font, failure.Explanation, size, 0);
+            measured = font.Measure(failure.Explanation, size);
         }
 
         var at = new Vector2(MathF.Round(banner.Center.X - measured.X / 2), MathF.Round(banner.Center.Y - measured.Y / 2));
-        Raylib.DrawTextEx(font, failure.Explanation, at, size, 0, Shapes.ToColor(Rgba.White.WithAlpha(alpha)));
+        font.Draw(failure.Explanation, at, size, Shapes.ToColor(Rgba.White.WithAlpha(alpha)));
     }
 }
