@@ -3,12 +3,12 @@
 # against the plain floor (bench/MinimalRaylib) drawing one line of text at the same frame rate;
 # each as a JIT build and as a native build. The game draws only when its picture changes, so here
 # it is told to draw every frame (TALLYPATH_DRAW_EVERY_FRAME=1), and is measured two ways:
-#   whole   nothing moves: every frame is the whole picture, as the first frame of a move (which
-#           also keeps the still part for the frames after it) and the last one, at rest
+#   whole   every frame is the whole picture drawn anew (TALLYPATH_PICTURE_CACHE=0), as when the
+#           screen or the window's size changes
 #   moving  one move (Up), then a refused move (Down, back onto the start) every 0.1 s, so the
-#           marker's nudge never ends: every frame is the kept still picture with what moves on it
-# A move's whole animation is one whole frame, about ten moving ones and a last whole one; see
-# motion-cpu.sh for what a move costs in all.
+#           marker's nudge never ends: every frame draws again what changed in the kept picture
+#           and copies it to the window, as every frame of a move does
+# See motion-cpu.sh for what a move costs in all.
 #
 # A run's CPU time (user + system, all threads) is taken for SHORT and for LONG frames; the
 # difference divided by LONG - SHORT is the cost of one frame, start-up and shutdown taken out.
@@ -46,7 +46,7 @@ run() {
     # The board starts untouched in each run.
     echo "$level" >"$work/data/progress.json"
     case $1 in
-        *:whole) launch "$3" "$(program_command "$name")" --screen SampleScene --frames "$2" --data-dir "$work/data" ;;
+        *:whole) TALLYPATH_PICTURE_CACHE=0 launch "$3" "$(program_command "$name")" --screen SampleScene --frames "$2" --data-dir "$work/data" ;;
         *:moving) launch "$3" --keys Up,Down 0.1 "$(program_command "$name")" --screen SampleScene --frames "$2" --data-dir "$work/data" ;;
         floor-*) launch "$3" "$(program_command "$1")" "$2" ;;
     esac

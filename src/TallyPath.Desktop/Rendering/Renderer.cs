@@ -27,7 +27,7 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
     private const float DisabledFade = 0.45f;
 
     /// <summary>Keys for what is drawn apart from the tree's objects.</summary>
-    private static readonly object MarkerKey = new(), FocusKey = new(), BannerKey = new(), LeavingKey = new();
+    private static readonly object MarkerKey = new(), LeavingMarkerKey = new(), FocusKey = new(), BannerKey = new(), LeavingKey = new();
 
     private readonly HashSet<string> reportedSprites = new(StringComparer.Ordinal);
     private readonly NodeMotion motion = new();
@@ -250,7 +250,7 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
         var (rect, size) = follows ? cues.Marker(cell, now) : (cell, 1f);
         var window = viewport.ToWindowRect(rect);
         window = window with { X = window.X + marker.Offset.X, Y = window.Y + marker.Offset.Y };
-        if (Mark(follows ? MarkerKey : LeavingKey, MarkerLook.Bounds(window, size), HashCode.Combine(window, size, alpha)))
+        if (Mark(follows ? MarkerKey : LeavingMarkerKey, MarkerLook.Bounds(window, size), HashCode.Combine(window, size, alpha)))
         {
             MarkerLook.Draw(shapes, window, size, alpha);
         }
