@@ -100,8 +100,12 @@ try
             runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
-        mouse.Poll(runtime);
-        KeyboardInput.Poll(runtime);
+        // Nothing sounds before the player acts: the sound device opens then, ahead of the first sound.
+        if (mouse.Poll(runtime) | KeyboardInput.Poll(runtime))
+        {
+            audio.Open();
+        }
+
         runtime.Frame(pacer.BeginFrame());
         try
         {
@@ -123,9 +127,6 @@ try
             renderer.Draw(runtime);
             Raylib.EndDrawing();
             redraw.Drawn(runtime.PictureVersion);
-
-            // The first picture needs no sound: the device opens once it is on screen.
-            audio.Open();
         }
         else
         {

@@ -18,7 +18,7 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public RaylibAudio(ILog log) => this.log = log;
 
-    /// <summary>Opens the device and makes the clips, once; until then the game plays silently.</summary>
+    /// <summary>Opens the device and makes the clips, once: when the player first acts, or else for the first sound.</summary>
     public void Open()
     {
         if (opened)
@@ -44,6 +44,7 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void Play(string clip, float volume)
     {
+        Open();
         if (!ready || !clips.TryGetValue(clip, out var sound))
         {
             return;

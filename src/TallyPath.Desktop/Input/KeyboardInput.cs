@@ -32,11 +32,14 @@ internal static class KeyboardInput
     /// Reads raylib's queue of pressed keys, which its key callback fills, rather than comparing the
     /// keys' state frame to frame: a key pressed and released within one frame is still seen.
     /// </summary>
-    public static void Poll(GameRuntime runtime)
+    /// <returns>True when a key came.</returns>
+    public static bool Poll(GameRuntime runtime)
     {
+        var acted = false;
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
             Press(runtime, pressed);
+            acted = true;
         }
 
         for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
@@ -46,6 +49,8 @@ internal static class KeyboardInput
                 runtime.Type((char)character);
             }
         }
+
+        return acted;
     }
 
     private static void Press(GameRuntime runtime, KeyboardKey pressed)

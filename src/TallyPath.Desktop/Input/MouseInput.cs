@@ -14,12 +14,15 @@ internal sealed class MouseInput
 {
     private Vector2? last;
 
-    public void Poll(GameRuntime runtime)
+    /// <summary>Hands this frame's pointer events to the runtime; true when the player pressed, released or moved it.</summary>
+    public bool Poll(GameRuntime runtime)
     {
+        var acted = false;
         if (PointerEventHook.Installed)
         {
             foreach (var (down, at) in PointerEventHook.Drain())
             {
+                acted = true;
                 var position = YUp(at);
                 last = position;
                 if (down)
@@ -32,8 +35,7 @@ internal sealed class MouseInput
                 }
             }
 
-            MoveTo(runtime, YUp(Raylib.GetMousePosition()));
-            return;
+            return MoveTo(runtime, YUp(Raylib.GetMousePosition())) | acted;
         }
 
         // Without the hook, the frame-to-frame state of the button is all there is.
@@ -42,26 +44,35 @@ internal sealed class MouseInput
         {
             last = now;
             runtime.PointerDown(now);
+            acted = true;
         }
         else
         {
-            MoveTo(runtime, now);
+            acted = MoveTo(runtime, now);
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             runtime.PointerUp(now);
+            acted = true;
         }
+
+        return acted;
     }
 
     private static Vector2 YUp(Vector2 window) => new(window.X, Raylib.GetScreenHeight() - window.Y);
 
-    private void MoveTo(GameRuntime runtime, Vector2 position)
+    /// <summary>A move when the pointer is somewhere new; the first position of all is where it was found, not a move of the player's.</summary>
+    private bool MoveTo(GameRuntime runtime, Vector2 position)
     {
-        if (last != position)
+        if (last == position)
         {
-            last = position;
-            runtime.PointerMove(position);
+            return false;
         }
+
+        var moved = last is not null;
+        last = position;
+        runtime.PointerMove(position);
+        return moved;
     }
 }
