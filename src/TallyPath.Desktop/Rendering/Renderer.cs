@@ -422,7 +422,7 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
     }
 
     /// <summary>How a label is drawn this frame in <paramref name="rect"/>, or null when nothing of it shows.</summary>
-    private TextShown? Shown(TextLabel label, RectF rect, float scale, float fade, Rgba? ink, float? heightShare)
+    private static TextShown? Shown(TextLabel label, RectF rect, float scale, float fade, Rgba? ink, float? heightShare)
     {
         // A label may size its letters by its rectangle's height, up to its font size.
         var size = heightShare is { } share ? MathF.Min(label.FontSize * scale, share * rect.Height) : label.FontSize * scale;
@@ -432,14 +432,14 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
             return null;
         }
 
-        // The text fits the rectangle; its letters' quads reach a little past their advance.
-        var (text, fitted) = LabelFit.Fit(label.Text, rect, size, Measure);
-        return new TextShown(text, fitted, colour, rect, Inflated(rect, 2 + fitted * 0.1f));
+        // The text is fitted to the rectangle when drawn, never larger than this; its letters' quads reach a little past their advance.
+        return new TextShown(label.Text, size, colour, rect, Inflated(rect, 2 + size * 0.1f));
     }
 
     private void DrawLabel(TextShown shown)
     {
-        var (text, fitted, rect) = (shown.Text, shown.Size, shown.Rect);
+        var rect = shown.Rect;
+        var (text, fitted) = LabelFit.Fit(shown.Text, rect, shown.Size, Measure);
         Raylib.SetTextLineSpacing((int)(fitted * 0.2f));
         var measured = font.Measure(text, fitted);
 
@@ -490,7 +490,7 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
     /// <summary>An image as drawn: its look at <see cref="Size"/> times its pixels, sunk into <see cref="Area"/>, its shadow <see cref="Drop"/> below.</summary>
     private readonly record struct ImageShown(SpriteLook Look, RectF Rect, RectF Area, float Size, float Drop, Rgba Fill, Rgba Tint, RectF Bounds);
 
-    /// <summary>A label as drawn: its text as fitted (perhaps on two lines), its letters' size and colour, centred in <see cref="Rect"/>.</summary>
+    /// <summary>A label as drawn: its text, its letters' size at most and colour, fitted to and centred in <see cref="Rect"/>.</summary>
     private readonly record struct TextShown(string Text, float Size, Rgba Colour, RectF Rect, RectF Bounds);
 
     /// <summary>Where a screen's pass found the marker: its cell on the canvas, and how far its picture was moved.</summary>
