@@ -120,7 +120,7 @@ public sealed class MotionTests(VirtualDisplay display)
         Thread.Sleep(TimeSpan.FromSeconds(0.5));
         var whole = game.Screenshot($"rest-after-moves-{window}-whole");
 
-        Assert.DoesNotContain("picture cache", game.Process.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("kept picture", game.Process.Output, StringComparison.Ordinal);
         Assert.Equal(0, game.DifferingPixels(kept, whole));
     }
 

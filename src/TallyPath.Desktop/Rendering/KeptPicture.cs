@@ -28,9 +28,14 @@ internal sealed class KeptPicture(ILog log) : IDisposable
     /// <summary>glBlitFramebuffer, which raylib's binding does not pass arguments to; 0 where there is none.</summary>
     private static readonly nint Blit = WindowLibrary.GlFunction("glBlitFramebuffer");
 
+    private static readonly nint GetError = WindowLibrary.GlFunction("glGetError");
+
     private RenderTexture2D texture;
     private bool held;
     private bool unavailable = !Enabled;
+
+    /// <summary>Whether the blit is still to be tried, or has worked; a window with forced multisampling refuses it.</summary>
+    private bool? blits = Blit is 0 ? false : null;
 
     /// <summary>True when the framebuffer holds the last picture drawn, at this window size.</summary>
     public bool Holds(int width, int height) => held && texture.Texture.Width == width && texture.Texture.Height == height;
@@ -51,7 +56,7 @@ internal sealed class KeptPicture(ILog log) : IDisposable
             // A driver without framebuffer objects: draw every frame whole, as without the cache.
             if (texture.Id == 0)
             {
-                log.Info("no framebuffer for the picture cache; drawing every frame whole");
+                log.Info("no framebuffer for the kept picture; drawing every frame whole");
                 unavailable = true;
                 return false;
             }
@@ -78,13 +83,31 @@ internal sealed class KeptPicture(ILog log) : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         var (width, height) = (texture.Texture.Width, texture.Texture.Height);
-        if (Blit is not 0)
+        if (blits is not false)
         {
+            var check = blits is null && GetError is not 0;
+            if (check)
+            {
+                // Errors left by earlier calls are not the blit's (a lost context keeps reporting one).
+                for (var i = 0; i < 16 && ((delegate* unmanaged<uint>)GetError)() != 0; i++)
+                {
+                }
+            }
+
             Rlgl.BindFramebuffer(ReadFramebuffer, texture.Id);
             Rlgl.BindFramebuffer(DrawFramebuffer, 0);
             ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Blit)(0, 0, width, height, 0, 0, width, height, ColourBufferBit, Nearest);
             Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-            return;
+            if (check && ((delegate* unmanaged<uint>)GetError)() != 0)
+            {
+                log.Info("the window refuses a framebuffer blit; copying the kept picture as a quad");
+                blits = false;
+            }
+            else
+            {
+                blits = true;
+                return;
+            }
         }
 
         Rlgl.DisableColorBlend();
