@@ -1,4 +1,3 @@
-using Raylib_cs;
 using TallyPath.Desktop.Rendering;
 using TallyPath.Engine.Ui;
 
@@ -9,7 +8,7 @@ public sealed class DamageTests
     private static readonly object Tile = new(), Label = new(), Marker = new();
 
     /// <summary>Two frames: what each object drew in the first (bounds, digest) and in the second; null where it drew nothing.</summary>
-    public static TheoryData<string, (RectF, int)?[], (RectF, int)?[], Rectangle[]> Frames => new()
+    public static TheoryData<string, (RectF, int)?[], (RectF, int)?[], RectF[]> Frames => new()
     {
         {
             "nothing changed", [(new(10, 10, 20, 20), 1), (new(50, 10, 20, 20), 2)], [(new(10, 10, 20, 20), 1), (new(50, 10, 20, 20), 2)], []
@@ -33,7 +32,7 @@ public sealed class DamageTests
 
     [Theory]
     [MemberData(nameof(Frames))]
-    public void Damages_what_changed_between_two_frames(string what, (RectF, int)?[] first, (RectF, int)?[] second, Rectangle[] damaged)
+    public void Damages_what_changed_between_two_frames(string what, (RectF, int)?[] first, (RectF, int)?[] second, RectF[] damaged)
     {
         var damage = new Damage();
         Frame(damage, first);

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using TallyPath.Engine.Ui;
 
 namespace TallyPath.Desktop.Rendering;
@@ -16,10 +15,10 @@ internal sealed class Damage
 
     private Dictionary<object, Drawn> last = new(ReferenceEqualityComparer.Instance);
     private Dictionary<object, Drawn> next = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Rectangle> regions = [];
+    private readonly List<RectF> regions = [];
 
     /// <summary>The damaged rectangles in window pixels, whole pixels, none overlapping another.</summary>
-    public IReadOnlyList<Rectangle> Regions => regions;
+    public IReadOnlyList<RectF> Regions => regions;
 
     /// <summary>Starts a frame's account.</summary>
     public void Begin()
@@ -58,14 +57,9 @@ internal sealed class Damage
         (last, next) = (next, last);
     }
 
-    /// <summary>Whether <paramref name="bounds"/> reaches into <paramref name="region"/>.</summary>
-    public static bool Touches(RectF bounds, Rectangle region) =>
-        bounds.X < region.X + region.Width && bounds.X + bounds.Width > region.X
-        && bounds.Y < region.Y + region.Height && bounds.Y + bounds.Height > region.Y;
-
     private void Add(RectF bounds)
     {
-        if (bounds.Width <= 0 || bounds.Height <= 0)
+        if (bounds.IsEmpty)
         {
             return;
         }
@@ -73,14 +67,14 @@ internal sealed class Damage
         // Whole pixels, so that a redraw covers every pixel a blended edge reaches.
         var x = MathF.Floor(bounds.X);
         var y = MathF.Floor(bounds.Y);
-        var added = new Rectangle(x, y, MathF.Ceiling(bounds.X + bounds.Width) - x, MathF.Ceiling(bounds.Y + bounds.Height) - y);
+        var added = new RectF(x, y, MathF.Ceiling(bounds.X + bounds.Width) - x, MathF.Ceiling(bounds.Y + bounds.Height) - y);
 
         // Overlapping rectangles become one, so no pixel is drawn twice; too many become their bounding box.
         for (var i = regions.Count - 1; i >= 0; i--)
         {
-            if (Overlap(regions[i], added))
+            if (regions[i].Overlaps(added))
             {
-                added = Union(regions[i], added);
+                added = regions[i].Union(added);
                 regions.RemoveAt(i);
                 i = regions.Count;
             }
@@ -92,22 +86,12 @@ internal sealed class Damage
             var all = regions[0];
             for (var i = 1; i < regions.Count; i++)
             {
-                all = Union(all, regions[i]);
+                all = all.Union(regions[i]);
             }
 
             regions.Clear();
             regions.Add(all);
         }
-    }
-
-    private static bool Overlap(Rectangle a, Rectangle b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
-    private static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        var x = MathF.Min(a.X, b.X);
-        var y = MathF.Min(a.Y, b.Y);
-        return new Rectangle(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
     }
 
     private readonly record struct Drawn(RectF Bounds, int Digest);

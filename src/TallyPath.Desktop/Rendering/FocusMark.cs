@@ -33,9 +33,7 @@ internal static class FocusMark
             return null;
         }
 
-        var rect = viewport.ToWindowRect(node.CanvasRect());
-        var reach = 3 * Width(viewport) + 1;
-        return new RectF(rect.X - reach, rect.Y - reach, rect.Width + 2 * reach, rect.Height + 2 * reach);
+        return viewport.ToWindowRect(node.CanvasRect()).Inflated(3 * Width(viewport) + 1);
     }
 
     private static float Width(Viewport viewport) => MathF.Max(2, 6 * viewport.Scale);

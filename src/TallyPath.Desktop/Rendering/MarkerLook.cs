@@ -15,11 +15,7 @@ internal static class MarkerLook
     private const float Share = 0.085f;
 
     /// <summary>Where the highlight of <paramref name="cell"/> at <paramref name="size"/> is drawn: its edge reaches just outside the ring.</summary>
-    public static RectF Bounds(RectF cell, float size)
-    {
-        var rect = cell.ScaledAboutCenter(size, size);
-        return new RectF(rect.X - 4, rect.Y - 4, rect.Width + 8, rect.Height + 8);
-    }
+    public static RectF Bounds(RectF cell, float size) => cell.ScaledAboutCenter(size, size).Inflated(4);
 
     public static void Draw(RoundedShapes shapes, RectF cell, float size, float alpha)
     {

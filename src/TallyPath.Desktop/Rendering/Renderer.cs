@@ -39,7 +39,7 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
     private Pass pass;
 
     /// <summary>Where this walk draws, in window pixels: the canvas, or a damaged part of it.</summary>
-    private Rectangle area;
+    private RectF area;
     private double now;
     private double drawnAt = double.NegativeInfinity;
     private bool forgetDue;
@@ -75,7 +75,7 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
 
         // Nothing spills into the bars, whatever a screen places outside the canvas.
         var canvas = viewport.ToWindowRect(viewport.CanvasRect);
-        var clip = new Rectangle(MathF.Round(canvas.X), MathF.Round(canvas.Y), MathF.Round(canvas.Width), MathF.Round(canvas.Height));
+        var clip = new RectF(MathF.Round(canvas.X), MathF.Round(canvas.Y), MathF.Round(canvas.Width), MathF.Round(canvas.Height));
 
         damage.Begin();
         Walk(runtime, Pass.Look, clip);
@@ -101,7 +101,7 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
             {
                 foreach (var region in damage.Regions)
                 {
-                    if (Intersection(region, clip) is { } damaged)
+                    if (region.Intersection(clip) is { } damaged)
                     {
                         Walk(runtime, Pass.Damaged, damaged);
                     }
@@ -121,20 +121,11 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
 
     public void Dispose() => picture.Dispose();
 
-    private static Rectangle? Intersection(Rectangle a, Rectangle b)
-    {
-        var x = MathF.Max(a.X, b.X);
-        var y = MathF.Max(a.Y, b.Y);
-        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
-        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return right > x && bottom > y ? new Rectangle(x, y, right - x, bottom - y) : null;
-    }
-
-    private void Walk(GameRuntime runtime, Pass walk, Rectangle within)
+    private void Walk(GameRuntime runtime, Pass walk, RectF within)
     {
         pass = walk;
         area = within;
-        shapes.Clip = within;
+        shapes.Clip = Shapes.Rect(within);
         var viewport = runtime.Viewport;
         if (pass == Pass.Whole)
         {
@@ -172,7 +163,7 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
         // A failure's reason belongs to the board: an ad or anything else over the screen covers it.
         if (cues.Banner(now) is > 0 and var shown && cues.Failure is { } failure)
         {
-            var bounds = Inflated(viewport.ToWindowRect(failure.ReasonAt), 2 + 4 * viewport.Scale);
+            var bounds = viewport.ToWindowRect(failure.ReasonAt).Inflated(2 + 4 * viewport.Scale);
             if (Mark(BannerKey, bounds, HashCode.Combine(shown, failure)))
             {
                 overlays.DrawBanner(shapes, failure, viewport, shown);
@@ -205,29 +196,10 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
                 damage.Record(key, bounds, digest);
                 return false;
             case Pass.Damaged:
-                return Damage.Touches(bounds, area);
+                return bounds.Overlaps(area);
             default:
                 return true;
         }
-    }
-
-    private static RectF Inflated(RectF rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + 2 * by, rect.Height + 2 * by);
-
-    private static RectF Union(RectF a, RectF b)
-    {
-        if (a.Width <= 0 || a.Height <= 0)
-        {
-            return b;
-        }
-
-        if (b.Width <= 0 || b.Height <= 0)
-        {
-            return a;
-        }
-
-        var x = MathF.Min(a.X, b.X);
-        var y = MathF.Min(a.Y, b.Y);
-        return new RectF(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
     }
 
     /// <summary>One screen's tree with its marker's highlight on top; only the screen shown follows the marker's cues.</summary>
@@ -325,7 +297,7 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
 
         var shown = image is null ? null : Shown(node, image, look, rect, viewport.Scale, shownScale, fade, lift);
         var text = label is null ? null : Shown(label, room, viewport.Scale, fade, ink, share);
-        var bounds = Union(shown?.Bounds ?? default, text?.Bounds ?? default);
+        var bounds = (shown?.Bounds ?? default).Union(text?.Bounds ?? default);
         if ((shown is not null || text is not null) && Mark(node, bounds, HashCode.Combine(shown, text)))
         {
             if (shown is { } drawnImage)
@@ -374,8 +346,8 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
         var sink = lift < 0 ? -lift * 4 * scale : 0;
         var area = rect with { Y = rect.Y + sink };
         var drop = look.Shadow is null ? 0 : 6 * scale * ownScale;
-        var bounds = Union(area, rect with { Y = rect.Y + drop });
-        return new ImageShown(look, rect, area, scale * ownScale, drop, fill, tint, Inflated(bounds, 1));
+        var bounds = area.Union(rect with { Y = rect.Y + drop });
+        return new ImageShown(look, rect, area, scale * ownScale, drop, fill, tint, bounds.Inflated(1));
     }
 
     private void DrawImage(ImageShown shown)
@@ -433,7 +405,7 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
         }
 
         // The text is fitted to the rectangle when drawn, never larger than this; its letters' quads reach a little past their advance.
-        return new TextShown(label.Text, size, colour, rect, Inflated(rect, 2 + size * 0.1f));
+        return new TextShown(label.Text, size, colour, rect, rect.Inflated(2 + size * 0.1f));
     }
 
     private void DrawLabel(TextShown shown)
