@@ -83,7 +83,9 @@ public sealed class MotionTests(VirtualDisplay display)
         var after = game.Screenshot("motion-button-3-rest-again");
 
         Assert.True(game.DifferingPixels(before, hovered) > 500, "the button under the mouse looks as it does at rest");
-        Assert.Equal(0, game.DifferingPixels(before, after));
+
+        // Until something changes the picture goes straight to the window, later it is the kept one: they may round a level apart.
+        Assert.Equal(0, game.DifferingPixels(before, after, fuzzPercent: 1));
     }
 
     /// <summary>

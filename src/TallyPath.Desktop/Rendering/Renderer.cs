@@ -81,11 +81,11 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
         Walk(runtime, Pass.Look, clip);
         damage.End();
 
-        // The first picture, which the player waits for, goes straight to the window; the kept one
-        // (a window-sized framebuffer) comes with the second.
+        // The picture is kept (in a window-sized framebuffer) once something on it changes: until
+        // then each frame, the first the player waits for above all, goes whole straight to the window.
         var (width, height) = (viewport.WindowWidth, viewport.WindowHeight);
         var holds = picture.Holds(width, height);
-        if (!drawnOnce || !picture.Begin(width, height))
+        if (!drawnOnce || (!holds && damage.Regions.Count == 0) || !picture.Begin(width, height))
         {
             drawnOnce = true;
             Walk(runtime, Pass.Whole, clip);

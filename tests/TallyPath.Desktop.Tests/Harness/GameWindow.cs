@@ -223,7 +223,7 @@ internal sealed class GameWindow : IDisposable
     public int[] GrayLevels(string screenshot, int x, int y, int width, int height) => x11.GrayLevels(screenshot, x, y, width, height);
 
     /// <summary>How many pixels differ between two screenshots of the same size.</summary>
-    public long DifferingPixels(string a, string b) => x11.DifferingPixels(a, b);
+    public long DifferingPixels(string a, string b, double fuzzPercent = 0) => x11.DifferingPixels(a, b, fuzzPercent);
 
     /// <summary>A copy of a screenshot in $TALLYPATH_SCREENSHOTS, where that is set, as a PNG for people to look at.</summary>
     private string Keep(string path)

@@ -128,11 +128,11 @@ internal sealed class X11(VirtualDisplay display)
         return [.. words.Skip(4).Select(w => int.Parse(w, CultureInfo.InvariantCulture))];
     }
 
-    /// <summary>The number of pixels that differ between two PNGs of one size.</summary>
-    public long DifferingPixels(string a, string b)
+    /// <summary>The number of pixels that differ between two PNGs of one size, by more than <paramref name="fuzzPercent"/> of the colour range.</summary>
+    public long DifferingPixels(string a, string b, double fuzzPercent = 0)
     {
         // compare prints the count on standard error and exits with 1 when the pictures differ.
-        using var run = ProcessRun.Start("compare", ["-metric", "AE", a, b, "null:"], display.Environment);
+        using var run = ProcessRun.Start("compare", ["-metric", "AE", "-fuzz", string.Create(CultureInfo.InvariantCulture, $"{fuzzPercent}%"), a, b, "null:"], display.Environment);
         var code = run.WaitForExit(TimeSpan.FromSeconds(20));
         Assert.True(code is 0 or 1, $"compare failed with exit code {code}:\n{run.Describe()}");
         return (long)double.Parse(run.Errors.Trim().Split(' ')[0], CultureInfo.InvariantCulture);
