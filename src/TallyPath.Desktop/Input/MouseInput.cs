@@ -14,6 +14,9 @@ internal sealed class MouseInput
 {
     private Vector2? last;
 
+    /// <summary>How many positions the pointer has been seen at; the first ones are where it already was.</summary>
+    private int positions;
+
     /// <summary>Hands this frame's pointer events to the runtime; true when the player pressed, released or moved it.</summary>
     public bool Poll(GameRuntime runtime)
     {
@@ -62,7 +65,10 @@ internal sealed class MouseInput
 
     private static Vector2 YUp(Vector2 window) => new(window.X, Raylib.GetScreenHeight() - window.Y);
 
-    /// <summary>A move when the pointer is somewhere new; the first position of all is where it was found, not a move of the player's.</summary>
+    /// <summary>
+    /// A move when the pointer is somewhere new. The first two positions are not the player's:
+    /// raylib reports the corner until the window hears of the pointer, then where it already was.
+    /// </summary>
     private bool MoveTo(GameRuntime runtime, Vector2 position)
     {
         if (last == position)
@@ -70,9 +76,8 @@ internal sealed class MouseInput
             return false;
         }
 
-        var moved = last is not null;
         last = position;
         runtime.PointerMove(position);
-        return moved;
+        return ++positions > 2;
     }
 }
