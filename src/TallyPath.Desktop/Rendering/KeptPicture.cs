@@ -53,7 +53,7 @@ internal sealed class KeptPicture(ILog log) : IDisposable
             Unload();
             texture = Load(width, height);
 
-            // A driver without framebuffer objects: draw every frame whole, as without the cache.
+            // A driver without framebuffer objects: every frame is drawn whole.
             if (texture.Id == 0)
             {
                 log.Info("no framebuffer for the kept picture; drawing every frame whole");
