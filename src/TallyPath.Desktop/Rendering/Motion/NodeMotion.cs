@@ -73,11 +73,6 @@ internal sealed class NodeMotion
         return Ease.InOut(p);
     }
 
-    /// <summary>True while something of the object's own, eased this pass, is still on its way.</summary>
-    public bool Moving(Node node) =>
-        states.TryGetValue(node, out var state) && state.DrawnIn == pass
-        && (state.Scale.Moving(now) || state.Fill?.Moving(now) == true || state.Lift.Moving(now) || now < state.AppearedAt + AppearSeconds);
-
     /// <summary>Forgets objects that are gone, except those of <paramref name="keep"/> (a screen still fading out).</summary>
     public void Forget(Node? keep)
     {
