@@ -15,8 +15,8 @@ internal static unsafe class FontAtlas
     public const int Padding = 4;
 
     /// <summary>
-    /// The <paramref name="codepoints"/> of the font <paramref name="file"/> (freed here, once the
-    /// glyphs are made) at <paramref name="fontSize"/>. Mipmaps are made on the CPU before the
+    /// The <paramref name="codepoints"/> of the font <paramref name="file"/> (the caller's to free)
+    /// at <paramref name="fontSize"/>. Mipmaps are made on the CPU before the
     /// upload, where asked: text drawn smaller stays smooth, and a software renderer is spared
     /// making them itself, which costs it far more. The texture's id is 0 where the driver could
     /// not make it.
@@ -29,7 +29,6 @@ internal static unsafe class FontAtlas
             glyphs = Raylib.LoadFontData(file, size, fontSize, wanted, codepoints.Length, FontType.Default);
         }
 
-        Raylib.UnloadFileData(file);
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(Rectangle)));
         var swizzle = AlphaSwizzle.Find();
         var image = Pack(glyphs, recs, codepoints.Length, fontSize, blankRows, alphaOnly: swizzle is not null, out glyphRows);

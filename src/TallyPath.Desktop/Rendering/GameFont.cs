@@ -43,6 +43,7 @@ internal sealed class GameFont : IDisposable
         }
 
         var font = FontAtlas.Rasterise(file, size, FontCodepoints.BaseSize, FontCodepoints.All(), ShapeArea.Rows, mipmaps: true, out var glyphRows);
+        Raylib.UnloadFileData(file);
         var room = new Rectangle(0, glyphRows, font.Texture.Width, ShapeArea.Rows);
         return new GameFont(font, new ShapeArea(font.Texture, room), new LargeAtlases(font, path, log), ownShapeTexture: false);
     }

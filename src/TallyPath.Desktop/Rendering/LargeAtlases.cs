@@ -10,6 +10,7 @@ namespace TallyPath.Desktop.Rendering;
 /// a text brings it: a window that never shows large text makes none, and a large window's first
 /// picture waits for a few dozen glyphs, not the whole alphabet. Glyph advances are the base
 /// font's, scaled, so text measured with the base font is laid out alike whichever atlas draws it.
+/// The font file is read when large text first asks for it, and kept for every growth after.
 /// </summary>
 internal sealed unsafe class LargeAtlases(Font baseFont, string path, ILog log) : IDisposable
 {
@@ -20,6 +21,8 @@ internal sealed unsafe class LargeAtlases(Font baseFont, string path, ILog log) 
     private const int MostMultiple = 8;
 
     private readonly Dictionary<int, Atlas> atlases = [];
+    private byte* file;
+    private int fileSize;
     private bool failed;
 
     /// <summary>The atlas that draws <paramref name="text"/> crisply at <paramref name="size"/>, grown to hold its codepoints; null where the base atlas draws it.</summary>
@@ -49,6 +52,11 @@ internal sealed unsafe class LargeAtlases(Font baseFont, string path, ILog log) 
         }
 
         atlases.Clear();
+        if (file is not null)
+        {
+            Raylib.UnloadFileData(file);
+            file = null;
+        }
     }
 
     private bool Grow(Atlas atlas, string text)
@@ -67,16 +75,18 @@ internal sealed unsafe class LargeAtlases(Font baseFont, string path, ILog log) 
             return false;
         }
 
-        var size = 0;
-        var file = File.Exists(path) ? Raylib.LoadFileData(path, ref size) : null;
         if (file is null)
         {
-            return Fail($"the font {path} is missing or unreadable");
+            file = File.Exists(path) ? Raylib.LoadFileData(path, ref fileSize) : null;
+            if (file is null)
+            {
+                return Fail($"the font {path} is missing or unreadable");
+            }
         }
 
         // What the base atlas draws for each: the codepoint where it holds it, else its fallback.
         var wanted = asked.Select(c => BaseGlyph(c).Value).Distinct().Order().ToArray();
-        var font = FontAtlas.Rasterise(file, size, FontCodepoints.BaseSize * atlas.Multiple, wanted, blankRows: 0, mipmaps: false, out _);
+        var font = FontAtlas.Rasterise(file, fileSize, FontCodepoints.BaseSize * atlas.Multiple, wanted, blankRows: 0, mipmaps: false, out _);
         if (font.Texture.Id == 0)
         {
             Raylib.UnloadFont(font);
