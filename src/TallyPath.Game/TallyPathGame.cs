@@ -18,6 +18,7 @@ public static class TallyPathGame
     public static IReadOnlyList<IScreenComposition> Screens()
     {
         var generated = new GeneratedLevelCache();
-        return [new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(generated), new EndlessLevelScreen(generated), new HowToPlayScreen()];
+        var interstitials = new InterstitialSchedule();
+        return [new MenuScreen(), new ChooseLevelScreen(interstitials), new SampleSceneScreen(interstitials), new EndlessScreen(generated), new EndlessLevelScreen(generated), new HowToPlayScreen()];
     }
 }
