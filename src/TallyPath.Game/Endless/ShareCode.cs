@@ -11,7 +11,6 @@ public readonly record struct ShareCode(uint Seed, EndlessSettings Settings)
     public const int SeedBits = 30;
     public const int Length = 8;
 
-    private const string Alphabet = "0123456789ABCDEFGHJKMNPQRSTVWXYZ";
     private const int PayloadBits = SeedBits + 5;
     private const ulong PayloadMask = (1UL << PayloadBits) - 1;
 
@@ -36,7 +35,7 @@ public readonly record struct ShareCode(uint Seed, EndlessSettings Settings)
         var text = new char[Length + 1];
         for (int i = Length - 1, at = Length; i >= 0; i--, bits >>= 5)
         {
-            text[at--] = Alphabet[(int)(bits & 31)];
+            text[at--] = CodeAlphabet.Digits[(int)(bits & 31)];
             if (i == Length / 2)
             {
                 text[at--] = '-';
@@ -49,7 +48,7 @@ public readonly record struct ShareCode(uint Seed, EndlessSettings Settings)
     public static bool TryParse(string? text, out ShareCode code, out ShareCodeError error)
     {
         code = default;
-        var digits = (text ?? "").Where(c => c is not (' ' or '-' or '\t')).Select(char.ToUpperInvariant).ToList();
+        var digits = CodeAlphabet.Significant(text);
         error = digits.Count == 0 ? ShareCodeError.Empty : digits.Count != Length ? ShareCodeError.WrongLength : ShareCodeError.None;
         if (error != ShareCodeError.None)
         {
@@ -59,7 +58,7 @@ public readonly record struct ShareCode(uint Seed, EndlessSettings Settings)
         var bits = 0UL;
         foreach (var c in digits)
         {
-            var digit = Alphabet.IndexOf(c switch { 'O' => '0', 'I' or 'L' => '1', _ => c }, StringComparison.Ordinal);
+            var digit = CodeAlphabet.DigitOf(c);
             if (digit < 0)
             {
                 error = ShareCodeError.BadCharacter;
