@@ -15,6 +15,9 @@ public sealed class LevelProof
 
     public const double GiveUpSeconds = 2;
 
+    /// <summary>Expansions a level opened by its code may take to be proven, at once: a fraction of a second.</summary>
+    public const long OpeningBudget = 2_000_000;
+
     /// <summary>2^18 remembered dead states at most, about 6 MiB.</summary>
     private const int MemoBits = 18;
 
