@@ -1,28 +1,20 @@
 using System.Numerics;
-using System.Text;
-using TallyPath.Game.Endless;
+using TallyPath.Game.Codes;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Rules;
 
 namespace TallyPath.Game.Editor;
 
 /// <summary>
-/// A whole level as letters and digits: the format version, then one base-32 number holding every
-/// cell (its code and value as one symbol of the table below), the size and a 20-bit check. A 9 × 9
-/// level takes at most 172 characters. Only values the built-in levels use have symbols, so any
-/// level the editor lets a player share has a code, and a code's level has those values.
+/// A whole level as a versioned code (<see cref="CodeVersion.MadeLevel"/>): after the version, one
+/// digit each for the rows and the columns, then every cell as one symbol of the table below (its
+/// code and value together), all cells one base-32 number of the length the size calls for, and the
+/// check of every code. Only values the built-in levels use have symbols, so any level the editor
+/// lets a player share has a code; a 9 × 9 level takes 164 letters and digits, 196 characters with
+/// its dashes.
 /// </summary>
 public static class LevelCode
 {
-    /// <summary>
-    /// The first character of a code names its format. The generated levels' eight-character codes
-    /// carry no version of their own and are told apart by their length.
-    /// </summary>
-    public const int Version = 1;
-
-    private const int SizeBits = 6;
-    private const int CheckBits = 20;
-
     /// <summary>Every (code, value) a cell may hold, in a fixed order: a symbol is an index here.</summary>
     private static readonly (string Code, int Value)[] Symbols = [.. BuildSymbols()];
     private static readonly Dictionary<(string Code, int Value), int> SymbolOf = Symbols.Select((s, i) => (s, i)).ToDictionary(p => p.s, p => p.i);
@@ -42,48 +34,48 @@ public static class LevelCode
             cells = cells * Symbols.Length + SymbolOf[(level.Codes[i], level.Values[i])];
         }
 
-        var size = (level.Rows - LevelDraft.MinSide) * 8 + level.Columns - LevelDraft.MinSide;
-        var payload = (cells << SizeBits) | size;
-        var number = (payload << CheckBits) | Check(payload);
-        var text = new StringBuilder();
-        while (number > 0)
+        var digits = new int[2 + DigitsFor(level.Codes.Length)];
+        digits[0] = level.Rows - LevelDraft.MinSide;
+        digits[1] = level.Columns - LevelDraft.MinSide;
+        for (var i = digits.Length - 1; i >= 2; i--, cells >>= 5)
         {
-            text.Insert(0, CodeAlphabet.Digits[(int)(number & 31)]);
-            number >>= 5;
+            digits[i] = (int)(cells & 31);
         }
 
-        return CodeAlphabet.Digits[Version] + text.ToString();
+        return CodeText.Write(CodeVersion.MadeLevel, digits);
     }
 
-    /// <summary>Reads a code typed or pasted, as forgivingly as the generated levels' codes; the level still needs its proof.</summary>
+    /// <summary>Reads a code typed or pasted, as forgivingly as every code of the game; the level still needs its proof.</summary>
     public static bool TryDecode(string? text, out LevelTable level, out LevelCodeError error)
     {
         level = null!;
-        var digits = CodeAlphabet.Significant(text);
-        if (digits.Any(c => CodeAlphabet.DigitOf(c) < 0))
+        if (!CodeText.TryDigits(text, out var digits, out var typing))
         {
-            error = LevelCodeError.BadCharacter;
+            error = typing == ShareCodeError.BadCharacter ? LevelCodeError.BadCharacter : LevelCodeError.Damaged;
             return false;
         }
 
-        if (digits.Count == 0 || CodeAlphabet.DigitOf(digits[0]) != Version)
+        if (!CodeText.TryRead(digits, out var version, out var payload))
         {
-            error = digits.Count == 0 ? LevelCodeError.Damaged : LevelCodeError.UnknownVersion;
+            error = LevelCodeError.Damaged;
             return false;
         }
 
-        var number = BigInteger.Zero;
-        foreach (var c in digits.Skip(1))
+        if (version != CodeVersion.MadeLevel)
         {
-            number = (number << 5) | CodeAlphabet.DigitOf(c);
+            error = LevelCodeError.UnknownVersion;
+            return false;
         }
 
-        var payload = number >> CheckBits;
-        var size = (int)(payload & ((1 << SizeBits) - 1));
-        int rows = size / 8 + LevelDraft.MinSide, columns = size % 8 + LevelDraft.MinSide;
-        var cells = payload >> SizeBits;
         error = LevelCodeError.Damaged;
-        if ((number & ((1 << CheckBits) - 1)) != Check(payload) || !LevelDraft.IsSize(rows, columns) || cells >= BigInteger.Pow(Symbols.Length, rows * columns))
+        int rows = payload.ElementAtOrDefault(0) + LevelDraft.MinSide, columns = payload.ElementAtOrDefault(1) + LevelDraft.MinSide;
+        if (payload.Length < 2 || !LevelDraft.IsSize(rows, columns) || payload.Length != 2 + DigitsFor(rows * columns))
+        {
+            return false;
+        }
+
+        var cells = payload.Skip(2).Aggregate(BigInteger.Zero, (n, digit) => (n << 5) | digit);
+        if (cells >= BigInteger.Pow(Symbols.Length, rows * columns))
         {
             return false;
         }
@@ -101,6 +93,9 @@ public static class LevelCode
         return error == LevelCodeError.None;
     }
 
+    /// <summary>Base-32 digits enough for any <paramref name="cells"/> symbols.</summary>
+    private static int DigitsFor(int cells) => (int)((BigInteger.Pow(Symbols.Length, cells) - 1).GetBitLength() + 4) / 5;
+
     private static IEnumerable<(string, int)> BuildSymbols()
     {
         IEnumerable<(string, int)> Span(string code) =>
@@ -109,19 +104,5 @@ public static class LevelCode
         var teleports = Enumerable.Range(0, TileRules.TeleportSlots).SelectMany(n => new[] { $"ti_{n}", $"to_{n}" });
         return new[] { TileRules.Start, "+", "-", "*", "=", "<", ">", "even", "odd", TileRules.Hole }.Concat(teleports).SelectMany(Span)
             .Concat(CellRanges.Divisors.Select(v => ("/", v)));
-    }
-
-    /// <summary>Bits that depend on every bit of the payload, so nearly every slip or cut changes them.</summary>
-    private static BigInteger Check(BigInteger payload)
-    {
-        var h = 0xCBF29CE484222325UL;
-        foreach (var b in payload.ToByteArray())
-        {
-            h = (h ^ b) * 0x100000001B3UL;
-        }
-
-        h ^= h >> 29;
-        h *= 0xBF58476D1CE4E5B9UL;
-        return h >> (64 - CheckBits);
     }
 }

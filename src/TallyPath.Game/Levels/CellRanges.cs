@@ -23,8 +23,8 @@ public static class CellRanges
     /// <summary>The target of a "=", "&lt;" or "&gt;" finish.</summary>
     public static readonly (int Lowest, int Highest) Target = (-2, 150);
 
-    /// <summary>The value of a parity finish, which no rule reads; the catalogue's lie among the targets.</summary>
-    public static readonly (int Lowest, int Highest) Parity = Target;
+    /// <summary>The value of a parity finish, which no rule reads; the catalogue's are 0 and 10.</summary>
+    public static readonly (int Lowest, int Highest) Parity = (0, 10);
 
     /// <summary>Holes and teleports carry a value no rule reads; the catalogue's are small.</summary>
     public static readonly (int Lowest, int Highest) Unused = (-2, 2);

@@ -15,10 +15,10 @@ namespace TallyPath.Game.Screens;
 /// </summary>
 public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
 {
-    /// <summary>A generated level's code typed with a slip or two; anything longer is read as a made level's code.</summary>
-    private const int GeneratedCodeRoom = 12;
+    /// <summary>Room for a code typed with its dash and a slip or two.</summary>
+    private const int GeneratedCodeRoom = ShareCode.Length + 4;
 
-    /// <summary>Room for a made level's code pasted with blanks or dashes between its groups.</summary>
+    /// <summary>Room for a made level's code pasted with its dashes, or blanks between its groups.</summary>
     private const int MaxTyped = 260;
 
     /// <summary>Typed text longer than this shows its ends only.</summary>
@@ -74,7 +74,8 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
 
     public void OpenCode()
     {
-        if (CodeAlphabet.Significant(entered).Count > GeneratedCodeRoom)
+        // Longer than a generated level's code, typed with a slip or two: a made level's.
+        if (entered.Count(char.IsAsciiLetterOrDigit) > GeneratedCodeRoom)
         {
             OpenMadeLevel();
             return;

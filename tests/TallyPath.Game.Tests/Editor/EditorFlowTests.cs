@@ -1,5 +1,6 @@
 using TallyPath.Engine.Input;
 using TallyPath.Engine.Ui;
+using TallyPath.Game.Codes;
 using TallyPath.Game.Editor;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Rules;
@@ -91,10 +92,11 @@ public sealed class EditorFlowTests
     }
 
     [Theory]
-    [InlineData("1ZZZZZZZZZZZZZZZZZZ", "The code is damaged: check for typos and a cut-off end")]
-    [InlineData("9ZZZZZZZZZZZZZZZZZZ", "This code is from a newer version of the game")]
-    public void A_damaged_code_says_why_and_opens_nothing(string code, string message)
+    [InlineData("2ZZZZ-ZZZZZ-ZZZZZ-ZZZZ", "The code is damaged: check for typos and a cut-off end")]
+    [InlineData(null, "This code is from a newer version of the game")]
+    public void A_damaged_code_says_why_and_opens_nothing(string? code, string message)
     {
+        code ??= CodeText.Write((CodeVersion)9, [.. Enumerable.Repeat(7, 20)]);
         using var game = GameSession.Start(ScreenNames.Endless, GameSession.StoreWith((StoreKeys.Lang, "en")));
         game.Host.Clipboard.Text = code;
         game.Host.Click("PasteButton");

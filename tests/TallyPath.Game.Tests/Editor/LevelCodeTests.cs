@@ -1,6 +1,6 @@
+using TallyPath.Game.Codes;
 using TallyPath.Game.Editor;
 using TallyPath.Game.Endless;
-using TallyPath.Game.Levels;
 using Catalogue = TallyPath.Game.Levels.BuiltInLevels;
 
 namespace TallyPath.Game.Tests.Editor;
@@ -15,7 +15,7 @@ public class LevelCodeTests
     {
         var level = Catalogue.All[index];
         var code = LevelCode.Encode(level);
-        Assert.Matches("^[0-9A-Z]+$", code);
+        Assert.Matches("^2[0-9A-Z]{4}(-[0-9A-Z]{1,5})+$", code);
         Assert.True(code.Length <= 200, $"{code.Length} characters");
 
         Assert.True(LevelCode.TryDecode(code.ToLowerInvariant(), out var read, out var error), error.ToString());
@@ -26,30 +26,39 @@ public class LevelCodeTests
     }
 
     [Fact]
-    public void The_largest_level_of_the_highest_symbols_fits_in_200_characters()
+    public void A_9_by_9_code_fits_in_200_characters_dashes_included()
     {
-        var draft = LevelDraft.Blank(LevelDraft.MaxSide, LevelDraft.MaxSide);
-        var widest = new LevelTable(9, 9, [.. draft.ToTable().Codes.Select((c, i) => i is 0 or 80 ? c : "/")], [.. draft.ToTable().Values.Select((v, i) => i is 0 or 80 ? v : 6)]);
-        Assert.InRange(LevelCode.Encode(widest).Length, 1, 200);
+        // Every code of a size has the same length: the cells' number is written in full.
+        var code = LevelCode.Encode(LevelDraft.Blank(LevelDraft.MaxSide, LevelDraft.MaxSide).ToTable());
+        Assert.Equal((164, 196), (code.Count(char.IsAsciiLetterOrDigit), code.Length));
     }
 
     public static TheoryData<string, LevelCodeError> DamagedCodes()
     {
-        var good = LevelCode.Encode(Catalogue.All[7]);
+        var good = LevelCode.Encode(Catalogue.All[7]).Replace("-", "", StringComparison.Ordinal);
         char Other(char c) => c == 'Z' ? 'Y' : 'Z';
+        int[] Payload(int cellDigits, int digit) => [0, 0, .. Enumerable.Repeat(digit, cellDigits)];
+        var cellDigits = LevelCode.Encode(LevelDraft.Blank(2, 2).ToTable()).Replace("-", "", StringComparison.Ordinal).Length - 5;
         return new()
         {
             { "", LevelCodeError.Damaged },
-            { "1", LevelCodeError.Damaged },
+            { "2", LevelCodeError.Damaged },
             { good[..^1], LevelCodeError.Damaged },
             { good[..(good.Length / 2)], LevelCodeError.Damaged },
             { good + "0", LevelCodeError.Damaged },
             { good[..5] + Other(good[5]) + good[6..], LevelCodeError.Damaged },
             { good[..^1] + Other(good[^1]), LevelCodeError.Damaged },
-            { string.Concat(good[0], good[2], good[1], good[3..]), LevelCodeError.Damaged },
-            { "2" + good[1..], LevelCodeError.UnknownVersion },
+            { string.Concat(good[..3], good[4], good[3], good[5..]), LevelCodeError.Damaged },
             { good[..4] + "U" + good[5..], LevelCodeError.BadCharacter },
             { good[..4] + "Ж" + good[5..], LevelCodeError.BadCharacter },
+
+            // Checks that hold over contents that make no level.
+            { CodeText.Write((CodeVersion)9, Payload(cellDigits, 3)), LevelCodeError.UnknownVersion },
+            { CodeText.Write(CodeVersion.Endless, Payload(cellDigits, 3)), LevelCodeError.UnknownVersion },
+            { CodeText.Write(CodeVersion.MadeLevel, Payload(cellDigits - 1, 3)), LevelCodeError.Damaged },
+            { CodeText.Write(CodeVersion.MadeLevel, [8, 0, .. Payload(cellDigits, 3)[2..]]), LevelCodeError.Damaged },
+            { CodeText.Write(CodeVersion.MadeLevel, Payload(cellDigits, 31)), LevelCodeError.Damaged },
+            { CodeText.Write(CodeVersion.MadeLevel, Payload(cellDigits, 0)), LevelCodeError.BreaksRules },
         };
     }
 
@@ -65,6 +74,7 @@ public class LevelCodeTests
     public void A_generated_level_code_is_no_made_level_code()
     {
         var generated = ShareCode.Create(12345, new EndlessSettings(EndlessSize.Small, 2)).ToString();
+        Assert.False(LevelCode.TryDecode(generated.Replace("-", "", StringComparison.Ordinal)[..8], out _, out _));
         Assert.False(LevelCode.TryDecode(generated, out _, out _));
     }
 
@@ -72,7 +82,7 @@ public class LevelCodeTests
     public void Typing_slack_is_forgiven_as_in_generated_codes()
     {
         var code = LevelCode.Encode(Catalogue.All[18]);
-        var typed = " " + string.Join('-', code.Chunk(6).Select(c => new string(c))).ToLowerInvariant().Replace('0', 'o').Replace('1', 'l') + "\n";
+        var typed = " " + string.Join(' ', code.Replace("-", "", StringComparison.Ordinal).Chunk(6).Select(c => new string(c))).ToLowerInvariant().Replace('0', 'o').Replace('1', 'l') + "\t";
         Assert.True(LevelCode.TryDecode(typed, out var read, out _));
         Assert.Equal(Catalogue.All[18].Codes, read.Codes);
     }
