@@ -5,8 +5,7 @@ using TallyPath.Desktop.Tests.Harness;
 namespace TallyPath.Desktop.Tests;
 
 /// <summary>Whatever the data folder and the disk under it do, the game plays on, says so in a line and loses nothing.</summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed partial class DataFolderTests(VirtualDisplay display)
+public sealed partial class DataFolderTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     private const string Progress = """{"Lang": "en", "Level": 4, "CurrLevel": 2}""";
 

@@ -6,8 +6,7 @@ namespace TallyPath.Desktop.Tests;
 /// Motion and feedback in the real window, read from films of back-to-back captures: a move is seen
 /// moving, a win has a moment of its own, a failure shakes and says why, buttons answer the mouse.
 /// </summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed class MotionTests(VirtualDisplay display)
+public sealed class MotionTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     /// <summary>Long enough for any move, win or failure to play out and the picture to rest.</summary>
     private static readonly TimeSpan FilmLength = TimeSpan.FromSeconds(2.5);

@@ -4,8 +4,7 @@ using TallyPath.Desktop.Tests.Harness;
 namespace TallyPath.Desktop.Tests;
 
 /// <summary>The desktop window's habits: language switch, tall and wide arrangements on resize, uncovering, precise clicks, keys.</summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed class WindowTests(VirtualDisplay display)
+public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     /// <summary>The marker is the tile drawn smaller; level 1 starts it in the lower-left corner.</summary>
     private static bool MarkerIsRightOfCentre(UiDumpData dump) =>

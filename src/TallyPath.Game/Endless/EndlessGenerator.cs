@@ -60,7 +60,7 @@ public static class EndlessGenerator
         }
 
         // Every attempt failing would take a pathological seed; the last resort is the simplest board there is.
-        return closest ?? Generate(ShareCode.Create((code.Seed + 1) & ((1u << ShareCode.SeedBits) - 1), code.Settings));
+        return closest ?? Generate(code with { Seed = (code.Seed + 1) & ((1u << ShareCode.SeedBits) - 1) });
     }
 
     private static GeneratedLevel? Attempt(ShareCode code, SeededRandom random, ref long budget)

@@ -15,7 +15,7 @@ namespace TallyPath.Game.Screens;
 public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
 {
     /// <summary>Room for a code typed with its dash and a slip or two.</summary>
-    private const int MaxTyped = 12;
+    private const int MaxTyped = ShareCode.Length + 4;
 
     public GeneratedLevelCache levels = null!;
     public Button[] size_buttons = [];

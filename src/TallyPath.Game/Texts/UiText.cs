@@ -1,4 +1,5 @@
 using System.Globalization;
+using TallyPath.Game.Codes;
 using TallyPath.Game.Endless;
 
 namespace TallyPath.Game.Texts;
@@ -112,8 +113,9 @@ public static class UiText
     public static string CodeError(bool ru, ShareCodeError error) => error switch
     {
         ShareCodeError.Empty => ru ? "Сначала наберите код" : "Type a code first",
-        ShareCodeError.WrongLength => ru ? "В коде 8 букв и цифр" : "A code has 8 letters and digits",
+        ShareCodeError.WrongLength => ru ? $"В коде {Number(ShareCode.Length)} букв и цифр" : $"A code has {Number(ShareCode.Length)} letters and digits",
         ShareCodeError.BadCharacter => ru ? "В коде только латинские буквы и цифры" : "A code has only letters A-Z and digits",
+        ShareCodeError.OtherKind => ru ? "Это код не бесконечного уровня или более новой версии игры" : "This is no endless level's code, or one of a newer game",
         _ => ru ? "Нет уровня с таким кодом: проверьте опечатки" : "No level has this code: check for typos",
     };
 

@@ -1,8 +1,9 @@
 namespace TallyPath.Desktop.Tests.Harness;
 
 /// <summary>
-/// An Xvfb server of the tests' own. It picks a free display number itself (-displayfd) and
-/// reports it once it accepts connections.
+/// An Xvfb server of the tests' own, one per test class (a class fixture), so classes run in
+/// parallel without sharing the keyboard focus or the pointer. It picks a free display number
+/// itself (-displayfd) and reports it once it accepts connections.
 /// </summary>
 public sealed class VirtualDisplay : IAsyncLifetime
 {
@@ -55,6 +56,3 @@ public sealed class VirtualDisplay : IAsyncLifetime
         return ValueTask.CompletedTask;
     }
 }
-
-[CollectionDefinition(nameof(OnVirtualDisplay))]
-public sealed class OnVirtualDisplay : ICollectionFixture<VirtualDisplay>, ICollectionFixture<NativeBuild>;

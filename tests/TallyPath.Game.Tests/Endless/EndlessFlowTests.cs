@@ -86,7 +86,7 @@ public sealed class EndlessFlowTests
 
     [Theory]
     [InlineData("", "Type a code first")]
-    [InlineData("NX5M-E91", "A code has 8 letters and digits")]
+    [InlineData("NX5M-E91", "A code has 10 letters and digits")]
     [InlineData("NX5M-E9U8", "A code has only letters A-Z and digits")]
     [InlineData("NX5M-E981", "No level has this code: check for typos")]
     public void A_pasted_code_that_is_not_valid_says_why_and_stays(string pasted, string message)

@@ -16,6 +16,7 @@ public class GeneratorTests
         { "XFCB-SVTD", "5A00B53C8587F7F3" }, // Large 1 seed 777
         { "SKNN-60P4", "DAF288782660F285" }, // Large 4 seed 123456789
         { "N0JJ-0HN4", "2542E7182AA2DF5D" }, // the daily puzzle of 23 December 2026
+        { "3Q1X-ZQ0V", "BFCA052F23028B88" }, // Small 1, won by one move: a first-form code keeps its level
     };
 
     [Theory]
