@@ -180,7 +180,7 @@ public sealed class GameRuntime
 
         shutDown = true;
         Screens.Shutdown();
-        Services.Store.Commit();
+        Services.Store.Commit(final: true);
     }
 
     /// <summary>
