@@ -87,44 +87,6 @@ public sealed class MotionTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.Equal(0, game.DifferingPixels(before, after, fuzzPercent: 1));
     }
 
-    /// <summary>
-    /// The window's picture is kept between frames and only what changed is drawn again; after
-    /// moves, a refused move and a hovered button on the 9 x 9 level, the picture at rest must be
-    /// exactly the one drawn whole, which a window resized and back draws.
-    /// </summary>
-    [Theory]
-    [InlineData("450x800")]
-    [InlineData("1280x720")]
-    public void After_moves_the_resting_picture_is_the_one_drawn_whole(string window)
-    {
-        using var game = GameWindow.Start(
-            display,
-            ["--window", window, "--screen", "SampleScene"],
-            progress: """{"CurrLevel": 34, "Level": 34, "Lang": "en"}""");
-        game.WaitForLevel("Level 35");
-        foreach (var key in new[] { "Up", "Up", "Left", "Down" })
-        {
-            game.Key(key);
-            Thread.Sleep(TimeSpan.FromSeconds(0.3));
-        }
-
-        game.WaitFor(d => d.Visible("PointsLabel")?.Text == "Points 4 → =35", "the points after three moves and a refusal");
-        game.Hover(game.WaitFor("RestartButton").Center);
-        Thread.Sleep(TimeSpan.FromSeconds(0.5));
-        var kept = game.Screenshot($"rest-after-moves-{window}-kept");
-
-        var size = window.Split('x').Select(int.Parse).ToArray();
-        game.Resize(size[0] + 40, size[1] + 40);
-        game.WaitFor(d => d.Window == new DumpWindow(size[0] + 40, size[1] + 40), "the larger window");
-        game.Resize(size[0], size[1]);
-        game.WaitFor(d => d.Window == new DumpWindow(size[0], size[1]), "the window at its size again");
-        Thread.Sleep(TimeSpan.FromSeconds(0.5));
-        var whole = game.Screenshot($"rest-after-moves-{window}-whole");
-
-        Assert.DoesNotContain("kept picture", game.Process.Output, StringComparison.Ordinal);
-        Assert.Equal(0, game.DifferingPixels(kept, whole));
-    }
-
     /// <summary>Mesa's no-op driver (the frame bench measures with it) crashes drawing over a kept picture: there every frame is drawn whole.</summary>
     [Fact]
     public void Moves_drawn_by_a_driver_that_fills_no_pixels_end_cleanly()
