@@ -49,10 +49,36 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
     dataDir = null;
 }
 
+// One game per data folder: a second start brings the first one forward instead of saving over its progress.
+var heldElsewhere = false;
+using var hold = dataDir is null ? null : DataFolderHold.Take(dataDir, out heldElsewhere);
+if (heldElsewhere)
+{
+    var forward = DataFolderHold.PlatformFor(dataDir!).Call(TimeSpan.FromSeconds(3)) ? "brought its window to the front" : "its window did not answer";
+    Console.Out.WriteLine($"tallypath is already running on the data folder {dataDir}: {forward}");
+    return 0;
+}
+
 using var log = new ConsoleFileLog(Console.Out, Console.Error, dataDir is null ? null : Path.Combine(dataDir, "tallypath.log"));
 
 // Reading the progress needs no window: it runs while the window opens and is taken before the first frame.
-var storeOpening = Task.Run<IStore>(() => dataDir is null ? new MemoryStore() : JsonFileStore.Open(Path.Combine(dataDir, "progress.json"), log));
+var storeOpening = Task.Run<IStore>(() =>
+{
+    if (dataDir is null)
+    {
+        return new MemoryStore();
+    }
+
+    var progress = JsonFileStore.Open(Path.Combine(dataDir, "progress.json"), log);
+
+    // Only the folder's holder may take what a killed run left; without the hold another game may be writing.
+    if (hold is not null)
+    {
+        progress.RemoveLeftovers();
+    }
+
+    return progress;
+});
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 WindowIdentity.Open(options.Window.Width, options.Window.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, log);
@@ -104,6 +130,11 @@ try
         if (mouse.Poll(runtime) | KeyboardInput.Poll(runtime))
         {
             audio.Open();
+        }
+
+        if (hold?.TakeComeForward() == true)
+        {
+            WindowFront.Bring();
         }
 
         runtime.Frame(pacer.BeginFrame());

@@ -20,9 +20,10 @@ public static class TallyPathGame
     {
         var generated = new GeneratedLevelCache();
         var workshop = new Workshop();
+        var interstitials = new InterstitialSchedule();
         return
         [
-            new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(generated, workshop), new EndlessLevelScreen(generated),
+            new MenuScreen(), new ChooseLevelScreen(interstitials), new SampleSceneScreen(interstitials), new EndlessScreen(generated, workshop), new EndlessLevelScreen(generated),
             new HowToPlayScreen(), new EditorScreen(workshop), new MadeLevelScreen(workshop),
         ];
     }

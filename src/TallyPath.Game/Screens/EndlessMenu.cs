@@ -68,7 +68,7 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
 
     public void Paste()
     {
-        entered = new string([.. Services.Clipboard.GetText().Trim().Take(MaxTyped)]);
+        entered = TypedText.Clean(Services.Clipboard.GetText(), MaxTyped);
         ShowTyped();
     }
 
@@ -92,7 +92,7 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
 
     public void OnText(char typed)
     {
-        if (entered.Length < MaxTyped && !char.IsControl(typed))
+        if (entered.Length < MaxTyped && TypedText.Keeps(typed))
         {
             entered += char.ToUpperInvariant(typed);
             ShowTyped();
