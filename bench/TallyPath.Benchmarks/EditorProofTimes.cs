@@ -7,12 +7,12 @@ using TallyPath.Game.Levels;
 namespace TallyPath.Benchmarks;
 
 /// <summary>
-/// The editor's proof after an edit, as the frame loop runs it: the edit starts the search, then
-/// each 60 Hz frame runs one slice. For every built-in level and N generated ones (all sizes and
-/// difficulties in turn), taken as a draft just edited, it times the start and every slice with a
-/// stopwatch and counts the frames until the verdict; the verdict's delay is the frames before the
-/// last one at 1/60 s each, plus the time spent in the frame that settled it. Also the dearest slice
-/// there is: an open 9 × 9 board whose finish no route meets, where every slice spends its budget.
+/// The editor's proof after an edit, as the window's loop runs it (<see cref="Measure"/>). For every
+/// built-in level and N generated ones (all sizes and difficulties in turn), taken as a draft just
+/// edited, it times the start and every slice with a stopwatch and counts the frames until the
+/// verdict; the verdict's delay is the frames before the last one at 1/60 s each, plus the time
+/// spent in the frame that settled it. Also the dearest slice there is: an open 9 × 9 board whose
+/// finish no route meets, where every slice spends its budget.
 /// </summary>
 internal static class EditorProofTimes
 {
@@ -22,7 +22,7 @@ internal static class EditorProofTimes
     {
         Measure(Catalogue());
         Measure(Catalogue());
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slice budget {LevelProof.BudgetPerSlice} expansions, one slice per frame of {FrameMs:F1} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slice budget {LevelProof.BudgetPerSlice} expansions, slices until 2 ms before the next frame, frames of {FrameMs:F1} ms"));
         Console.WriteLine("set                 levels  frames (max)  verdict ms: median    p99  worst  over 50 ms  slice ms: p99  worst");
         Report("built-in", Measure(Catalogue()));
         var made = Enumerable.Range(0, generated).Select(seed =>
@@ -47,28 +47,41 @@ internal static class EditorProofTimes
 
     private static List<LevelTable> Catalogue() => [.. BuiltInLevels.All];
 
+    /// <summary>
+    /// Runs each proof as the window's loop does: a slice in the frame of the edit (the proof's
+    /// start included), then slices in the rest of the frame while more than the loop's room of 2 ms
+    /// is left before the next one, then the next frame's slice, and so on. The frame's other work
+    /// is not counted: the editor draws nothing while it proves.
+    /// </summary>
     private static List<(int Frames, double VerdictMs, List<double> Slices)> Measure(IEnumerable<LevelTable> levels)
     {
+        const double Room = 2;
         var results = new List<(int, double, List<double>)>();
         foreach (var level in levels)
         {
             var draft = LevelDraft.From(level);
             var proof = new LevelProof();
-            var clock = Stopwatch.StartNew();
-            // Generated levels may hold values outside the editor's ranges: the search is what is timed.
-            proof.StartSearch(draft, 0);
             var slices = new List<double>();
             var frames = 0;
-            double inFrame;
-            do
+            var inFrame = 0.0;
+            var first = Stopwatch.StartNew();
+
+            // Generated levels may hold values outside the editor's ranges: the search is what is timed.
+            proof.StartSearch(draft, 0);
+            while (proof.Verdict.Kind == VerdictKind.Searching)
             {
-                var slice = Stopwatch.StartNew();
                 frames++;
-                proof.Slice(now: frames / 60.0);
-                slices.Add(slice.Elapsed.TotalMilliseconds + (frames == 1 ? clock.Elapsed.TotalMilliseconds - slice.Elapsed.TotalMilliseconds : 0));
-                inFrame = slices[^1];
+                inFrame = 0;
+                do
+                {
+                    var slice = Stopwatch.StartNew();
+                    proof.Slice(now: frames / 60.0);
+                    var spent = slices.Count == 0 ? first.Elapsed.TotalMilliseconds : slice.Elapsed.TotalMilliseconds;
+                    slices.Add(spent);
+                    inFrame += spent;
+                }
+                while (proof.Verdict.Kind == VerdictKind.Searching && FrameMs - inFrame > Room);
             }
-            while (proof.Verdict.Kind == VerdictKind.Searching);
 
             if (proof.Verdict.Kind != VerdictKind.Winnable)
             {

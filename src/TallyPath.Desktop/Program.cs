@@ -161,7 +161,7 @@ try
         }
         else
         {
-            pacer.Rest();
+            pacer.Rest(runtime.RunIdleSlice);
             Raylib.PollInputEvents();
         }
 

@@ -10,8 +10,8 @@ namespace TallyPath.Game.Editor;
 /// </summary>
 public sealed class LevelProof
 {
-    /// <summary>Search expansions per slice: well under the 2 ms a frame may give it (bench: EditorProof).</summary>
-    public const long BudgetPerSlice = 20_000;
+    /// <summary>Search expansions per slice: about a third of a millisecond, well under the 2 ms a frame may give it (bench: editor-proof).</summary>
+    public const long BudgetPerSlice = 4_000;
 
     public const double GiveUpSeconds = 2;
 
