@@ -1,5 +1,5 @@
-using TallyPath.Engine.Ui;
 using TallyPath.Engine.Presentation;
+using TallyPath.Engine.Ui;
 
 namespace TallyPath.Desktop.Rendering;
 
