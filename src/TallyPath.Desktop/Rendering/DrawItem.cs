@@ -1,5 +1,5 @@
-using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Ui;
+using TallyPath.Game.Presentation;
 
 namespace TallyPath.Desktop.Rendering;
 
