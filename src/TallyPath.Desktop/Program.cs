@@ -156,7 +156,7 @@ try
         }
         else
         {
-            pacer.Rest();
+            pacer.Rest(runtime.RunIdleSlice);
             Raylib.PollInputEvents();
         }
 
