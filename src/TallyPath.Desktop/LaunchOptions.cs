@@ -38,6 +38,9 @@ internal sealed record LaunchOptions
 {
     public required string DataDir { get; init; }
 
+    /// <summary>Where tallypath.log is kept: the XDG state folder, or the data folder that --data-dir names.</summary>
+    public required string LogDir { get; init; }
+
     public string? UiDump { get; init; }
 
     public required string Screen { get; init; }
@@ -79,7 +82,7 @@ internal sealed record LaunchOptions
         if (args.Length == 0)
         {
             exitCode = 0;
-            return new LaunchOptions { DataDir = DefaultDataDir(), Screen = firstScreen };
+            return new LaunchOptions { DataDir = DefaultDataDir(), LogDir = DefaultLogDir(), Screen = firstScreen };
         }
 
         return ParseArguments(args, screens(), firstScreen, output, errors, out exitCode);
@@ -89,7 +92,7 @@ internal sealed record LaunchOptions
     {
         var dataDir = new Option<string>("--data-dir")
         {
-            Description = "Keep progress.json and tallypath.log in DIR (default: the user's data folder)",
+            Description = "Keep progress.json, settings.json and tallypath.log in DIR (default: the user's data folder, the log in the state folder)",
             HelpName = "DIR",
         };
         var uiDump = new Option<string>("--ui-dump")
@@ -188,9 +191,11 @@ internal sealed record LaunchOptions
         }
 
         exitCode = 0;
+        var chosenDataDir = result.GetValue(dataDir);
         return new LaunchOptions
         {
-            DataDir = result.GetValue(dataDir) ?? DefaultDataDir(),
+            DataDir = chosenDataDir ?? DefaultDataDir(),
+            LogDir = chosenDataDir ?? DefaultLogDir(),
             UiDump = result.GetValue(uiDump),
             Screen = result.GetValue(screen) ?? firstScreen,
             Frames = result.GetValue(frames),
@@ -220,6 +225,23 @@ internal sealed record LaunchOptions
     {
         var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         return Path.Combine(string.IsNullOrEmpty(root) ? "." : root, "tallypath");
+    }
+
+    /// <summary>$XDG_STATE_HOME/tallypath or ~/.local/state/tallypath on Linux (a relative XDG_STATE_HOME is ignored, as the XDG rules say); the data folder elsewhere.</summary>
+    private static string DefaultLogDir()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return DefaultDataDir();
+        }
+
+        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+        if (string.IsNullOrEmpty(state) || !Path.IsPathRooted(state))
+        {
+            state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".local", "state");
+        }
+
+        return Path.Combine(state, "tallypath");
     }
 
     private delegate bool TryParse<T>(string text, out T value);

@@ -40,16 +40,8 @@ if (DisplayCheck.Problem(out var displayHeld) is { } noDisplay)
 }
 
 // A data folder that cannot be made is like a read-only one: play on without saving, and say so.
-string? dataDir = options.DataDir;
-try
-{
-    Directory.CreateDirectory(dataDir);
-}
-catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-{
-    Console.Error.WriteLine($"error: cannot use the data folder {dataDir}: {e.Message}; playing without saving");
-    dataDir = null;
-}
+var dataDir = UsableFolder(options.DataDir, "data folder", "playing without saving");
+var logDir = options.LogDir == options.DataDir ? dataDir : UsableFolder(options.LogDir, "log folder", "the log goes to the console only");
 
 // One game per data folder: a second start brings the first one forward instead of saving over its progress.
 var heldElsewhere = false;
@@ -61,7 +53,7 @@ if (heldElsewhere)
     return 0;
 }
 
-using var log = new ConsoleFileLog(Console.Out, Console.Error, dataDir is null ? null : Path.Combine(dataDir, "tallypath.log"));
+using var log = new ConsoleFileLog(Console.Out, Console.Error, logDir is null ? null : Path.Combine(logDir, "tallypath.log"));
 
 // Reading the progress needs no window: it runs while the window opens and is taken before the first frame.
 var storeOpening = Task.Run<IStore>(() =>
@@ -97,6 +89,9 @@ using var stop = new CancellationTokenSource();
 using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
 using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
+
+// One line begins each run, so a log attached to a report says what ran where.
+log.Info($"tallypath {TallyPathGame.Version} started; renderer: {GraphicsRenderer.Describe()}; window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; data folder: {dataDir ?? "none, not saving"}");
 
 Raylib.SetTargetFPS(60);
 Raylib.SetExitKey(KeyboardKey.Null);
@@ -189,6 +184,20 @@ finally
 }
 
 return exitCode;
+
+static string? UsableFolder(string folder, string what, string otherwise)
+{
+    try
+    {
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+    {
+        Console.Error.WriteLine($"error: cannot use the {what} {folder}: {e.Message}; {otherwise}");
+        return null;
+    }
+}
 
 void Stop(PosixSignalContext signal)
 {

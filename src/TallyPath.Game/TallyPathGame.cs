@@ -1,3 +1,4 @@
+using System.Reflection;
 using TallyPath.Engine.Ads;
 using TallyPath.Engine.Screens;
 using TallyPath.Game.Ads;
@@ -15,6 +16,10 @@ public static class TallyPathGame
 
     /// <summary>The simulated ads' words and reward, which the engine takes from its host.</summary>
     public static readonly AdCreative AdCreative = new(UiText.AdMark, UiText.AdBrand, new Reward(AdwaveRewardedManager.SkipRewardName, 1));
+
+    /// <summary>The game's version, stated once in the build ("0.1.0").</summary>
+    public static string Version { get; } =
+        typeof(TallyPathGame).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     public static IReadOnlyList<IScreenComposition> Screens()
     {

@@ -36,6 +36,31 @@ public sealed partial class DataFolderTests(VirtualDisplay display) : IClassFixt
     }
 
     [Fact]
+    public void Without_a_data_dir_the_log_goes_to_the_state_folder_and_each_run_begins_it_with_one_line()
+    {
+        display.Require();
+        using var home = new TempDir();
+        var environment = new Dictionary<string, string?>(display.Environment)
+        {
+            ["XDG_DATA_HOME"] = home.File("data"),
+            ["XDG_STATE_HOME"] = home.File("state"),
+        };
+
+        for (var run = 0; run < 2; run++)
+        {
+            var (code, process) = GameProcess.Run(["--frames", "5", "--window", "500x820"], environment);
+            Assert.True(code == 0, process.Describe());
+        }
+
+        var log = home.File("state/tallypath/tallypath.log");
+        var firsts = File.ReadAllLines(log).Where(l => l.Contains(" tallypath ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, firsts.Count);
+        Assert.All(firsts, l => Assert.Matches(
+            $@"^\S+ tallypath \d+\.\d+\.\d+ started; renderer: \S.*, OpenGL \S.*; window: 500x820; data folder: {Regex.Escape(home.File("data/tallypath"))}$", l));
+        Assert.False(File.Exists(home.File("data/tallypath/tallypath.log")), "a log beside the progress too");
+    }
+
+    [Fact]
     public void A_full_disk_at_start_turns_the_log_the_progress_file_and_the_ui_dump_off_and_the_game_plays_on()
     {
         display.Require();

@@ -44,6 +44,15 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [Fact]
+    public void A_first_start_speaks_the_desktops_language()
+    {
+        using var game = GameWindow.Start(display, ["--window", "450x800"], environment: new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8" });
+
+        game.WaitFor(d => d.At("NewGameButton/Text")?.Text == "Campaign", "the English menu");
+        game.WaitForProgress(p => p.Text("Lang") == "en", "English stored as the player's language");
+    }
+
+    [Fact]
     public void A_resized_window_turns_to_the_wide_arrangement_and_back_and_still_takes_clicks_and_drags()
     {
         using var game = GameWindow.Start(display, ["--window", "450x800"]);
