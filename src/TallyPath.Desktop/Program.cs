@@ -158,7 +158,7 @@ try
         }
         else
         {
-            pacer.Rest();
+            pacer.Rest(runtime.RunIdleSlice);
             Raylib.PollInputEvents();
         }
 
