@@ -39,7 +39,7 @@ public sealed class ChooseLevelScreen(InterstitialSchedule schedule) : IScreenCo
         var grid = root.AddChild(new Node("LevelGrid") { LocalRect = new RectF(30, 200, 660, 930) });
         grid.Add(new GridLayout { CellSize = new Vector2(120, 120), Spacing = new Vector2(15, 15) });
         grid.Add(new Placement(grid.LocalRect, new RectF(92, 145, 1096, 429)) { TallCell = new Vector2(120, 120), WideCell = new Vector2(96, 96) });
-        var chooser = logic.Add(new ChooseLevelHandler { SMH = scenes, completed_lvl_sprites = [.. GameSprites.LevelWon] });
+        var chooser = logic.Add(new ChooseLevelHandler { SMH = scenes, completed_lvl_sprites = [.. GameSprites.LevelWon], skipped_lvl_sprite = GameSprites.LevelSkipped });
         var marks = new Node[Levels];
         chooser.choose_level_buttons = [.. Enumerable.Range(0, Levels).Select(level =>
         {
