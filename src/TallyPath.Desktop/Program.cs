@@ -108,7 +108,7 @@ var pacer = new FramePacer();
 var redraw = new RedrawWatch();
 
 var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds, TallyPathGame.AdCreative);
-var runtime = new GameRuntime(screens.Value, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), new EnvironmentSettings());
+var runtime = new GameRuntime(screens.Value, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), new EnvironmentSettings(), dataDir is null ? null : new DataFolderFiles(dataDir, log));
 runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 try
 {

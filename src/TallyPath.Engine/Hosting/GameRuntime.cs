@@ -30,7 +30,7 @@ public sealed class GameRuntime
     private bool shutDown;
     private Node? shownRoot;
 
-    public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio, IAdService ads, ICalendar? calendar = null, IClipboard? clipboard = null, ISettings? settings = null)
+    public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio, IAdService ads, ICalendar? calendar = null, IClipboard? clipboard = null, ISettings? settings = null, IPlayerFiles? files = null)
     {
         Screens = new ScreenManager(screens, log);
         Services = new GameServices
@@ -49,6 +49,7 @@ public sealed class GameRuntime
             Cues = new CueChannel(),
             Later = new FrameScheduler(),
             Idle = new IdleWork(),
+            Files = files ?? new MemoryPlayerFiles(),
         };
         Screens.Services = Services;
         (ads as IPlatformAttached)?.Attach(Services);

@@ -23,7 +23,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Store = store ?? new MemoryStore();
         Ads = ads ?? new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1f);
-        Runtime = new GameRuntime(screens, Store, Log, new SystemRandom(seed), Links, Audio, Ads, Calendar, Clipboard, Settings);
+        Runtime = new GameRuntime(screens, Store, Log, new SystemRandom(seed), Links, Audio, Ads, Calendar, Clipboard, Settings, Files);
         Runtime.ResizeWindow(windowWidth, windowHeight);
     }
 
@@ -46,6 +46,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>No settings until a test gives some, before the first load.</summary>
     public MemorySettings Settings { get; } = new();
+
+    /// <summary>The player's own files, in memory; a test may leave bytes in them before the start.</summary>
+    public MemoryPlayerFiles Files { get; } = new();
 
     /// <summary>Every cue sent so far, oldest first.</summary>
     public List<Cue> Cues { get; } = [];
