@@ -23,6 +23,6 @@ public static class TallyPathGame
     public static IReadOnlyList<IScreenComposition> Screens()
     {
         var generated = new GeneratedLevelCache();
-        return [new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(generated), new EndlessLevelScreen(generated), new HowToPlayScreen()];
+        return [new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(generated), new EndlessLevelScreen(generated), new HowToPlayScreen(), new SettingsScreen()];
     }
 }

@@ -52,6 +52,7 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
     public void Follow(GameRuntime runtime)
     {
         now = runtime.Services.Clock.Seconds;
+        motion.Instant = cues.Instant = runtime.Services.PlayerSettings.ReducedMotion;
         var current = runtime.Screens.Current;
         var leaving = cues.Leaving;
         cues.Follow(runtime.Services.Cues.TakeNew(), current, now);

@@ -6,6 +6,7 @@ using TallyPath.Engine.Objects;
 using TallyPath.Engine.Platform;
 using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Screens;
+using TallyPath.Engine.Settings;
 using TallyPath.Engine.Store;
 using TallyPath.Engine.Ui;
 
@@ -29,7 +30,7 @@ public sealed class GameRuntime
     private bool shutDown;
     private Node? shownRoot;
 
-    public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio, IAdService ads, ICalendar? calendar = null, IClipboard? clipboard = null, ISettings? settings = null)
+    public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio, IAdService ads, ICalendar? calendar = null, IClipboard? clipboard = null, ISettings? settings = null, PlayerSettings? playerSettings = null, HostPlaces? places = null)
     {
         Screens = new ScreenManager(screens, log);
         Services = new GameServices
@@ -45,6 +46,8 @@ public sealed class GameRuntime
             Calendar = calendar ?? new SystemCalendar(),
             Clipboard = clipboard ?? new RecordingClipboard(),
             Settings = settings ?? new MemorySettings(),
+            PlayerSettings = playerSettings ?? new PlayerSettings(),
+            Places = places ?? new HostPlaces(null, null),
             Cues = new CueChannel(),
             Later = new FrameScheduler(),
         };

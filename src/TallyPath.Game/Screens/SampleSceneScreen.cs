@@ -44,6 +44,8 @@ public sealed class SampleSceneScreen : IScreenComposition
         // The first load's manager serves the whole run; it takes each later load's board itself.
         root.AddChild(new Node(AdwaveRewardedManager.ObjectName) { OnePerRun = true }).Add(new AdwaveRewardedManager { ad_void = board });
 
+        LevelScreenParts.AddSettings(root, logic);
+
         // Last, so the cards lie above everything else.
         LessonCards.Add(root, board);
     }
