@@ -42,14 +42,45 @@ if (DisplayCheck.Problem(out var displayHeld) is { } noDisplay)
 var dataDir = UsableFolder(options.DataDir, "data folder", "playing without saving");
 var logDir = options.LogDir == options.DataDir ? dataDir : UsableFolder(options.LogDir, "log folder", "the log goes to the console only");
 
+// One game per data folder: a second start brings the first one forward instead of saving over its progress.
+var heldElsewhere = false;
+using var hold = dataDir is null ? null : DataFolderHold.Take(dataDir, out heldElsewhere);
+if (heldElsewhere)
+{
+    var forward = DataFolderHold.PlatformFor(dataDir!).Call(TimeSpan.FromSeconds(3)) ? "brought its window to the front" : "its window did not answer";
+    Console.Out.WriteLine($"tallypath is already running on the data folder {dataDir}: {forward}");
+    return 0;
+}
+
 var logFile = logDir is null ? null : Path.Combine(logDir, "tallypath.log");
 using var log = new ConsoleFileLog(Console.Out, Console.Error, logFile);
 
 // Reading the progress needs no window: it runs while the window opens and is taken before the first frame.
-var storeOpening = Task.Run<IStore>(() => dataDir is null ? new MemoryStore() : JsonFileStore.Open(Path.Combine(dataDir, "progress.json"), log));
+var storeOpening = Task.Run<IStore>(() =>
+{
+    if (dataDir is null)
+    {
+        return new MemoryStore();
+    }
+
+    var progress = JsonFileStore.Open(Path.Combine(dataDir, "progress.json"), log);
+
+    // Only the folder's holder may take what a killed run left; without the hold another game may be writing.
+    if (hold is not null)
+    {
+        progress.RemoveLeftovers();
+    }
+
+    return progress;
+});
 
 // The player's settings live beside the progress, in a file of their own that a progress reset leaves alone.
 var settingsFile = dataDir is null ? null : SettingsFile.Open(dataDir, log);
+if (hold is not null)
+{
+    settingsFile?.RemoveLeftovers();
+}
+
 var playerSettings = settingsFile?.Settings ?? new PlayerSettings();
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -107,6 +138,11 @@ try
         if (mouse.Poll(runtime) | KeyboardInput.Poll(runtime))
         {
             audio.Open();
+        }
+
+        if (hold?.TakeComeForward() == true)
+        {
+            WindowFront.Bring();
         }
 
         runtime.Frame(pacer.BeginFrame());

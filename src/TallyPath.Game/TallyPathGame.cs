@@ -2,6 +2,7 @@ using System.Reflection;
 using TallyPath.Engine.Ads;
 using TallyPath.Engine.Screens;
 using TallyPath.Game.Ads;
+using TallyPath.Game.Editor;
 using TallyPath.Game.Endless;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Texts;
@@ -23,6 +24,12 @@ public static class TallyPathGame
     public static IReadOnlyList<IScreenComposition> Screens()
     {
         var generated = new GeneratedLevelCache();
-        return [new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(generated), new EndlessLevelScreen(generated), new HowToPlayScreen(), new SettingsScreen()];
+        var workshop = new Workshop();
+        var interstitials = new InterstitialSchedule();
+        return
+        [
+            new MenuScreen(), new ChooseLevelScreen(interstitials), new SampleSceneScreen(interstitials), new EndlessScreen(generated, workshop), new EndlessLevelScreen(generated),
+            new HowToPlayScreen(), new EditorScreen(workshop), new MadeLevelScreen(workshop), new SettingsScreen(),
+        ];
     }
 }

@@ -45,6 +45,9 @@ public sealed class SettingsFile
         }
     }
 
+    /// <summary>Removes what a killed run left beside the file; only the data folder's holder calls it.</summary>
+    public void RemoveLeftovers() => file.RemoveLeftovers();
+
     private static FileReading<PlayerSettings> Parse(byte[] bytes)
     {
         var settings = new PlayerSettings();

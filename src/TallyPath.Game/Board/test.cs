@@ -369,7 +369,8 @@ public sealed class test : ScreenObject
         }
     }
 
-    private static string TileLabel(string code, int value, string lang) => code switch
+    /// <summary>What a tile shows before it is entered: the code and its value, a teleport's arrow and number, a parity word in the language.</summary>
+    internal static string TileLabel(string code, int value, string lang) => code switch
     {
         "even" or "odd" => UiText.Parity(UiText.IsRussian(lang), even: code == "even"),
         _ when code.Contains("ti", StringComparison.Ordinal) => "=>" + TileRules.TeleportLabel(code),

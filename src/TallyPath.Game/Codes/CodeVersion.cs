@@ -19,5 +19,8 @@ public enum CodeVersion
     /// <summary>Endless levels: seed, size and difficulty (<see cref="Endless.ShareCode"/>).</summary>
     Endless = 1,
 
-    // The next free number is 2.
+    /// <summary>A player's level, every cell of it (<see cref="Editor.LevelCode"/>).</summary>
+    MadeLevel = 2,
+
+    // The next free number is 3.
 }

@@ -13,12 +13,10 @@ namespace TallyPath.Game.Screens;
 /// The level selection: 35 level buttons in a grid that fits the canvas, the level being played
 /// marked and the won ones counted; home, language, sound, and a guarded progress reset.
 /// </summary>
-public sealed class ChooseLevelScreen(InterstitialSchedule? interstitials = null) : IScreenComposition
+/// <param name="schedule">Shared by every load of the screen and by the rewarded ads, so the gap after any ad holds across visits.</param>
+public sealed class ChooseLevelScreen(InterstitialSchedule schedule) : IScreenComposition
 {
     private const int Levels = StoreKeys.CompletionKeyCount;
-
-    /// <summary>Shared by every load of the screen, so the gap between interstitials holds across visits.</summary>
-    private readonly InterstitialSchedule schedule = interstitials ?? new InterstitialSchedule();
 
     public string Name => ScreenNames.ChooseLevel;
 
@@ -60,7 +58,7 @@ public sealed class ChooseLevelScreen(InterstitialSchedule? interstitials = null
         dialog.open_text = Widgets.TextOf(reset);
 
         logic.Add(new ChooseLevelLang { desc_text = title.Get<TextLabel>()! });
-        var interstitial = logic.Add(new AdwaveInterstitialManager());
+        var interstitial = logic.Add(new AdwaveInterstitialManager { interstitials = schedule });
         logic.Add(new InterstitialPacer { interstitial = interstitial, schedule = schedule });
     }
 

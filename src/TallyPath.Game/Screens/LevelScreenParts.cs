@@ -112,7 +112,7 @@ internal static class LevelScreenParts
     }
 
     /// <summary>The tile every cell is copied from: a picture with its label filling it.</summary>
-    private static Image TileTemplate()
+    internal static Image TileTemplate()
     {
         var tile = new Node("Tile") { Size = new Vector2(100, 100) };
         var image = tile.Add(new Image { Sprite = GameSprites.TileUnvisited[^1] });
