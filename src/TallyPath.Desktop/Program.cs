@@ -135,7 +135,7 @@ try
         }
 
         // Nothing sounds before the player acts: the sound device opens then, ahead of the first sound.
-        if (mouse.Poll(runtime) | KeyboardInput.Poll(runtime))
+        if (mouse.Poll(runtime) | KeyboardInput.Poll(runtime) | GamepadInput.Poll(runtime))
         {
             audio.Open();
         }

@@ -24,6 +24,7 @@ public sealed class GameRuntime
     private readonly Queue<Key> keys = new();
     private readonly Queue<char> typed = new();
     private readonly PointerRouter router;
+    private readonly GamepadKeys gamepad = new();
     private readonly Action<Action> runQueued;
     private long laidOut = -1;
     private long resizes;
@@ -114,6 +115,18 @@ public sealed class GameRuntime
 
     /// <summary>A key press, handled at the start of the next frame.</summary>
     public void KeyDown(Key key) => keys.Enqueue(key);
+
+    /// <summary>A gamepad's state this frame; what it newly presses comes as keys. True when it pressed any.</summary>
+    public bool Gamepad(GamepadState state)
+    {
+        var pressed = gamepad.Next(state);
+        foreach (var key in pressed)
+        {
+            KeyDown(key);
+        }
+
+        return pressed.Count > 0;
+    }
 
     /// <summary>
     /// Whether the screen shown takes typed text: a window then leaves letter and space keys to

@@ -117,6 +117,17 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>A gamepad frame with <paramref name="held"/> down, then one with everything let go, each handled once no cue's moment holds input back.</summary>
+    public void Gamepad(GamepadState held)
+    {
+        foreach (var state in new[] { held, GamepadState.Released })
+        {
+            AwaitMoments();
+            Runtime.Gamepad(state);
+            Frame();
+        }
+    }
+
     /// <summary>A key press, handled in the next frame once no cue's moment holds input back.</summary>
     public void Key(Key key)
     {
