@@ -71,18 +71,29 @@ public sealed class MotionTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [Fact]
-    public void A_failure_shakes_the_board_and_shows_why_for_a_few_seconds()
+    public void A_failure_shakes_the_board_alone_and_shows_why_for_a_few_seconds()
     {
         using var game = GameWindow.Start(display, ["--window", "450x800", "--screen", "SampleScene"], progress: """{"CurrLevel": 1, "Level": 1, "Lang": "en"}""");
         game.WaitForLevel("Level 2");
         game.Swipe("up", "up");
         game.Screenshot("motion-fail-before");
 
+        var home = game.WaitFor("HomeButton").Rect.Select(v => (int)v).ToArray();
         var film = game.Film("motion-fail", FilmLength, () => game.Swipe("right"));
         game.WaitFor(d => d.Visible("Explanation")?.Text == "Want to skip?", "the level again, with the skip offer");
 
-        // The reason stays up after the shake; a few seconds later it has gone.
+        // Only the board shakes: the header stays where it is (a cross-fade may shade its edges), and nothing dark shows at the window's edges.
         Assert.True(Distinct(film).Count >= 4, "the failure should shake the board, not just reload it");
+        var still = game.GrayLevels(film[0].Path, home[0], home[1], home[2], home[3]);
+        foreach (var frame in film.Where((f, i) => i == 0 || f.Signature != film[i - 1].Signature))
+        {
+            var header = game.GrayLevels(frame.Path, home[0], home[1], home[2], home[3]);
+            var moved = still.Zip(header).Count(p => Math.Abs(p.First - p.Second) > 24);
+            Assert.True(moved <= still.Length / 10, $"{moved} pixels of the home button changed in {frame.Path}: the header moved");
+            Assert.Equal((0, 0), (game.BlackPixels(frame.Path, 0, 0, 4, 800), game.BlackPixels(frame.Path, 446, 0, 4, 800)));
+        }
+
+        // The reason stays up after the shake; a few seconds later it has gone.
         Thread.Sleep(TimeSpan.FromSeconds(4));
         var gone = game.Screenshot("motion-fail-later");
         Assert.True(game.DifferingPixels(film[^1].Path, gone) > 2000, "the failure's reason should still show at the end of the film and be gone later");

@@ -43,17 +43,15 @@ public sealed class DraftReport
             for (var column = 0; column < draft.Columns; column++)
             {
                 var code = draft.CodeAt(column, row);
+                var secondStart = code == TileRules.Start && !Claim(ref start);
+                var secondFinish = TileRules.IsFinish(code) && !Claim(ref finish);
                 if (!CellRanges.Allows(code, draft.ValueAt(column, row)) || !Known(code))
                 {
                     problems[(column, row)] = CellProblem.OutOfRange;
                 }
-                else if (code == TileRules.Start && !Claim(ref start))
+                else if (secondStart || secondFinish)
                 {
-                    problems[(column, row)] = CellProblem.SecondStart;
-                }
-                else if (TileRules.IsFinish(code) && !Claim(ref finish))
-                {
-                    problems[(column, row)] = CellProblem.SecondFinish;
+                    problems[(column, row)] = secondStart ? CellProblem.SecondStart : CellProblem.SecondFinish;
                 }
                 else if (CellKinds.Of(code) == CellKind.Teleport)
                 {

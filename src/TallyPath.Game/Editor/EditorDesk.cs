@@ -12,7 +12,7 @@ namespace TallyPath.Game.Editor;
 /// <summary>
 /// The editor's controls: the arrows move the cursor, typed text becomes the cursor cell's kind
 /// and number on Enter, the palette and buttons do the same by mouse. After every edit the proof
-/// runs a slice per frame and its verdict stands beside the board; "Play" opens the level on the
+/// runs a slice in each frame and more in the rest between frames, and its verdict stands beside the board; "Play" opens the level on the
 /// real board and the copy button shares a proven level's code.
 /// </summary>
 public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
@@ -144,6 +144,7 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
     {
         workshop.Follow(Services.Clock.Seconds);
         workshop.Proof.Slice(Services.Clock.Seconds);
+        workshop.ProveBetweenFrames(Services.Idle, () => Services.Clock.Seconds);
         Show();
     }
 

@@ -10,16 +10,16 @@ namespace TallyPath.Game.Editor;
 /// </summary>
 public sealed class LevelProof
 {
-    /// <summary>Search expansions per slice: well under the 2 ms a frame may give it (bench: EditorProof).</summary>
-    public const long BudgetPerSlice = 6_000;
+    /// <summary>Search expansions per slice: about a third of a millisecond, well under the 2 ms a frame may give it (bench: editor-proof).</summary>
+    public const long BudgetPerSlice = 4_000;
 
     public const double GiveUpSeconds = 2;
 
     /// <summary>Expansions a level opened by its code may take to be proven, at once: a fraction of a second.</summary>
     public const long OpeningBudget = 2_000_000;
 
-    /// <summary>2^18 remembered dead states at most, about 6 MiB.</summary>
-    private const int MemoBits = 18;
+    /// <summary>2^16 remembered dead states at most, about 1.5 MiB: a larger table costs a slice more when it grows.</summary>
+    private const int MemoBits = 16;
 
     private RouteSearch? search;
     private double startedAt;
@@ -29,23 +29,33 @@ public sealed class LevelProof
     /// <summary>Starts proving <paramref name="draft"/> at <paramref name="now"/> (frame-clock seconds); broken drafts are answered at once.</summary>
     public void Start(LevelDraft draft, DraftReport report, double now)
     {
-        ArgumentNullException.ThrowIfNull(draft);
         ArgumentNullException.ThrowIfNull(report);
-        search = null;
-        startedAt = now;
-        Verdict = report switch
+        var broken = report switch
         {
-            { NoStart: true } => new Verdict(VerdictKind.NoStart, []),
-            { NoFinish: true } => new Verdict(VerdictKind.NoFinish, []),
-            { Playable: false } => new Verdict(VerdictKind.Broken, []),
-            _ => Verdict.Searching,
+            { NoStart: true } => VerdictKind.NoStart,
+            { NoFinish: true } => VerdictKind.NoFinish,
+            { Playable: false } => VerdictKind.Broken,
+            _ => (VerdictKind?)null,
         };
-        if (Verdict.Kind == VerdictKind.Searching)
+        if (broken is { } kind)
         {
-            var table = draft.ToTable();
-            var rules = new BoardRules(table.OperatorGrid(), table.ValueGrid());
-            search = new RouteSearch(rules, rules.Start, MemoBits);
+            search = null;
+            Verdict = new Verdict(kind, []);
+            return;
         }
+
+        StartSearch(draft, now);
+    }
+
+    /// <summary>Starts the search of a draft with a start and a finish, whatever else it breaks (the bench times generated levels so).</summary>
+    public void StartSearch(LevelDraft draft, double now)
+    {
+        ArgumentNullException.ThrowIfNull(draft);
+        var table = draft.ToTable();
+        var rules = new BoardRules(table.OperatorGrid(), table.ValueGrid());
+        search = new RouteSearch(rules, rules.Start, MemoBits);
+        startedAt = now;
+        Verdict = Verdict.Searching;
     }
 
     /// <summary>Searches one slice, if a search is open; true when that settled the verdict.</summary>

@@ -1,3 +1,5 @@
+using TallyPath.Engine.Platform;
+
 namespace TallyPath.Game.Editor;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class Workshop
     private const int FirstSide = 5;
 
     private int provedVersion = -1;
+    private bool sliced;
     private LevelDraft? wonInPlay;
 
     public LevelEditor Editor { get; } = new(LevelDraft.Blank(FirstSide, FirstSide));
@@ -34,6 +37,24 @@ public sealed class Workshop
             provedVersion = Editor.Version;
             Proof.Start(Editor.Draft, Editor.Report, now);
         }
+    }
+
+    /// <summary>Slices the open search into the rest between frames, once for all screens that ask.</summary>
+    public void ProveBetweenFrames(IdleWork idle, Func<double> now)
+    {
+        ArgumentNullException.ThrowIfNull(idle);
+        if (sliced || Proof.Verdict.Kind != VerdictKind.Searching)
+        {
+            return;
+        }
+
+        sliced = true;
+        idle.Add(() =>
+        {
+            Proof.Slice(now());
+            sliced = Proof.Verdict.Kind == VerdictKind.Searching;
+            return sliced;
+        });
     }
 
     /// <summary>The editor's draft goes on the real board; null when a level from a code does.</summary>

@@ -62,8 +62,8 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
 
     public void PlayDaily()
     {
-        var today = Services.Calendar.Today;
-        Open(DailyPuzzle.For(today), today);
+        EndlessProgress.BeginDaily(Store, Services.Calendar.Today);
+        Screens.Load(ScreenNames.EndlessLevel);
     }
 
     public void Paste()

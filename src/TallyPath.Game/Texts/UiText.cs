@@ -40,6 +40,17 @@ public static class UiText
 
     public static string No(bool ru) => ru ? "Нет" : "No";
 
+    public static string Close(bool ru) => ru ? "Закрыть" : "Close";
+
+    /// <summary>The level selection's button back to the end of the campaign.</summary>
+    public static string CampaignEnd(bool ru) => ru ? "Итоги кампании" : "Campaign's end";
+
+    public static string CampaignDone(bool ru) => ru ? "Кампания пройдена!" : "Campaign complete!";
+
+    /// <summary>The campaign's levels won and skipped.</summary>
+    public static string CampaignTally(bool ru, int won, int skipped, int levels) =>
+        (ru ? "Пройдено уровней: " : "Levels won: ") + OutOf(won, levels) + "\n" + (ru ? "Пропущено: " : "Skipped: ") + Number(skipped);
+
     /// <summary>A parity finish's label; any language but Russian reads the code itself, which is the English word.</summary>
     public static string Parity(bool ru, bool even) => even ? (ru ? "чёт" : "even") : (ru ? "нечёт" : "odd");
 
@@ -57,6 +68,8 @@ public static class UiText
     public const string AdBrand = "TallyPath+";
 
     public static string MakerPage(bool ru) => ru ? "Страница автора" : "Maker's page";
+
+    public static string LinkNotOpened(bool ru, string url) => (ru ? "Браузер не открылся. Адрес скопирован: " : "The browser did not open. Address copied: ") + url;
 
     public static string Settings(bool ru) => ru ? "Настройки" : "Settings";
 
