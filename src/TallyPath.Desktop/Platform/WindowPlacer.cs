@@ -74,6 +74,12 @@ internal sealed class WindowPlacer(PlayerSettings settings, bool sizeGiven)
         var full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
         if (settings.FullScreen != full)
         {
+            // Read the place now: the window may have moved since the last frame.
+            if (!full)
+            {
+                lastWindowed = Current();
+            }
+
             Raylib.ToggleBorderlessWindowed();
             return;
         }
