@@ -3,6 +3,7 @@ using TallyPath.Engine.Audio;
 using TallyPath.Engine.Platform;
 using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Screens;
+using TallyPath.Engine.Settings;
 using TallyPath.Engine.Store;
 
 namespace TallyPath.Engine.Objects;
@@ -31,6 +32,12 @@ public sealed class GameServices
     public required IClipboard Clipboard { get; init; }
 
     public required ISettings Settings { get; init; }
+
+    /// <summary>The player's own settings (volume, full screen, reduced motion), which outlive a progress reset.</summary>
+    public required PlayerSettings PlayerSettings { get; init; }
+
+    /// <summary>Where the host keeps the player's data and its log.</summary>
+    public required HostPlaces Places { get; init; }
 
     /// <summary>What happened, for the presenter: moves, refusals, a win, a failure.</summary>
     public required CueChannel Cues { get; init; }

@@ -71,6 +71,31 @@ public static class UiText
 
     public static string LinkNotOpened(bool ru, string url) => (ru ? "Браузер не открылся. Адрес скопирован: " : "The browser did not open. Address copied: ") + url;
 
+    public static string Settings(bool ru) => ru ? "Настройки" : "Settings";
+
+    public static string Volume(bool ru, int percent) => (ru ? "Громкость: " : "Volume: ") + Number(percent) + " %";
+
+    public static string FullScreen(bool ru, bool on) => (ru ? "Во весь экран: " : "Full screen: ") + OnOff(ru, on);
+
+    public static string ReducedMotion(bool ru, bool on) => (ru ? "Меньше движения: " : "Reduced motion: ") + OnOff(ru, on);
+
+    /// <summary>The language setting names the language spoken now, in that language.</summary>
+    public static string LanguageSetting(bool ru) => ru ? "Язык: русский" : "Language: English";
+
+    public static string Version(bool ru, string version) => (ru ? "Версия " : "Version ") + version;
+
+    public static string ProgressPlace(bool ru, string? folder) => (ru ? "Прогресс: " : "Progress: ") + (folder ?? (ru ? "не сохраняется" : "not saved"));
+
+    public static string LogPlace(bool ru, string? file) => (ru ? "Журнал: " : "Log: ") + (file ?? (ru ? "только в консоли" : "console only"));
+
+    public static string CopyLogPath(bool ru) => ru ? "Копировать путь к журналу" : "Copy the log's path";
+
+    public static string Copied(bool ru) => ru ? "Путь скопирован" : "Path copied";
+
+    public static string Done(bool ru) => ru ? "Готово" : "Done";
+
+    private static string OnOff(bool ru, bool on) => on ? (ru ? "вкл" : "on") : (ru ? "выкл" : "off");
+
     /// <summary>A part of a whole: won levels ("5 / 35"), a page of the lessons ("3 / 10").</summary>
     public static string OutOf(int part, int whole) => Number(part) + " / " + Number(whole);
 
