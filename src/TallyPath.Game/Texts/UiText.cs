@@ -241,7 +241,6 @@ public static class UiText
         Editor.LevelCodeError.UnknownVersion => ru ? "Код от более новой версии игры" : "This code is from a newer version of the game",
         Editor.LevelCodeError.BreaksRules => ru ? "Уровень по этому коду нарушает правила" : "The level of this code breaks the rules",
         Editor.LevelCodeError.NoRoute => ru ? "У уровня по этому коду нет выигрышного пути" : "The level of this code has no winning route",
-        Editor.LevelCodeError.NotProven => ru ? "Не удалось доказать, что уровень проходим" : "This level could not be proven winnable",
         _ => ru ? "Код повреждён: проверьте опечатки и конец" : "The code is damaged: check for typos and a cut-off end",
     };
 
