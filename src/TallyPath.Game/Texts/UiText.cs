@@ -42,6 +42,12 @@ public static class UiText
 
     public static string Close(bool ru) => ru ? "Закрыть" : "Close";
 
+    public static string QuitQuestion(bool ru) => ru ? "Выйти из игры?" : "Quit the game?";
+
+    public static string Stay(bool ru) => ru ? "Остаться" : "Stay";
+
+    public static string Quit(bool ru) => ru ? "Выйти" : "Quit";
+
     /// <summary>The level selection's button back to the end of the campaign.</summary>
     public static string CampaignEnd(bool ru) => ru ? "Итоги кампании" : "Campaign's end";
 
