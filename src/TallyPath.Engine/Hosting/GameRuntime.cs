@@ -32,7 +32,7 @@ public sealed class GameRuntime
     private bool shutDown;
     private Node? shownRoot;
 
-    public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio, IAdService ads, ICalendar? calendar = null, IClipboard? clipboard = null, ISettings? settings = null, PlayerSettings? playerSettings = null, HostPlaces? places = null)
+    public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio, IAdService ads, ICalendar? calendar = null, IClipboard? clipboard = null, ISettings? settings = null, PlayerSettings? playerSettings = null, HostPlaces? places = null, IPlayerFiles? files = null)
     {
         Screens = new ScreenManager(screens, log);
         Services = new GameServices
@@ -53,6 +53,7 @@ public sealed class GameRuntime
             Cues = new CueChannel(),
             Later = new FrameScheduler(),
             Idle = new IdleWork(),
+            Files = files ?? new MemoryPlayerFiles(),
         };
         Screens.Services = Services;
         (ads as IPlatformAttached)?.Attach(Services);

@@ -24,7 +24,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Store = store ?? new MemoryStore();
         Ads = ads ?? new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1f);
-        Runtime = new GameRuntime(screens, Store, Log, new SystemRandom(seed), Links, Audio, Ads, Calendar, Clipboard, Settings, PlayerSettings, Places);
+        Runtime = new GameRuntime(screens, Store, Log, new SystemRandom(seed), Links, Audio, Ads, Calendar, Clipboard, Settings, PlayerSettings, Places, Files);
         Runtime.ResizeWindow(windowWidth, windowHeight);
     }
 
@@ -53,6 +53,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Where a desktop would keep the data and the log: made-up paths, nothing is written there.</summary>
     public HostPlaces Places { get; } = new("/home/player/.local/share/tallypath", "/home/player/.local/state/tallypath/tallypath.log");
+
+    /// <summary>The player's own files, in memory; a test may leave bytes in them before the start.</summary>
+    public MemoryPlayerFiles Files { get; } = new();
 
     /// <summary>Every cue sent so far, oldest first.</summary>
     public List<Cue> Cues { get; } = [];

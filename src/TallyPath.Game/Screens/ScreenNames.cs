@@ -24,4 +24,7 @@ public static class ScreenNames
 
     /// <summary>The level screen for a player's level, from the editor or from its code.</summary>
     public const string MadeLevel = "MadeLevel";
+
+    /// <summary>The levels a player made and kept.</summary>
+    public const string MyLevels = "MyLevels";
 }

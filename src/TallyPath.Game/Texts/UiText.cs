@@ -239,6 +239,27 @@ public static class UiText
         _ => ru ? "Код повреждён: проверьте опечатки и конец" : "The code is damaged: check for typos and a cut-off end",
     };
 
+    public static string SaveLevel(bool ru) => ru ? "Сохранить" : "Save";
+
+    public static string MyLevels(bool ru) => ru ? "Мои уровни" : "My levels";
+
+    public static string NameQuestion(bool ru) => ru ? "Название уровня" : "Name of the level";
+
+    public static string TypeName(bool ru) => ru ? "Наберите название" : "Type a name";
+
+    public static string ShelfFull(bool ru, int most) => (ru ? "Сохранено уже " : "Already ") + Number(most) + (ru ? " уровней: удалите лишние" : " levels are kept: delete some first");
+
+    public static string Cancel(bool ru) => ru ? "Отмена" : "Cancel";
+
+    public static string Kept(bool ru, string name) => (ru ? "Сохранён: " : "Saved as ") + name;
+
+    public static string NoSavedLevels(bool ru) => ru ? "Сохранённых уровней пока нет" : "No saved levels yet";
+
+    public static string DeleteQuestion(bool ru, string name) => (ru ? "Удалить «" : "Delete “") + name + (ru ? "»?" : "”?");
+
+    /// <summary>The delete question's destructive answer says what it destroys.</summary>
+    public static string ConfirmDelete(bool ru) => ru ? "Да, удалить" : "Yes, delete";
+
     /// <summary>"1 ход", "3 хода", "5 ходов".</summary>
     private static string Moves(int moves) => Number(moves) + ((moves % 100) is >= 11 and <= 14 ? " ходов" : (moves % 10) switch
     {
