@@ -57,7 +57,7 @@ public sealed class LinuxPackageTests(VirtualDisplay display, NativeBuild native
         var prefix = work.File("a prefix");
         Directory.CreateDirectory(Path.Combine(prefix, "share", "applications"));
         File.WriteAllText(Path.Combine(prefix, "share", "applications", "other.desktop"), "not ours");
-        var before = Snapshot(prefix);
+        var before = Repository.Snapshot(prefix);
 
         Run(Path.Combine(top, "install.sh"), "--prefix", prefix);
         var command = Path.Combine(prefix, "bin", "tallypath");
@@ -75,7 +75,7 @@ public sealed class LinuxPackageTests(VirtualDisplay display, NativeBuild native
         }
 
         Run(Path.Combine(top, "install.sh"), "--uninstall", "--prefix", prefix);
-        Assert.Equal(before, Snapshot(prefix));
+        Assert.Equal(before, Repository.Snapshot(prefix));
     }
 
     private static string Run(string program, params string[] args) => LinuxPackaging.Run(null, program, args);
@@ -98,10 +98,4 @@ public sealed class LinuxPackageTests(VirtualDisplay display, NativeBuild native
 
         return (BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20)));
     }
-
-    /// <summary>Every folder, file and link under <paramref name="root"/>, with what each file holds.</summary>
-    private static string Snapshot(string root) => string.Join('\n',
-        Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories)
-            .Order(StringComparer.Ordinal)
-            .Select(path => Path.GetRelativePath(root, path) + (File.Exists(path) ? " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path))) : "/")));
 }

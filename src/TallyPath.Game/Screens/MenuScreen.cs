@@ -28,7 +28,7 @@ public sealed class MenuScreen : IScreenComposition
         logic.Add(new StatsHandler());
         var scenes = logic.Add(new SceneManagerHandler());
         scenes.link_text = Widgets.Label(root, "LinkMessage", new Spot(new RectF(20, 1210, 680, 50), new RectF(40, 650, 600, 50)), "", 26).Get<TextLabel>();
-        logic.Add(new BackNavigation());
+        var back = logic.Add(new BackNavigation());
 
         PressSounds.Add(logic);
         root.Add(new Image { Sprite = GameSprites.Background });
@@ -64,6 +64,11 @@ public sealed class MenuScreen : IScreenComposition
             lang_text = Widgets.TextOf(language),
         });
         logic.Add(new ContinueButtonStatusHandler { continue_button = resume, continue_text = Widgets.TextOf(resume) });
+
+        var (modal, question, stay, quit) = ModalCard.Question(root, "QuitDialog", "StayButton", "ConfirmQuit");
+        back.quit_question = modal.Add(new QuitDialog { question_text = question, stay_text = Widgets.TextOf(stay), quit_text = Widgets.TextOf(quit) });
+        stay.Bind(back.quit_question.Stay);
+        quit.Bind(back.quit_question.Quit);
     }
 
     /// <summary>Entry <paramref name="row"/> of the column: room for five in either arrangement.</summary>

@@ -42,6 +42,12 @@ public static class UiText
 
     public static string Close(bool ru) => ru ? "Закрыть" : "Close";
 
+    public static string QuitQuestion(bool ru) => ru ? "Выйти из игры?" : "Quit the game?";
+
+    public static string Stay(bool ru) => ru ? "Остаться" : "Stay";
+
+    public static string Quit(bool ru) => ru ? "Выйти" : "Quit";
+
     /// <summary>The level selection's button back to the end of the campaign.</summary>
     public static string CampaignEnd(bool ru) => ru ? "Итоги кампании" : "Campaign's end";
 
@@ -235,7 +241,6 @@ public static class UiText
         Editor.LevelCodeError.UnknownVersion => ru ? "Код от более новой версии игры" : "This code is from a newer version of the game",
         Editor.LevelCodeError.BreaksRules => ru ? "Уровень по этому коду нарушает правила" : "The level of this code breaks the rules",
         Editor.LevelCodeError.NoRoute => ru ? "У уровня по этому коду нет выигрышного пути" : "The level of this code has no winning route",
-        Editor.LevelCodeError.NotProven => ru ? "Не удалось доказать, что уровень проходим" : "This level could not be proven winnable",
         _ => ru ? "Код повреждён: проверьте опечатки и конец" : "The code is damaged: check for typos and a cut-off end",
     };
 

@@ -212,6 +212,7 @@ internal sealed class GameWindow : IDisposable
         Click("HomeButton");
         WaitFor("NewGameButton");
         Key("Escape");
+        Click("ConfirmQuit");
         Assert.Equal(0, Process.WaitForExit(GameProcess.ExitTimeout));
         Assert.Empty(Process.ErrorLines);
         var progress = WaitForProgress(p => p.Int("CurrLevel") == 1, "the progress after quitting");

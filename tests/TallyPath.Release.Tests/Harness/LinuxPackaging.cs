@@ -10,7 +10,7 @@ internal static class LinuxPackaging
     /// <summary>Packages <paramref name="native"/> into <paramref name="outdir"/>; the downloads it wrote, sorted by name.</summary>
     public static string[] Package(NativeBuild native, string outdir)
     {
-        var root = NativeBuild.RepositoryRoot()!;
+        var root = Repository.Root()!;
         var environment = new Dictionary<string, string?>(NativeBuild.BuildEnvironment()) { ["DOTNET"] = GameProcess.LocateHost() };
         Run(environment, "bash", Path.Combine(root, "tools", "package.sh"), outdir, "--published", native.Folder);
         return [.. Directory.GetFiles(outdir).Order(StringComparer.Ordinal)];
