@@ -20,6 +20,9 @@ public sealed class Button : Component
         set => Set(ref interactable, value);
     }
 
+    /// <summary>Whether Tab may bring the keyboard focus here; false for buttons the keys reach another way (the editor's cells, by its cursor).</summary>
+    public bool Focusable { get; init; } = true;
+
     /// <summary>The pointer is over this button (and over nothing that takes input above it).</summary>
     public bool Hovered
     {
@@ -56,7 +59,7 @@ public sealed class Button : Component
 
     internal override Component CloneComponent()
     {
-        var copy = new Button { Interactable = Interactable };
+        var copy = new Button { Interactable = Interactable, Focusable = Focusable };
         copy.composed.AddRange(composed);
         return copy;
     }
