@@ -20,7 +20,10 @@ public sealed class Button : Component
         set => Set(ref interactable, value);
     }
 
-    /// <summary>Whether Tab may bring the keyboard focus here; false for buttons the keys reach another way (the editor's cells, by its cursor).</summary>
+    /// <summary>
+    /// False for a button the pointer may press but the keyboard focus never visits: an ad's body,
+    /// which a player pressing Tab and Enter to get past the ad never means to open.
+    /// </summary>
     public bool Focusable { get; init; } = true;
 
     /// <summary>The pointer is over this button (and over nothing that takes input above it).</summary>
