@@ -1,4 +1,6 @@
 using TallyPath.Engine.Ui;
+using TallyPath.Game.Rules;
+using TallyPath.Game.Ui;
 using static TallyPath.Desktop.Rendering.SpriteLook;
 
 namespace TallyPath.Desktop.Rendering;
@@ -17,17 +19,17 @@ internal static class SpriteLooks
     private static readonly Rgba Ink = Hex(0x21263A);
     private static readonly Rgba Shade = Hex(0x000000, 0.18f);
 
-    /// <summary>One colour family per tile kind, in the game's order of kinds.</summary>
-    private static readonly (string Kind, int Colour)[] TileKinds =
-    [
-        ("add", 0x4CB878),
-        ("subtract", 0xEE7B6B),
-        ("multiply", 0x63A2E8),
-        ("divide", 0xAE8CE3),
-        ("finish", 0xE3A21A),
-        ("teleport", 0x2DB3B8),
-        ("plain", 0x93A0B4),
-    ];
+    /// <summary>One colour family per tile kind.</summary>
+    private static readonly Dictionary<TileKind, int> TileColours = new()
+    {
+        [TileKind.Add] = 0x4CB878,
+        [TileKind.Subtract] = 0xEE7B6B,
+        [TileKind.Multiply] = 0x63A2E8,
+        [TileKind.Divide] = 0xAE8CE3,
+        [TileKind.Finish] = 0xE3A21A,
+        [TileKind.Teleport] = 0x2DB3B8,
+        [TileKind.Plain] = 0x93A0B4,
+    };
 
     private static readonly Dictionary<string, SpriteLook> Looks = Build();
 
@@ -65,11 +67,11 @@ internal static class SpriteLooks
 
         // A tile not yet entered is bright in its kind's colour with dark numbers; once entered it
         // turns deep and quiet with light ones, so the trail reads at a glance.
-        foreach (var (kind, colour) in TileKinds)
+        foreach (var (kind, colour) in TileColours)
         {
             var fill = Hex(colour);
-            looks[$"tile.{kind}"] = new(fill, CornerRadius: 18, Outline: Mix(fill, Rgba.White, 0.35f), OutlineWidth: 3) { Shadow = Shade, Ink = Ink };
-            looks[$"tile.{kind}.visited"] = new(Mix(fill, Ink, 0.62f), CornerRadius: 18, Outline: Mix(fill, Rgba.White, 0.15f), OutlineWidth: 4) { Ink = Rgba.White };
+            looks[GameSprites.TileUnvisited[(int)kind].Name] = new(fill, CornerRadius: 18, Outline: Mix(fill, Rgba.White, 0.35f), OutlineWidth: 3) { Shadow = Shade, Ink = Ink };
+            looks[GameSprites.TileVisited[(int)kind].Name] = new(Mix(fill, Ink, 0.62f), CornerRadius: 18, Outline: Mix(fill, Rgba.White, 0.15f), OutlineWidth: 4) { Ink = Rgba.White };
         }
 
         return looks;

@@ -49,7 +49,7 @@ public static class Lessons
         new("Teleport", "Телепорт", "Teleports",
             "«=>1» — вход телепорта: шагнув на него,\nвы сразу окажетесь на выходе «<=1».\nЧисло связывает вход с выходом.",
             "\"=>1\" is a teleport entry: step on it\nand you land on its exit \"<=1\" at once.\nThe number pairs them.",
-            [new(Teleport, "=>1"), new(Teleport, "<=1")], TileRules.IsTeleportEntry),
+            [new(Teleport, "=>1"), new(Teleport, "<=1")], code => Tile.Parse(code).IsEntry),
         new("Parity", "Чёт и нечёт", "Even and odd",
             "Финиш «чёт» ждёт чётное число очков\n(…, -2, 0, 2, 4, …),\n«нечёт» — нечётное.",
             "A finish marked \"even\" wants an even\nnumber of points (…, -2, 0, 2, 4, …);\n\"odd\" wants an odd one.",
