@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using TallyPath.Engine.Ads;
+using TallyPath.Engine.Platform;
 
 namespace TallyPath.Desktop;
 
@@ -99,6 +100,29 @@ internal sealed record LaunchOptions
             Description = "Keep FILE updated with the live UI tree as JSON",
             HelpName = "FILE",
         };
+        dataDir.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string>() is { Length: 0 })
+            {
+                r.AddError("--data-dir takes a folder, not an empty name");
+            }
+        });
+        uiDump.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string>() is not { } path)
+            {
+                return;
+            }
+
+            if (path.Length == 0)
+            {
+                r.AddError("--ui-dump takes a file, not an empty name");
+            }
+            else if (DumpTargetProblem(path) is { } problem)
+            {
+                r.AddError($"--ui-dump takes a regular file or a new one: {problem}");
+            }
+        });
         var screen = new Option<string>("--screen")
         {
             Description = $"Start on the screen NAME ({string.Join(", ", screens)})",
@@ -180,6 +204,20 @@ internal sealed record LaunchOptions
             Ads = AdBehaviours[result.GetValue(ads) ?? DefaultAds],
             AdSeconds = result.GetValue(adSeconds),
         };
+    }
+
+    /// <summary>Why the UI dump may not replace what is at <paramref name="path"/> (a device, a FIFO, a folder, links followed), or null.</summary>
+    private static string? DumpTargetProblem(string path)
+    {
+        try
+        {
+            Disk.RequireRegularOrMissing(Disk.FinalTarget(path));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>$XDG_DATA_HOME/tallypath or ~/.local/share/tallypath on Linux; the local application data folder elsewhere.</summary>

@@ -14,6 +14,8 @@ using TallyPath.Engine.Store;
 using TallyPath.Game;
 using TallyPath.Game.Levels;
 
+ConsoleGuard.Install();
+
 // What the window does not need comes after it: the screens are made only once the window is open,
 // unless an argument has to be checked against their names.
 var screens = new Lazy<IReadOnlyList<IScreenComposition>>(TallyPathGame.Screens);

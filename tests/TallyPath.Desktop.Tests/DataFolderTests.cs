@@ -80,6 +80,44 @@ public sealed partial class DataFolderTests(VirtualDisplay display) : IClassFixt
     }
 
     [Fact]
+    public void A_full_home_that_also_holds_the_sessions_output_never_stops_the_game()
+    {
+        display.Require();
+        using var disk = FullDisk.Mount();
+        File.WriteAllText(disk.File("progress.json"), Progress);
+        disk.Fill();
+
+        // Where a desktop session sends a program's output: a file in the same full home.
+        var session = GameProcess.Under("sh", "-c", "exec \"$@\" >\"$0.out\" 2>\"$0.err\"", disk.File("session"));
+        var (code, run) = GameProcess.Run(["--data-dir", disk.Folder, "--screen", "SampleScene", "--frames", "60"], display.Environment, session);
+
+        Assert.True(code == 0, run.Describe());
+        Assert.Equal(Progress, File.ReadAllText(disk.File("progress.json")));
+    }
+
+    [Fact]
+    public void A_save_that_keeps_failing_is_tried_again_only_every_few_seconds()
+    {
+        display.Require();
+        Tools.Require(("strace", "strace"));
+        using var data = new TempDir();
+        using var disk = FullDisk.Mount();
+        disk.Fill();
+        var trace = data.File("trace.txt");
+
+        // About six seconds of frames, each of which would save again.
+        var (code, run) = GameProcess.Run(
+            ["--data-dir", disk.Folder, "--screen", "SampleScene", "--frames", "360"],
+            display.Environment,
+            GameProcess.Under("strace", "-f", "-qq", "-o", trace, "-e", "trace=openat"));
+
+        Assert.True(code == 0, run.Describe());
+        var attempts = File.ReadLines(trace).Count(c => c.Contains($"\"{disk.File("progress.json")}.", StringComparison.Ordinal) && c.Contains(".tmp\"", StringComparison.Ordinal));
+        Assert.InRange(attempts, 1, 4);
+        Assert.Single(run.ErrorLines, l => l.Contains("cannot save progress", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_data_folder_is_synced_after_progress_json_is_renamed_into_it()
     {
         display.Require();

@@ -35,6 +35,58 @@ public sealed class ConsoleFileLogTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("a link to a file")]
+    [InlineData("a link to a device")]
+    [InlineData("a FIFO")]
+    public async Task The_log_follows_a_link_to_a_regular_file_and_writes_nothing_else(string form)
+    {
+        var path = Path.Combine(folder, "tallypath.log");
+        var target = Path.Combine(folder, "kept.log");
+        switch (form)
+        {
+            case "a FIFO":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    await mkfifo.WaitForExitAsync(TestContext.Current.CancellationToken);
+                }
+
+                break;
+            case "a link to a device":
+                File.CreateSymbolicLink(path, "/dev/full");
+                break;
+            default:
+                File.CreateSymbolicLink(path, target);
+                break;
+        }
+
+        var errors = new StringWriter();
+
+        // Opening a FIFO the usual way waits for a reader for ever.
+        await Task.Run(
+            () =>
+            {
+                // Small enough that the third line moves the file to its older one.
+                using var log = new ConsoleFileLog(TextWriter.Null, errors, path, fileLimit: 100);
+                log.Info("a line");
+                log.Info("a line");
+                log.Info("a line");
+            },
+            TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken);
+
+        if (form == "a link to a file")
+        {
+            Assert.EndsWith(" a line", File.ReadAllText(target).TrimEnd(), StringComparison.Ordinal);
+            Assert.True(File.Exists(ConsoleFileLog.OlderFile(target)));
+            Assert.Equal(target, new FileInfo(path).LinkTarget);
+            Assert.Equal("", errors.ToString());
+        }
+        else
+        {
+            Assert.Contains("not a regular file; the log file is off", errors.ToString(), StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void A_full_log_moves_to_one_older_file_so_both_stay_within_the_limit()
     {

@@ -86,7 +86,9 @@ public sealed class ConsoleFileLog : ILog, IDisposable
             {
                 file.Dispose();
                 file = null;
-                Disk.Move(filePath!, OlderFile(filePath!), overwrite: true);
+                // Through a link, as every write goes: the file it names moves, the link stays.
+                var target = Disk.FinalTarget(filePath!);
+                Disk.Move(target, OlderFile(target), overwrite: true);
                 OpenFile(filePath!);
             }
 

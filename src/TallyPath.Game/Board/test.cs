@@ -198,6 +198,7 @@ public sealed class test : ScreenObject
         {
             Services.Cues.Send(new FailureCue(ReasonPlace(), CellRect(finish_pos), points, goal, UiText.FailedAgainst(ru, curr_points, goal)));
             GameSound.Play(fail_sound, Store);
+            Store.SetString(AttemptKeys.FailedPoints, points);
             if (road is not null)
             {
                 road.Failed();
@@ -230,6 +231,7 @@ public sealed class test : ScreenObject
     /// <summary>Starts the level again as a failed attempt, so the skip is offered.</summary>
     public void RestartLevel()
     {
+        Store.SetString(AttemptKeys.FailedPoints, "");
         if (road is not null)
         {
             road.Restart();

@@ -23,7 +23,9 @@ internal static class LevelScreenParts
     /// Where the board may lie: below the header in a tall window (tall enough for the 8 × 6 level
     /// at its full width), beside the header and buttons in a wide one, as tall as the window.
     /// </summary>
-    private static readonly Spot BoardArea = new(new RectF(30, 230, 660, 900), new RectF(500, 20, 760, 680));
+    private static readonly Spot BoardArea = new(new RectF(30, 258, 660, 880), new RectF(500, 20, 760, 680));
+
+    private static readonly Rgba FailureInk = new(0.66f, 0.14f, 0.12f);
 
     /// <summary>Where a screen's own button below the board goes (the skip offer): beside the hint, or under the buttons in a wide window.</summary>
     public static readonly Spot ExtraButton = new(new RectF(360, 1150, 330, 100), new RectF(30, 550, 440, 110));
@@ -69,8 +71,12 @@ internal static class LevelScreenParts
         logic.Add(new PointsLine { board = board, points_text = points.Get<TextLabel>()! });
         LanguageButton.Add(root, logic, new Spot(new RectF(460, 40, 110, 100), new RectF(150, 30, 110, 100)));
         SoundButton.Add(root, new Spot(new RectF(580, 40, 110, 100), new RectF(270, 30, 110, 100)));
-        var explanation = Widgets.Label(root, "Explanation", new Spot(new RectF(30, 150, 660, 70), new RectF(30, 290, 440, 100)), "", 36);
-        board.reason_place = explanation;
+        var explanation = Widgets.Label(root, "Explanation", new Spot(new RectF(30, 146, 660, 56), new RectF(30, 280, 440, 75)), "", 36);
+
+        // Under the line of hints and questions, so a failure's reason and the skip question show together.
+        var reason = Widgets.Label(root, "FailureReason", new Spot(new RectF(30, 202, 660, 52), new RectF(30, 355, 440, 65)), "", 34, FailureInk);
+        logic.Add(new FailureReasonLine { board = board, reason_text = reason.Get<TextLabel>()!, failed_key = failedKey });
+        board.reason_place = reason;
         Widgets.Button(root, "RestartButton", new Spot(new RectF(30, 1150, 110, 100), new RectF(30, 430, 120, 100)), "↻", 60).Bind(board.RestartLevel);
         AddRouteWatch(root, logic, board, failedKey);
         return (board, level.Get<TextLabel>()!, explanation.Get<TextLabel>()!);

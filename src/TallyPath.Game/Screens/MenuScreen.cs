@@ -27,6 +27,7 @@ public sealed class MenuScreen : IScreenComposition
         var logic = root.AddChild(new Node("Game"));
         logic.Add(new StatsHandler());
         var scenes = logic.Add(new SceneManagerHandler());
+        scenes.link_text = Widgets.Label(root, "LinkMessage", new Spot(new RectF(20, 1210, 680, 50), new RectF(40, 650, 600, 50)), "", 26).Get<TextLabel>();
         logic.Add(new BackNavigation());
 
         PressSounds.Add(logic);

@@ -69,6 +69,8 @@ public static class UiText
 
     public static string MakerPage(bool ru) => ru ? "Страница автора" : "Maker's page";
 
+    public static string LinkNotOpened(bool ru, string url) => (ru ? "Браузер не открылся. Адрес скопирован: " : "The browser did not open. Address copied: ") + url;
+
     /// <summary>A part of a whole: won levels ("5 / 35"), a page of the lessons ("3 / 10").</summary>
     public static string OutOf(int part, int whole) => Number(part) + " / " + Number(whole);
 
