@@ -100,17 +100,18 @@ Raylib.SetWindowMinSize(324, 576);
 
 var font = GameFont.Load(log);
 var audio = new RaylibAudio(log);
-var renderer = new Renderer(font, log);
+var settings = new EnvironmentSettings();
+var renderer = new Renderer(font, log, settings);
 PointerEventHook.Install(log);
 WindowExposure.Install(log);
 var mouse = new MouseInput();
 var cursor = new HandCursor();
 var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
 var pacer = new FramePacer();
-var redraw = new RedrawWatch();
+var redraw = new RedrawWatch(settings);
 
 var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds, TallyPathGame.AdCreative);
-var runtime = new GameRuntime(screens.Value, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), new EnvironmentSettings());
+var runtime = new GameRuntime(screens.Value, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), settings);
 runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 try
 {

@@ -6,7 +6,8 @@ using static TallyPath.Desktop.Rendering.SpriteLook;
 namespace TallyPath.Desktop.Rendering;
 
 /// <summary>
-/// The look of every sprite the game names: the one place to add a picture. A sprite whose name
+/// The look of every sprite the game names and the picture's other colours: the one place to add
+/// a picture or a colour. A sprite whose name
 /// is missing here is drawn with <see cref="Unknown"/>, so a forgotten entry shows but never breaks.
 /// </summary>
 internal static class SpriteLooks
@@ -16,7 +17,21 @@ internal static class SpriteLooks
 
     public static readonly SpriteLook Unknown = new(Hex(0xC8C8C8), CornerRadius: 12, Outline: Hex(0x8A8A8A), OutlineWidth: 3);
 
-    private static readonly Rgba Ink = Hex(0x21263A);
+    /// <summary>The game's dark ink: text, the failure's banner, the marker ring's edge.</summary>
+    public static readonly Rgba Ink = Hex(0x21263A);
+
+    /// <summary>The marker's ring: magenta, a colour no tile uses.</summary>
+    public static readonly Rgba Marker = Hex(0xFF2E9A);
+
+    /// <summary>The keyboard focus: a dark ring with a light one inside it, so it shows on light and dark pictures alike.</summary>
+    public static readonly (Rgba Outer, Rgba Inner) Focus = (Hex(0x142878), Rgba.White);
+
+    /// <summary>A win's light along the trail, and its star.</summary>
+    public static readonly (Rgba Light, Rgba Star) Win = (Hex(0xFFE27A), Hex(0xFFF4C2));
+
+    /// <summary>Beside the canvas where the window's shape leaves room.</summary>
+    public static readonly Rgba Bars = Hex(0x121216);
+
     private static readonly Rgba Shade = Hex(0x000000, 0.18f);
 
     /// <summary>One colour family per tile kind.</summary>
@@ -32,9 +47,6 @@ internal static class SpriteLooks
     };
 
     private static readonly Dictionary<string, SpriteLook> Looks = Build();
-
-    /// <summary>The text colour where a look names none: the game's own dark ink.</summary>
-    public static readonly Rgba DefaultInk = Ink;
 
     /// <summary>Every look by its sprite's name.</summary>
     public static IReadOnlyDictionary<string, SpriteLook> All => Looks;
