@@ -11,7 +11,7 @@ namespace TallyPath.Desktop.Platform;
 /// </summary>
 internal sealed unsafe class WindowLibrary
 {
-    private static readonly string[] Wanted = ["GetWindowHandle", "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetWindowRefreshCallback", "glfwGetProcAddress"];
+    private static readonly string[] Wanted = ["GetWindowHandle", "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetWindowRefreshCallback", "glfwGetProcAddress", "glfwGetMonitors", "glfwGetMonitorWorkarea"];
 
     private static WindowLibrary? found;
     private static string problem = "";
@@ -25,6 +25,8 @@ internal sealed unsafe class WindowLibrary
         SetCursorPosCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)Address(loadedAt, offsets, "glfwSetCursorPosCallback");
         SetWindowRefreshCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, void>, delegate* unmanaged[Cdecl]<nint, void>>)Address(loadedAt, offsets, "glfwSetWindowRefreshCallback");
         GetProcAddress = (delegate* unmanaged[Cdecl]<byte*, nint>)Address(loadedAt, offsets, "glfwGetProcAddress");
+        GetMonitors = (delegate* unmanaged[Cdecl]<int*, nint*>)Address(loadedAt, offsets, "glfwGetMonitors");
+        GetMonitorWorkarea = (delegate* unmanaged[Cdecl]<nint, int*, int*, int*, int*, void>)Address(loadedAt, offsets, "glfwGetMonitorWorkarea");
     }
 
     /// <summary>The open window, as the window library knows it.</summary>
@@ -40,6 +42,33 @@ internal sealed unsafe class WindowLibrary
     public delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, void>, delegate* unmanaged[Cdecl]<nint, void>> SetWindowRefreshCallback { get; }
 
     private delegate* unmanaged[Cdecl]<byte*, nint> GetProcAddress { get; }
+
+    private delegate* unmanaged[Cdecl]<int*, nint*> GetMonitors { get; }
+
+    private delegate* unmanaged[Cdecl]<nint, int*, int*, int*, int*, void> GetMonitorWorkarea { get; }
+
+    /// <summary>
+    /// The part of monitor <paramref name="monitor"/> (raylib's number) that windows may take, without
+    /// the desktop's panels, in screen pixels; null where the window library cannot say.
+    /// </summary>
+    public static (int X, int Y, int Width, int Height)? WorkArea(int monitor)
+    {
+        if (Find(out _) is not { } glfw)
+        {
+            return null;
+        }
+
+        int count;
+        var monitors = glfw.GetMonitors(&count);
+        if (monitors is null || monitor < 0 || monitor >= count)
+        {
+            return null;
+        }
+
+        int x, y, width, height;
+        glfw.GetMonitorWorkarea(monitors[monitor], &x, &y, &width, &height);
+        return width > 0 && height > 0 ? (x, y, width, height) : null;
+    }
 
     /// <summary>A function of the graphics library for the open window's context, by name; zero where there is none or the window library cannot be reached.</summary>
     public static nint GlFunction(string name)

@@ -42,6 +42,12 @@ public static class UiText
 
     public static string Close(bool ru) => ru ? "Закрыть" : "Close";
 
+    public static string QuitQuestion(bool ru) => ru ? "Выйти из игры?" : "Quit the game?";
+
+    public static string Stay(bool ru) => ru ? "Остаться" : "Stay";
+
+    public static string Quit(bool ru) => ru ? "Выйти" : "Quit";
+
     /// <summary>The level selection's button back to the end of the campaign.</summary>
     public static string CampaignEnd(bool ru) => ru ? "Итоги кампании" : "Campaign's end";
 
@@ -71,6 +77,31 @@ public static class UiText
 
     public static string LinkNotOpened(bool ru, string url) => (ru ? "Браузер не открылся. Адрес скопирован: " : "The browser did not open. Address copied: ") + url;
 
+    public static string Settings(bool ru) => ru ? "Настройки" : "Settings";
+
+    public static string Volume(bool ru, int percent) => (ru ? "Громкость: " : "Volume: ") + Number(percent) + " %";
+
+    public static string FullScreen(bool ru, bool on) => (ru ? "Во весь экран: " : "Full screen: ") + OnOff(ru, on);
+
+    public static string ReducedMotion(bool ru, bool on) => (ru ? "Меньше движения: " : "Reduced motion: ") + OnOff(ru, on);
+
+    /// <summary>The language setting names the language spoken now, in that language.</summary>
+    public static string LanguageSetting(bool ru) => ru ? "Язык: русский" : "Language: English";
+
+    public static string Version(bool ru, string version) => (ru ? "Версия " : "Version ") + version;
+
+    public static string ProgressPlace(bool ru, string? folder) => (ru ? "Прогресс: " : "Progress: ") + (folder ?? (ru ? "не сохраняется" : "not saved"));
+
+    public static string LogPlace(bool ru, string? file) => (ru ? "Журнал: " : "Log: ") + (file ?? (ru ? "только в консоли" : "console only"));
+
+    public static string CopyLogPath(bool ru) => ru ? "Копировать путь к журналу" : "Copy the log's path";
+
+    public static string Copied(bool ru) => ru ? "Путь скопирован" : "Path copied";
+
+    public static string Done(bool ru) => ru ? "Готово" : "Done";
+
+    private static string OnOff(bool ru, bool on) => on ? (ru ? "вкл" : "on") : (ru ? "выкл" : "off");
+
     /// <summary>A part of a whole: won levels ("5 / 35"), a page of the lessons ("3 / 10").</summary>
     public static string OutOf(int part, int whole) => Number(part) + " / " + Number(whole);
 
@@ -93,22 +124,20 @@ public static class UiText
         _ => ru ? "Большой" : "Large",
     };
 
-    /// <summary>The picked size is marked, the others plain.</summary>
-    public static string SizeChoice(bool ru, EndlessSize size, bool picked) => (picked ? "✓ " : "") + Size(ru, size);
-
-    public static string Easier(bool ru) => ru ? "Легче" : "Easier";
-
-    public static string Harder(bool ru) => ru ? "Сложнее" : "Harder";
-
-    public static string DifficultyOf(bool ru, int difficulty) => (ru ? "Сложность " : "Difficulty ") + Number(difficulty) + " / " + Number(EndlessSettings.MaxDifficulty);
+    public static string Difficulty(bool ru) => ru ? "Сложность" : "Difficulty";
 
     public static string Play(bool ru) => ru ? "Играть" : "Play";
 
     public static string Daily(bool ru) => ru ? "Задача дня" : "Daily puzzle";
 
-    /// <summary>Whether today's puzzle is won, and the days in a row won so far.</summary>
-    public static string DailyStatus(bool ru, bool wonToday, int streak) =>
-        (wonToday ? (ru ? "Сегодня решено ✓ · " : "Solved today ✓ · ") : "") + (ru ? "Дней подряд: " : "Days in a row: ") + Number(streak);
+    /// <summary>Today's puzzle: its date and grade, then whether it is won and the days in a row won so far.</summary>
+    public static string DailyStatus(bool ru, DateOnly date, EndlessSize size, int grade, bool wonToday, int streak) =>
+        Date(ru, date) + " · " + GeneratedTitle(ru, size, grade) + "\n"
+        + (wonToday ? (ru ? "Сегодня решено ✓ · " : "Solved today ✓ · ") : "") + (ru ? "Дней подряд: " : "Days in a row: ") + Number(streak);
+
+    /// <summary>A day as its readers write it: "25.12.2026", "25 Dec 2026".</summary>
+    public static string Date(bool ru, DateOnly date) =>
+        ru ? date.ToString("dd.MM.yyyy", CultureInfo.InvariantCulture) : date.ToString("d MMM yyyy", CultureInfo.InvariantCulture);
 
     /// <summary>A generated level's title: its size and its measured grade.</summary>
     public static string GeneratedTitle(bool ru, EndlessSize size, int grade) => Size(ru, size) + " · " + Number(grade) + "/" + Number(EndlessSettings.MaxDifficulty);
@@ -210,9 +239,29 @@ public static class UiText
         Editor.LevelCodeError.UnknownVersion => ru ? "Код от более новой версии игры" : "This code is from a newer version of the game",
         Editor.LevelCodeError.BreaksRules => ru ? "Уровень по этому коду нарушает правила" : "The level of this code breaks the rules",
         Editor.LevelCodeError.NoRoute => ru ? "У уровня по этому коду нет выигрышного пути" : "The level of this code has no winning route",
-        Editor.LevelCodeError.NotProven => ru ? "Не удалось доказать, что уровень проходим" : "This level could not be proven winnable",
         _ => ru ? "Код повреждён: проверьте опечатки и конец" : "The code is damaged: check for typos and a cut-off end",
     };
+
+    public static string SaveLevel(bool ru) => ru ? "Сохранить" : "Save";
+
+    public static string MyLevels(bool ru) => ru ? "Мои уровни" : "My levels";
+
+    public static string NameQuestion(bool ru) => ru ? "Название уровня" : "Name of the level";
+
+    public static string TypeName(bool ru) => ru ? "Наберите название" : "Type a name";
+
+    public static string ShelfFull(bool ru, int most) => (ru ? "Сохранено уже " : "Already ") + Number(most) + (ru ? " уровней: удалите лишние" : " levels are kept: delete some first");
+
+    public static string Cancel(bool ru) => ru ? "Отмена" : "Cancel";
+
+    public static string Kept(bool ru, string name) => (ru ? "Сохранён: " : "Saved as ") + name;
+
+    public static string NoSavedLevels(bool ru) => ru ? "Сохранённых уровней пока нет" : "No saved levels yet";
+
+    public static string DeleteQuestion(bool ru, string name) => (ru ? "Удалить «" : "Delete “") + name + (ru ? "»?" : "”?");
+
+    /// <summary>The delete question's destructive answer says what it destroys.</summary>
+    public static string ConfirmDelete(bool ru) => ru ? "Да, удалить" : "Yes, delete";
 
     /// <summary>"1 ход", "3 хода", "5 ходов".</summary>
     private static string Moves(int moves) => Number(moves) + ((moves % 100) is >= 11 and <= 14 ? " ходов" : (moves % 10) switch

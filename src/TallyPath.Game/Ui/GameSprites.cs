@@ -8,6 +8,9 @@ public static class GameSprites
 {
     public static readonly Sprite Background = new("background");
     public static readonly Sprite Button = new("button");
+
+    /// <summary>A choice not taken, beside the filled <see cref="Button"/> of the one taken.</summary>
+    public static readonly Sprite OutlinedButton = new("button.outline");
     public static readonly Sprite Panel = new("panel");
     public static readonly Sprite Dialog = new("dialog");
     public static readonly Sprite AdButton = new("button.ad");
@@ -23,8 +26,11 @@ public static class GameSprites
     public static readonly Sprite Warning = new("warning");
     public static readonly Sprite HintMarker = new("hint.marker");
 
-    /// <summary>Pictures for the buttons of won levels; each won level gets one at random.</summary>
-    public static readonly IReadOnlyList<Sprite> LevelWon = [new("level.won.star"), new("level.won.crown"), new("level.won.gem")];
+    /// <summary>Pictures for the buttons of won levels, one mark in colours of equal rank; each won level gets one at random.</summary>
+    public static readonly IReadOnlyList<Sprite> LevelWon = [new("level.won.green"), new("level.won.blue"), new("level.won.violet")];
+
+    /// <summary>The button of a level passed on without a win (by a rewarded ad's skip).</summary>
+    public static readonly Sprite LevelSkipped = new("level.skipped");
 
     /// <summary>Tiles not entered yet, by sprite index: a tile's kind ("tile.add", …, "tile.plain").</summary>
     public static readonly IReadOnlyList<Sprite> TileUnvisited = [.. Enum.GetValues<TileKind>().Select(kind => new Sprite($"tile.{Name(kind)}"))];

@@ -73,7 +73,7 @@ public sealed class SkipOfferAndSoundTests
     private static string Text(GameSession game, string name) => game.Host.Visible(name).Get<TextLabel>()!.Text;
 
     [Fact]
-    public void The_sound_button_toggles_the_setting_and_its_picture_and_the_next_level_screen_follows()
+    public void The_sound_button_toggles_the_setting_and_its_picture_and_the_swipe_follows_at_once()
     {
         using var game = GameSession.Start(ScreenNames.Menu);
         Assert.Equal("On", game.Store.GetString(StoreKeys.Sound));
@@ -88,9 +88,13 @@ public sealed class SkipOfferAndSoundTests
         game.Swipe(Move.Right);
         Assert.Equal(0f, Assert.Single(Swipes(game)).Volume);
 
+        // The swipe follows the switch at once, as every other sound does.
         game.Host.Click("SoundButton");
         Assert.Equal("On", game.Store.GetString(StoreKeys.Sound));
         game.Swipe(Move.Up);
+        Assert.Equal(1f, Swipes(game)[^1].Volume);
+        game.Host.Click("SoundButton");
+        game.Host.Key(Engine.Input.Key.Right);
         Assert.Equal(0f, Swipes(game)[^1].Volume);
     }
 
