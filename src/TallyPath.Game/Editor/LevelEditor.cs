@@ -169,7 +169,7 @@ public sealed class LevelEditor
 
     private bool Commit(LevelDraft next)
     {
-        if (next.SameAs(Draft))
+        if (next.Equals(Draft))
         {
             return false;
         }
