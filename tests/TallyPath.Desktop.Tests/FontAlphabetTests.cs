@@ -51,6 +51,7 @@ public sealed class FontAlphabetTests
         _ when type == typeof(bool) => [true, false],
         _ when type == typeof(int) => [0, 7, -12, 35],
         _ when type == typeof(string) => ["", "=35"],
+        _ when type == typeof(DateOnly) => [new DateOnly(2026, 12, 25), new DateOnly(2027, 5, 1)],
         { IsEnum: true } => [.. Enum.GetValues(type).Cast<object>()],
         _ => throw new InvalidOperationException($"no sample values for {type}; add some"),
     };
