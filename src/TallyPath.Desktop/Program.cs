@@ -14,6 +14,12 @@ using TallyPath.Engine.Store;
 using TallyPath.Game;
 using TallyPath.Game.Levels;
 
+// A window program on Windows: its output reaches the console it was started from, if any.
+if (OperatingSystem.IsWindows())
+{
+    WindowsConsole.AttachToParent();
+}
+
 // What the window does not need comes after it: the screens are made only once the window is open,
 // unless an argument has to be checked against their names.
 var screens = new Lazy<IReadOnlyList<IScreenComposition>>(TallyPathGame.Screens);
@@ -30,10 +36,10 @@ if (options.LevelsJson)
     return 0;
 }
 
-// Without a display raylib crashes the process inside InitWindow; say so in one line instead.
-if (DisplayCheck.Problem(out var displayHeld) is { } noDisplay)
+// Without a display, a window or OpenGL 3.3, raylib crashes the process inside InitWindow; say what is missing instead.
+if (WindowCheck.Current.Problem(out var displayHeld) is { } missing)
 {
-    Console.Error.WriteLine($"no display: {noDisplay}");
+    WindowCheck.Current.Tell(missing);
     return 1;
 }
 
@@ -78,8 +84,6 @@ Raylib.SetWindowMinSize(324, 576);
 var font = GameFont.Load(log);
 var audio = new RaylibAudio(log);
 var renderer = new Renderer(font, log);
-PointerEventHook.Install(log);
-WindowExposure.Install(log);
 var mouse = new MouseInput();
 var cursor = new HandCursor();
 var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
@@ -89,6 +93,14 @@ var redraw = new RedrawWatch();
 var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds, TallyPathGame.AdCreative);
 var runtime = new GameRuntime(screens.Value, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), new EnvironmentSettings());
 runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+// Windows ends the process as soon as it has said that the session ends, so the game saves and quits right then.
+WindowHooks.Listen(log, () =>
+{
+    log.Info("the session ends; quitting");
+    runtime.Shutdown();
+    stop.Cancel();
+});
 try
 {
     runtime.Start(options.Screen);

@@ -3,25 +3,22 @@ using System.Runtime.InteropServices;
 namespace TallyPath.Desktop.Platform;
 
 /// <summary>
-/// Finds out whether a window can be opened at all. Without a display the window library crashes
-/// the process, so this runs before it is touched.
+/// Whether an X display can be reached. The connection made to find out is held until the window
+/// is open: an X server that resets when its last client leaves (Xvfb does by default) refuses the
+/// window library's own connection for a moment after this one closes.
 /// </summary>
-internal static partial class DisplayCheck
+internal sealed partial class LinuxWindowCheck : IWindowCheck
 {
-    /// <summary>
-    /// Null when a display can be reached; otherwise why not, in a few words. The connection made
-    /// to find out stays open in <paramref name="held"/> until it is disposed, which should be
-    /// after the window is open: an X server that resets when its last client leaves (Xvfb does
-    /// by default) refuses the window library's own connection for a moment after this one closes.
-    /// </summary>
-    public static string? Problem(out IDisposable? held)
+    public string? Problem(out IDisposable? held)
     {
         held = null;
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return null;
-        }
+        return Display(ref held) is { } problem ? $"no display: {problem}" : null;
+    }
 
+    public void Tell(string line) => Console.Error.WriteLine(line);
+
+    private static string? Display(ref IDisposable? held)
+    {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
