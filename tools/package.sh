@@ -1,7 +1,10 @@
 #!/usr/bin/env bash
-# Builds the Linux download, OUTDIR/tallypath-VERSION-linux-x64.tar.gz, from the native build.
-# usage: tools/package.sh OUTDIR [--published DIR]
-#   --published DIR   package this native linux-x64 publish of src/TallyPath.Desktop instead of publishing one
+# Builds the downloads: OUTDIR/tallypath-VERSION-linux-x64.tar.gz from the native build, and
+# OUTDIR/tallypath-VERSION-win-x64.zip (tools/package-win.sh).
+# usage: tools/package.sh OUTDIR [--only linux-x64|win-x64] [--published DIR] [--published-win DIR]
+#   --only RID            write that download alone
+#   --published DIR       package this native linux-x64 publish of src/TallyPath.Desktop instead of publishing one
+#   --published-win DIR   package this win-x64 publish instead of publishing one
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -11,20 +14,29 @@ templates=$root/packaging/linux
 dotnet=${DOTNET:-dotnet}
 
 usage() {
-    echo "usage: tools/package.sh OUTDIR [--published DIR]" >&2
+    echo "usage: tools/package.sh OUTDIR [--only linux-x64|win-x64] [--published DIR] [--published-win DIR]" >&2
     exit 2
 }
 
 outdir=""
 published=""
+published_win=""
+only=""
 while [ $# -gt 0 ]; do
     case "$1" in
         --published) [ $# -ge 2 ] || usage; published=$2; shift 2 ;;
+        --published-win) [ $# -ge 2 ] || usage; published_win=$2; shift 2 ;;
+        --only) [ $# -ge 2 ] && [[ $2 == linux-x64 || $2 == win-x64 ]] || usage; only=$2; shift 2 ;;
         -*) usage ;;
         *) [ -z "$outdir" ] || usage; outdir=$1; shift ;;
     esac
 done
 [ -n "$outdir" ] || usage
+
+if [ "$only" != linux-x64 ]; then
+    "$root/tools/package-win.sh" "$outdir" ${published_win:+--published "$published_win"}
+    [ "$only" != win-x64 ] || exit 0
+fi
 
 # The version and the application id are stated once, in Directory.Build.props.
 properties=$("$dotnet" msbuild "$project" -nologo -getProperty:Version -getProperty:TallyPathAppId)

@@ -78,7 +78,7 @@ public sealed class LinuxPackageTests(VirtualDisplay display, NativeBuild native
     {
         var root = NativeBuild.RepositoryRoot()!;
         var environment = new Dictionary<string, string?>(NativeBuild.BuildEnvironment()) { ["DOTNET"] = GameProcess.LocateHost() };
-        Run(environment, "bash", Path.Combine(root, "tools", "package.sh"), outdir, "--published", native.Folder);
+        Run(environment, "bash", Path.Combine(root, "tools", "package.sh"), outdir, "--only", "linux-x64", "--published", native.Folder);
         return Assert.Single(Directory.GetFiles(outdir));
     }
 
