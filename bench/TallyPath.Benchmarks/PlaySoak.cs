@@ -160,8 +160,6 @@ internal static class PlaySoak
 
     private sealed class NoLinks : ILinkOpener
     {
-        public void Open(string url)
-        {
-        }
+        public LinkOpening Open(string url) => new();
     }
 }

@@ -3,8 +3,9 @@ using BenchmarkDotNet.Running;
 using TallyPath.Benchmarks;
 
 // `soak [PASSES]` plays all levels in a row PASSES times (default 10) and prints memory after each
-// pass; `generate [SEEDS]` times the making of generated levels (default 1000 seeds); anything
-// else goes to BenchmarkDotNet.
+// pass; `generate [SEEDS]` times the making of generated levels (default 1000 seeds);
+// `editor-proof [LEVELS]` times the editor's proof of every built-in level and LEVELS generated
+// ones (default 1000); anything else goes to BenchmarkDotNet.
 if (args is ["soak", ..])
 {
     return PlaySoak.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10);
@@ -13,6 +14,11 @@ if (args is ["soak", ..])
 if (args is ["generate", ..])
 {
     return GenerationTimes.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000);
+}
+
+if (args is ["editor-proof", ..])
+{
+    return EditorProofTimes.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using TallyPath.Engine.Ads;
+using TallyPath.Engine.Platform;
 
 namespace TallyPath.Desktop;
 
@@ -36,6 +37,9 @@ internal readonly record struct WindowSize(int Width, int Height)
 internal sealed record LaunchOptions
 {
     public required string DataDir { get; init; }
+
+    /// <summary>Where tallypath.log is kept: the XDG state folder, or the data folder that --data-dir names.</summary>
+    public required string LogDir { get; init; }
 
     public string? UiDump { get; init; }
 
@@ -78,7 +82,7 @@ internal sealed record LaunchOptions
         if (args.Length == 0)
         {
             exitCode = 0;
-            return new LaunchOptions { DataDir = DefaultDataDir(), Screen = firstScreen };
+            return new LaunchOptions { DataDir = DefaultDataDir(), LogDir = DefaultLogDir(), Screen = firstScreen };
         }
 
         return ParseArguments(args, screens(), firstScreen, output, errors, out exitCode);
@@ -88,7 +92,7 @@ internal sealed record LaunchOptions
     {
         var dataDir = new Option<string>("--data-dir")
         {
-            Description = "Keep progress.json and tallypath.log in DIR (default: the user's data folder)",
+            Description = "Keep progress.json, settings.json and tallypath.log in DIR (default: the user's data folder, the log in the state folder)",
             HelpName = "DIR",
         };
         var uiDump = new Option<string>("--ui-dump")
@@ -96,6 +100,29 @@ internal sealed record LaunchOptions
             Description = "Keep FILE updated with the live UI tree as JSON",
             HelpName = "FILE",
         };
+        dataDir.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string>() is { Length: 0 })
+            {
+                r.AddError("--data-dir takes a folder, not an empty name");
+            }
+        });
+        uiDump.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string>() is not { } path)
+            {
+                return;
+            }
+
+            if (path.Length == 0)
+            {
+                r.AddError("--ui-dump takes a file, not an empty name");
+            }
+            else if (DumpTargetProblem(path) is { } problem)
+            {
+                r.AddError($"--ui-dump takes a regular file or a new one: {problem}");
+            }
+        });
         var screen = new Option<string>("--screen")
         {
             Description = $"Start on the screen NAME ({string.Join(", ", screens)})",
@@ -164,9 +191,11 @@ internal sealed record LaunchOptions
         }
 
         exitCode = 0;
+        var chosenDataDir = result.GetValue(dataDir);
         return new LaunchOptions
         {
-            DataDir = result.GetValue(dataDir) ?? DefaultDataDir(),
+            DataDir = chosenDataDir ?? DefaultDataDir(),
+            LogDir = chosenDataDir ?? DefaultLogDir(),
             UiDump = result.GetValue(uiDump),
             Screen = result.GetValue(screen) ?? firstScreen,
             Frames = result.GetValue(frames),
@@ -177,11 +206,42 @@ internal sealed record LaunchOptions
         };
     }
 
+    /// <summary>Why the UI dump may not replace what is at <paramref name="path"/> (a device, a FIFO, a folder, links followed), or null.</summary>
+    private static string? DumpTargetProblem(string path)
+    {
+        try
+        {
+            Disk.RequireRegularOrMissing(Disk.FinalTarget(path));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return e.Message;
+        }
+    }
+
     /// <summary>$XDG_DATA_HOME/tallypath or ~/.local/share/tallypath on Linux; the local application data folder elsewhere.</summary>
     private static string DefaultDataDir()
     {
         var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         return Path.Combine(string.IsNullOrEmpty(root) ? "." : root, "tallypath");
+    }
+
+    /// <summary>$XDG_STATE_HOME/tallypath or ~/.local/state/tallypath on Linux (a relative XDG_STATE_HOME is ignored, as the XDG rules say); the data folder elsewhere.</summary>
+    private static string DefaultLogDir()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return DefaultDataDir();
+        }
+
+        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+        if (string.IsNullOrEmpty(state) || !Path.IsPathRooted(state))
+        {
+            state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".local", "state");
+        }
+
+        return Path.Combine(state, "tallypath");
     }
 
     private delegate bool TryParse<T>(string text, out T value);

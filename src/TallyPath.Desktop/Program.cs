@@ -20,6 +20,8 @@ if (OperatingSystem.IsWindows())
     WindowsConsole.AttachToParent();
 }
 
+ConsoleGuard.Install();
+
 // What the window does not need comes after it: the screens are made only once the window is open,
 // unless an argument has to be checked against their names.
 var screens = new Lazy<IReadOnlyList<IScreenComposition>>(TallyPathGame.Screens);
@@ -44,21 +46,39 @@ if (WindowCheck.Current.Problem(out var displayHeld) is { } missing)
 }
 
 // A data folder that cannot be made is like a read-only one: play on without saving, and say so.
-string? dataDir = options.DataDir;
-try
+var dataDir = UsableFolder(options.DataDir, "data folder", "playing without saving");
+var logDir = options.LogDir == options.DataDir ? dataDir : UsableFolder(options.LogDir, "log folder", "the log goes to the console only");
+
+// One game per data folder: a second start brings the first one forward instead of saving over its progress.
+var heldElsewhere = false;
+using var hold = dataDir is null ? null : DataFolderHold.Take(dataDir, out heldElsewhere);
+if (heldElsewhere)
 {
-    Directory.CreateDirectory(dataDir);
-}
-catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-{
-    Console.Error.WriteLine($"error: cannot use the data folder {dataDir}: {e.Message}; playing without saving");
-    dataDir = null;
+    var forward = DataFolderHold.PlatformFor(dataDir!).Call(TimeSpan.FromSeconds(3)) ? "brought its window to the front" : "its window did not answer";
+    Console.Out.WriteLine($"tallypath is already running on the data folder {dataDir}: {forward}");
+    return 0;
 }
 
-using var log = new ConsoleFileLog(Console.Out, Console.Error, dataDir is null ? null : Path.Combine(dataDir, "tallypath.log"));
+using var log = new ConsoleFileLog(Console.Out, Console.Error, logDir is null ? null : Path.Combine(logDir, "tallypath.log"));
 
 // Reading the progress needs no window: it runs while the window opens and is taken before the first frame.
-var storeOpening = Task.Run<IStore>(() => dataDir is null ? new MemoryStore() : JsonFileStore.Open(Path.Combine(dataDir, "progress.json"), log));
+var storeOpening = Task.Run<IStore>(() =>
+{
+    if (dataDir is null)
+    {
+        return new MemoryStore();
+    }
+
+    var progress = JsonFileStore.Open(Path.Combine(dataDir, "progress.json"), log);
+
+    // Only the folder's holder may take what a killed run left; without the hold another game may be writing.
+    if (hold is not null)
+    {
+        progress.RemoveLeftovers();
+    }
+
+    return progress;
+});
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 WindowIdentity.Open(options.Window.Width, options.Window.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, log);
@@ -75,6 +95,9 @@ using var stop = new CancellationTokenSource();
 using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
 using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
+
+// One line begins each run, so a log attached to a report says what ran where.
+log.Info($"tallypath {TallyPathGame.Version} started; renderer: {GraphicsRenderer.Describe()}; window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; data folder: {dataDir ?? "none, not saving"}");
 
 Raylib.SetTargetFPS(60);
 Raylib.SetExitKey(KeyboardKey.Null);
@@ -118,6 +141,11 @@ try
             audio.Open();
         }
 
+        if (hold?.TakeComeForward() == true)
+        {
+            WindowFront.Bring();
+        }
+
         runtime.Frame(pacer.BeginFrame());
         try
         {
@@ -142,7 +170,7 @@ try
         }
         else
         {
-            pacer.Rest();
+            pacer.Rest(runtime.RunIdleSlice);
             Raylib.PollInputEvents();
         }
 
@@ -168,6 +196,20 @@ finally
 }
 
 return exitCode;
+
+static string? UsableFolder(string folder, string what, string otherwise)
+{
+    try
+    {
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+    {
+        Console.Error.WriteLine($"error: cannot use the {what} {folder}: {e.Message}; {otherwise}");
+        return null;
+    }
+}
 
 void Stop(PosixSignalContext signal)
 {

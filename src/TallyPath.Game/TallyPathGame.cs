@@ -1,6 +1,8 @@
+using System.Reflection;
 using TallyPath.Engine.Ads;
 using TallyPath.Engine.Screens;
 using TallyPath.Game.Ads;
+using TallyPath.Game.Editor;
 using TallyPath.Game.Endless;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Texts;
@@ -15,9 +17,19 @@ public static class TallyPathGame
     /// <summary>The simulated ads' words and reward, which the engine takes from its host.</summary>
     public static readonly AdCreative AdCreative = new(UiText.AdMark, UiText.AdBrand, new Reward(AdwaveRewardedManager.SkipRewardName, 1));
 
+    /// <summary>The game's version, stated once in the build ("0.1.0").</summary>
+    public static string Version { get; } =
+        typeof(TallyPathGame).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     public static IReadOnlyList<IScreenComposition> Screens()
     {
         var generated = new GeneratedLevelCache();
-        return [new MenuScreen(), new ChooseLevelScreen(), new SampleSceneScreen(), new EndlessScreen(generated), new EndlessLevelScreen(generated), new HowToPlayScreen()];
+        var workshop = new Workshop();
+        var interstitials = new InterstitialSchedule();
+        return
+        [
+            new MenuScreen(), new ChooseLevelScreen(interstitials), new SampleSceneScreen(interstitials), new EndlessScreen(generated, workshop), new EndlessLevelScreen(generated),
+            new HowToPlayScreen(), new EditorScreen(workshop), new MadeLevelScreen(workshop),
+        ];
     }
 }

@@ -3,8 +3,7 @@ using TallyPath.Desktop.Tests.Harness;
 namespace TallyPath.Desktop.Tests;
 
 /// <summary>Every screen in a tall, a wide and a full-HD window: inside the window, nothing on top of anything else.</summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed class ArrangementWindowTests(VirtualDisplay display)
+public sealed class ArrangementWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     /// <summary>Every level unlocked, level 19 (8 x 6) failed once, so its hint and skip are shown.</summary>
     private const string Progress = """{"Lang": "ru", "Level": 34, "CurrLevel": 18, "PassLevel": 1, "LeveLCompleted0": 1, "LeveLCompleted1": 1}""";

@@ -31,6 +31,10 @@ public sealed class CommandLineTests
     [InlineData("--window", "50x50")]
     [InlineData("--screen", "Nowhere")]
     [InlineData("--screen", "menu")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--ui-dump", "")]
+    [InlineData("--ui-dump", "/dev/null")]
+    [InlineData("--ui-dump", "/tmp")]
     public void A_bad_argument_prints_one_line_and_exits_2(params string[] args)
     {
         // Arguments are refused before anything else, display included.
@@ -39,6 +43,30 @@ public sealed class CommandLineTests
         Assert.Equal(2, code);
         Assert.Single(run.ErrorLines);
         Assert.Empty(run.Output);
+    }
+
+    [Theory]
+    [InlineData("a link to a device")]
+    [InlineData("a FIFO")]
+    public void A_ui_dump_that_would_replace_something_other_than_a_regular_file_is_a_bad_argument(string form)
+    {
+        using var data = new TempDir();
+        var dump = data.File("dump.json");
+        if (form == "a FIFO")
+        {
+            using var mkfifo = ProcessRun.Start("mkfifo", [dump]);
+            Assert.Equal(0, mkfifo.WaitForExit(GameProcess.ExitTimeout));
+        }
+        else
+        {
+            File.CreateSymbolicLink(dump, "/dev/null");
+        }
+
+        var (code, run) = GameProcess.Run(["--ui-dump", dump], GameProcess.NoDisplay);
+
+        Assert.Equal(2, code);
+        Assert.Contains("--ui-dump takes a regular file or a new one", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+        Assert.Equal(form == "a FIFO" ? null : "/dev/null", new FileInfo(dump).LinkTarget);
     }
 
     [Fact]

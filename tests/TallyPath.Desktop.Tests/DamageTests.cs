@@ -7,7 +7,7 @@ public sealed class DamageTests
 {
     private static readonly object Tile = new(), Label = new(), Marker = new();
 
-    /// <summary>Two frames: what each object drew in the first (bounds, digest) and in the second; null where it drew nothing.</summary>
+    /// <summary>Two frames: what each object drew in the first (bounds, look) and in the second; null where it drew nothing.</summary>
     public static TheoryData<string, (RectF, int)?[], (RectF, int)?[], RectF[]> Frames => new()
     {
         {
@@ -34,48 +34,37 @@ public sealed class DamageTests
     [MemberData(nameof(Frames))]
     public void Damages_what_changed_between_two_frames(string what, (RectF, int)?[] first, (RectF, int)?[] second, RectF[] damaged)
     {
-        var damage = new Damage();
-        Frame(damage, first);
-        Frame(damage, second);
+        var regions = new Damage().Between(Frame(first), Frame(second));
 
-        Assert.True(damaged.SequenceEqual(damage.Regions), $"{what}: {string.Join(", ", damage.Regions)}");
+        Assert.True(damaged.SequenceEqual(regions), $"{what}: {string.Join(", ", regions)}");
     }
 
     [Fact]
     public void Many_scattered_changes_become_a_few_rectangles_that_cover_them_all()
     {
-        var damage = new Damage();
         var keys = Enumerable.Range(0, 6).Select(_ => new object()).ToArray();
-        for (var frame = 0; frame < 2; frame++)
-        {
-            damage.Begin();
-            for (var i = 0; i < keys.Length; i++)
-            {
-                damage.Record(keys[i], new RectF(i * 100, i * 10, 10, 10), frame);
-            }
+        List<DrawItem> Frame(int look) => [.. keys.Select((key, i) => new Item(key, new RectF(i * 100, i * 10, 10, 10), look))];
 
-            damage.End();
-        }
+        var regions = new Damage().Between(Frame(0), Frame(1));
 
-        Assert.InRange(damage.Regions.Count, 1, 4);
+        Assert.InRange(regions.Count, 1, 4);
         for (var i = 0; i < keys.Length; i++)
         {
-            Assert.Contains(damage.Regions, r => r.X <= i * 100 && r.Y <= i * 10 && r.X + r.Width >= i * 100 + 10 && r.Y + r.Height >= i * 10 + 10);
+            Assert.Contains(regions, r => r.X <= i * 100 && r.Y <= i * 10 && r.X + r.Width >= i * 100 + 10 && r.Y + r.Height >= i * 10 + 10);
         }
     }
 
-    private static void Frame(Damage damage, (RectF Bounds, int Digest)?[] drawn)
+    private static List<DrawItem> Frame((RectF Bounds, int Look)?[] drawn)
     {
-        damage.Begin();
         object[] keys = [Tile, Label, Marker];
-        for (var i = 0; i < drawn.Length; i++)
-        {
-            if (drawn[i] is { } what)
-            {
-                damage.Record(keys[i], what.Bounds, what.Digest);
-            }
-        }
+        return [.. drawn.Select((what, i) => what is { } item ? new Item(keys[i], item.Bounds, item.Look) : null).OfType<DrawItem>()];
+    }
 
-        damage.End();
+    /// <summary>An item that draws nothing: its look is a number.</summary>
+    private sealed record Item(object Key, RectF Bounds, int Look) : DrawItem(Key, Bounds)
+    {
+        public override void Paint(Painter painter)
+        {
+        }
     }
 }

@@ -5,8 +5,7 @@ using TallyPath.Desktop.Tests.Harness;
 namespace TallyPath.Desktop.Tests;
 
 /// <summary>Whatever the data folder and the disk under it do, the game plays on, says so in a line and loses nothing.</summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed partial class DataFolderTests(VirtualDisplay display)
+public sealed partial class DataFolderTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     private const string Progress = """{"Lang": "en", "Level": 4, "CurrLevel": 2}""";
 
@@ -37,6 +36,31 @@ public sealed partial class DataFolderTests(VirtualDisplay display)
     }
 
     [Fact]
+    public void Without_a_data_dir_the_log_goes_to_the_state_folder_and_each_run_begins_it_with_one_line()
+    {
+        display.Require();
+        using var home = new TempDir();
+        var environment = new Dictionary<string, string?>(display.Environment)
+        {
+            ["XDG_DATA_HOME"] = home.File("data"),
+            ["XDG_STATE_HOME"] = home.File("state"),
+        };
+
+        for (var run = 0; run < 2; run++)
+        {
+            var (code, process) = GameProcess.Run(["--frames", "5", "--window", "500x820"], environment);
+            Assert.True(code == 0, process.Describe());
+        }
+
+        var log = home.File("state/tallypath/tallypath.log");
+        var firsts = File.ReadAllLines(log).Where(l => l.Contains(" tallypath ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, firsts.Count);
+        Assert.All(firsts, l => Assert.Matches(
+            $@"^\S+ tallypath \d+\.\d+\.\d+ started; renderer: \S.*, OpenGL \S.*; window: 500x820; data folder: {Regex.Escape(home.File("data/tallypath"))}$", l));
+        Assert.False(File.Exists(home.File("data/tallypath/tallypath.log")), "a log beside the progress too");
+    }
+
+    [Fact]
     public void A_full_disk_at_start_turns_the_log_the_progress_file_and_the_ui_dump_off_and_the_game_plays_on()
     {
         display.Require();
@@ -53,6 +77,44 @@ public sealed partial class DataFolderTests(VirtualDisplay display)
         Assert.Single(run.ErrorLines, l => l.Contains("cannot write the UI dump", StringComparison.Ordinal));
         Assert.Equal(Progress, File.ReadAllText(disk.File("progress.json")));
         Assert.DoesNotContain(disk.Files, f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_full_home_that_also_holds_the_sessions_output_never_stops_the_game()
+    {
+        display.Require();
+        using var disk = FullDisk.Mount();
+        File.WriteAllText(disk.File("progress.json"), Progress);
+        disk.Fill();
+
+        // Where a desktop session sends a program's output: a file in the same full home.
+        var session = GameProcess.Under("sh", "-c", "exec \"$@\" >\"$0.out\" 2>\"$0.err\"", disk.File("session"));
+        var (code, run) = GameProcess.Run(["--data-dir", disk.Folder, "--screen", "SampleScene", "--frames", "60"], display.Environment, session);
+
+        Assert.True(code == 0, run.Describe());
+        Assert.Equal(Progress, File.ReadAllText(disk.File("progress.json")));
+    }
+
+    [Fact]
+    public void A_save_that_keeps_failing_is_tried_again_only_every_few_seconds()
+    {
+        display.Require();
+        Tools.Require(("strace", "strace"));
+        using var data = new TempDir();
+        using var disk = FullDisk.Mount();
+        disk.Fill();
+        var trace = data.File("trace.txt");
+
+        // About six seconds of frames, each of which would save again.
+        var (code, run) = GameProcess.Run(
+            ["--data-dir", disk.Folder, "--screen", "SampleScene", "--frames", "360"],
+            display.Environment,
+            GameProcess.Under("strace", "-f", "-qq", "-o", trace, "-e", "trace=openat"));
+
+        Assert.True(code == 0, run.Describe());
+        var attempts = File.ReadLines(trace).Count(c => c.Contains($"\"{disk.File("progress.json")}.", StringComparison.Ordinal) && c.Contains(".tmp\"", StringComparison.Ordinal));
+        Assert.InRange(attempts, 1, 4);
+        Assert.Single(run.ErrorLines, l => l.Contains("cannot save progress", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -3,8 +3,7 @@ using TallyPath.Desktop.Tests.Harness;
 namespace TallyPath.Desktop.Tests;
 
 /// <summary>Generated levels in the real window: a code typed on the keyboard, and the system clipboard both ways.</summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed class EndlessWindowTests(VirtualDisplay display)
+public sealed class EndlessWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     [Fact]
     public void A_typed_code_opens_its_level_whose_copied_code_pastes_back()

@@ -3,8 +3,7 @@ using TallyPath.Desktop.Tests.Harness;
 namespace TallyPath.Desktop.Tests;
 
 /// <summary>The road from the menu to a won level in the real window, by keys alone (no mouse event at all), lesson cards included.</summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed class KeyboardOnlyRoadTests(VirtualDisplay display)
+public sealed class KeyboardOnlyRoadTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     [Fact]
     public void Tab_enter_and_the_arrows_take_a_new_player_from_the_menu_through_level_1()

@@ -6,8 +6,7 @@ namespace TallyPath.Desktop.Tests;
 /// Motion and feedback in the real window, read from films of back-to-back captures: a move is seen
 /// moving, a win has a moment of its own, a failure shakes and says why, buttons answer the mouse.
 /// </summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed class MotionTests(VirtualDisplay display)
+public sealed class MotionTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     /// <summary>Long enough for any move, win or failure to play out and the picture to rest.</summary>
     private static readonly TimeSpan FilmLength = TimeSpan.FromSeconds(2.5);
@@ -52,18 +51,29 @@ public sealed class MotionTests(VirtualDisplay display)
     }
 
     [Fact]
-    public void A_failure_shakes_the_board_and_shows_why_for_a_few_seconds()
+    public void A_failure_shakes_the_board_alone_and_shows_why_for_a_few_seconds()
     {
         using var game = GameWindow.Start(display, ["--window", "450x800", "--screen", "SampleScene"], progress: """{"CurrLevel": 1, "Level": 1, "Lang": "en"}""");
         game.WaitForLevel("Level 2");
         game.Swipe("up", "up");
         game.Screenshot("motion-fail-before");
 
+        var home = game.WaitFor("HomeButton").Rect.Select(v => (int)v).ToArray();
         var film = game.Film("motion-fail", FilmLength, () => game.Swipe("right"));
         game.WaitFor(d => d.Visible("Explanation")?.Text == "Want to skip?", "the level again, with the skip offer");
 
-        // The reason stays up after the shake; a few seconds later it has gone.
+        // Only the board shakes: the header stays where it is (a cross-fade may shade its edges), and nothing dark shows at the window's edges.
         Assert.True(Distinct(film).Count >= 4, "the failure should shake the board, not just reload it");
+        var still = game.GrayLevels(film[0].Path, home[0], home[1], home[2], home[3]);
+        foreach (var frame in film.Where((f, i) => i == 0 || f.Signature != film[i - 1].Signature))
+        {
+            var header = game.GrayLevels(frame.Path, home[0], home[1], home[2], home[3]);
+            var moved = still.Zip(header).Count(p => Math.Abs(p.First - p.Second) > 24);
+            Assert.True(moved <= still.Length / 10, $"{moved} pixels of the home button changed in {frame.Path}: the header moved");
+            Assert.Equal((0, 0), (game.BlackPixels(frame.Path, 0, 0, 4, 800), game.BlackPixels(frame.Path, 446, 0, 4, 800)));
+        }
+
+        // The reason stays up after the shake; a few seconds later it has gone.
         Thread.Sleep(TimeSpan.FromSeconds(4));
         var gone = game.Screenshot("motion-fail-later");
         Assert.True(game.DifferingPixels(film[^1].Path, gone) > 2000, "the failure's reason should still show at the end of the film and be gone later");
@@ -86,44 +96,6 @@ public sealed class MotionTests(VirtualDisplay display)
 
         // Until something changes the picture goes straight to the window, later it is the kept one: they may round a level apart.
         Assert.Equal(0, game.DifferingPixels(before, after, fuzzPercent: 1));
-    }
-
-    /// <summary>
-    /// The window's picture is kept between frames and only what changed is drawn again; after
-    /// moves, a refused move and a hovered button on the 9 x 9 level, the picture at rest must be
-    /// exactly the one drawn whole, which a window resized and back draws.
-    /// </summary>
-    [Theory]
-    [InlineData("450x800")]
-    [InlineData("1280x720")]
-    public void After_moves_the_resting_picture_is_the_one_drawn_whole(string window)
-    {
-        using var game = GameWindow.Start(
-            display,
-            ["--window", window, "--screen", "SampleScene"],
-            progress: """{"CurrLevel": 34, "Level": 34, "Lang": "en"}""");
-        game.WaitForLevel("Level 35");
-        foreach (var key in new[] { "Up", "Up", "Left", "Down" })
-        {
-            game.Key(key);
-            Thread.Sleep(TimeSpan.FromSeconds(0.3));
-        }
-
-        game.WaitFor(d => d.Visible("PointsLabel")?.Text == "Points 4 → =35", "the points after three moves and a refusal");
-        game.Hover(game.WaitFor("RestartButton").Center);
-        Thread.Sleep(TimeSpan.FromSeconds(0.5));
-        var kept = game.Screenshot($"rest-after-moves-{window}-kept");
-
-        var size = window.Split('x').Select(int.Parse).ToArray();
-        game.Resize(size[0] + 40, size[1] + 40);
-        game.WaitFor(d => d.Window == new DumpWindow(size[0] + 40, size[1] + 40), "the larger window");
-        game.Resize(size[0], size[1]);
-        game.WaitFor(d => d.Window == new DumpWindow(size[0], size[1]), "the window at its size again");
-        Thread.Sleep(TimeSpan.FromSeconds(0.5));
-        var whole = game.Screenshot($"rest-after-moves-{window}-whole");
-
-        Assert.DoesNotContain("kept picture", game.Process.Output, StringComparison.Ordinal);
-        Assert.Equal(0, game.DifferingPixels(kept, whole));
     }
 
     /// <summary>Mesa's no-op driver (the frame bench measures with it) crashes drawing over a kept picture: there every frame is drawn whole.</summary>

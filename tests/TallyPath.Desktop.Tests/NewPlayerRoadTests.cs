@@ -3,8 +3,7 @@ using TallyPath.Desktop.Tests.Harness;
 namespace TallyPath.Desktop.Tests;
 
 /// <summary>A new player's first levels in the real window, with mouse clicks and drags only.</summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed class NewPlayerRoadTests(VirtualDisplay display)
+public sealed class NewPlayerRoadTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     [Fact]
     public void A_new_player_wins_level_1_fails_level_2_skips_it_through_the_ad_and_goes_home()

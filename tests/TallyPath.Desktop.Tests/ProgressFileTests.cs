@@ -5,8 +5,7 @@ using TallyPath.Desktop.Tests.Harness;
 namespace TallyPath.Desktop.Tests;
 
 /// <summary>The progress file in the data folder, as the real executable handles it.</summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed class ProgressFileTests(VirtualDisplay display)
+public sealed class ProgressFileTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     [Fact]
     public void A_garbage_progress_file_is_kept_aside_and_replaced_by_a_fresh_one()

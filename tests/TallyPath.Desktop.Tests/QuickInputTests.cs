@@ -4,8 +4,7 @@ using TallyPath.Desktop.Tests.Harness;
 namespace TallyPath.Desktop.Tests;
 
 /// <summary>No click and no swipe is lost, however fast, and swipes may start anywhere in the window.</summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed class QuickInputTests(VirtualDisplay display)
+public sealed class QuickInputTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     /// <summary>Level 12 (5 × 5) starts in the bottom row's middle; these eight moves all go onto free tiles.</summary>
     private const string OnLevel12 = """{"Lang": "en", "Level": 11, "CurrLevel": 11}""";

@@ -6,8 +6,7 @@ namespace TallyPath.Desktop.Tests;
 /// The swipe sound by ear: the game plays into a PulseAudio null sink of the test's own, and the
 /// sink's monitor is recorded while the player swipes.
 /// </summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed class SoundTests(VirtualDisplay display, SoundSink sink) : IClassFixture<SoundSink>
+public sealed class SoundTests(VirtualDisplay display, SoundSink sink) : IClassFixture<VirtualDisplay>, IClassFixture<SoundSink>
 {
     /// <summary>Well above nothing, well below the clip's peak at full volume (about half of full scale).</summary>
     private const int Audible = 1000;

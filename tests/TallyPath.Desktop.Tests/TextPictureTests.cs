@@ -3,8 +3,7 @@ using TallyPath.Desktop.Tests.Harness;
 namespace TallyPath.Desktop.Tests;
 
 /// <summary>How text looks drawn from the font's textures: letters, not blocks, and crisp however large.</summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed class TextPictureTests(VirtualDisplay display)
+public sealed class TextPictureTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     [Theory]
     [InlineData("450x800")]

@@ -4,8 +4,7 @@ using TallyPath.Desktop.Tests.Harness;
 namespace TallyPath.Desktop.Tests;
 
 /// <summary>The desktop window's habits: language switch, tall and wide arrangements on resize, uncovering, precise clicks, keys.</summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed class WindowTests(VirtualDisplay display)
+public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     /// <summary>The marker is the tile drawn smaller; level 1 starts it in the lower-left corner.</summary>
     private static bool MarkerIsRightOfCentre(UiDumpData dump) =>
@@ -42,6 +41,15 @@ public sealed class WindowTests(VirtualDisplay display)
         game.Click("HomeButton");
         game.WaitFor(d => d.Screen == "Menu" && d.At("NewGameButton/Text")?.Text == "Кампания", "the menu in Russian again");
         game.WaitForProgress(p => p.Text("Lang") == "ru", "the language stored again");
+    }
+
+    [Fact]
+    public void A_first_start_speaks_the_desktops_language()
+    {
+        using var game = GameWindow.Start(display, ["--window", "450x800"], environment: new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8" });
+
+        game.WaitFor(d => d.At("NewGameButton/Text")?.Text == "Campaign", "the English menu");
+        game.WaitForProgress(p => p.Text("Lang") == "en", "English stored as the player's language");
     }
 
     [Fact]

@@ -23,6 +23,34 @@ public sealed class HostingTests
     }
 
     [Fact]
+    public void Idle_work_runs_a_slice_at_a_time_in_order_until_each_job_is_done_and_a_throwing_job_is_dropped()
+    {
+        using var host = new HeadlessHost([new ComposedScreen(_ => { })]);
+        host.Start("Test");
+        var ran = new List<string>();
+        var left = 3;
+        host.Runtime.Services.Idle.Add(() =>
+        {
+            ran.Add("a");
+            return --left > 0;
+        });
+        host.Runtime.Services.Idle.Add(() => throw new InvalidOperationException("broken"));
+        host.Runtime.Services.Idle.Add(() =>
+        {
+            ran.Add("b");
+            return false;
+        });
+
+        Assert.True(host.Runtime.RunIdleSlice());
+        Assert.Equal(["a"], ran);
+        host.Frame();
+
+        Assert.Equal(["a", "a", "a", "b"], ran);
+        Assert.False(host.Runtime.RunIdleSlice());
+        Assert.Contains(host.Log.Lines, line => line.Text.Contains("idle work failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_ui_dump_gives_window_rectangles_with_y_down_and_visibility_through_parents()
     {
         using var host = new HeadlessHost(

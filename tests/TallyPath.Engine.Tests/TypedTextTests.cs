@@ -1,4 +1,5 @@
 using TallyPath.Engine.Hosting;
+using TallyPath.Engine.Input;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Screens;
 
@@ -31,6 +32,23 @@ public sealed class TypedTextTests
         host.Frame();
         Assert.False(host.Runtime.TakesText);
     }
+
+    public static TheoryData<string, string, string> PastedTexts => new()
+    {
+        { "control characters", "AB\u0000C\tD\u007F\u009B", "ABCD" },
+        { "direction marks and joiners around and inside", "\u2066\u200ESKNN-60P4\u200F\u2069\u200D", "SKNN-60P4" },
+        { "an emoji, never half of it", "A\U0001F600B", "AB" },
+        { "a lone surrogate", "A\uD800B\uDC00", "AB" },
+        { "spaces around and inside", "  AB CD \n", "AB CD" },
+        { "far more than a field holds", new string('A', 1_000_000), "AAAAAAAAAA" },
+        { "Cyrillic and accents", "Ёжé", "Ёжé" },
+    };
+
+    [Theory]
+    // Lone surrogates would not survive the test case's serialisation.
+    [MemberData(nameof(PastedTexts), DisableDiscoveryEnumeration = true)]
+    public void A_field_keeps_only_what_can_be_shown_of_pasted_text_and_no_more_than_it_holds(string kind, string pasted, string kept) =>
+        Assert.True(kept == TypedText.Clean(pasted, 10), $"{kind}: kept \"{TypedText.Clean(pasted, 10)}\"");
 
     private sealed class TextTaker : ScreenObject, ITextTarget
     {

@@ -1,2 +1,2 @@
 // The rewarded-ad manager keeps one process-wide flag, so game flows run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.None)]

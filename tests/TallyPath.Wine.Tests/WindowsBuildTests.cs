@@ -7,8 +7,7 @@ namespace TallyPath.Desktop.Tests;
 /// Linux build plays, keeps progress across a restart, saves and quits on Alt+F4 and at the
 /// session's end, and says plainly what is missing where it cannot open its window.
 /// </summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed class WindowsBuildTests(VirtualDisplay display)
+public sealed class WindowsBuildTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     [Fact]
     public void From_a_folder_named_Игра_the_menu_looks_exactly_as_the_Linux_build_draws_it()
@@ -36,6 +35,21 @@ public sealed class WindowsBuildTests(VirtualDisplay display)
         using var again = GameWindow.Start(display, ["--window", "450x800"], progress: progress);
         var menu = again.WaitFor(d => d.Screen == "Menu" && d.At("ContinueButton/Text")?.Text == "Продолжить (Ур.2)", "the menu offering level 2");
         Assert.True(menu.Visible("ContinueButton")!.Interactable);
+    }
+
+    [Fact]
+    public void A_second_start_on_the_same_data_folder_asks_the_first_forward_through_its_pipe_and_exits_0()
+    {
+        using var first = GameWindow.Start(display, ["--window", "450x800", "--screen", "ChooseLevel"], progress: """{"Lang": "en", "Level": 2}""");
+        first.WaitFor("Level3");
+        var saved = File.ReadAllBytes(first.ProgressPath);
+
+        var (code, second) = GameProcess.Run(["--data-dir", first.Data.Path], display.Environment);
+
+        Assert.True(code == 0, second.Describe());
+        Assert.Equal($"tallypath is already running on the data folder {WindowsBuild.WinePath(first.Data.Path)}: brought its window to the front", second.Output.Trim());
+        Assert.Equal(saved, File.ReadAllBytes(first.ProgressPath));
+        Assert.False(first.Process.HasExited, first.Process.Describe());
     }
 
     [Theory]
@@ -89,9 +103,7 @@ public sealed class WindowsBuildTests(VirtualDisplay display)
             ? GameProcess.NoDisplay
             : new Dictionary<string, string?>(display.Environment) { ["MESA_GL_VERSION_OVERRIDE"] = "3.0" };
 
-        WindowsBuild.WaitForServerEnd();
         var (code, run) = GameProcess.Run(["--frames", "5"], environment);
-        WindowsBuild.WaitForServerEnd();
 
         Assert.True(code == 1, run.Describe());
         Assert.StartsWith(line, Assert.Single(run.ErrorLines), StringComparison.Ordinal);

@@ -1,3 +1,5 @@
+using TallyPath.Game.Levels;
+
 namespace TallyPath.LevelDesigner;
 
 /// <summary>
@@ -13,14 +15,14 @@ internal static class ValueRanges
 
     public static readonly IReadOnlyList<int> TeleportValues = [-2, -1, 0, 2];
 
-    public static readonly IReadOnlyList<int> Divisors = [2, 3, 4, 6];
+    public static readonly IReadOnlyList<int> Divisors = CellRanges.Divisors;
 
     /// <summary>The values of "+", "-" and "*" cells, from lowest to highest; both ends occur in the catalogue.</summary>
     public static readonly IReadOnlyDictionary<string, (int Lowest, int Highest)> Spans = new Dictionary<string, (int, int)>
     {
-        ["+"] = (1, 100),
-        ["-"] = (-5, 50),
-        ["*"] = (-1, 70),
+        ["+"] = (1, CellRanges.Add.Highest),
+        ["-"] = CellRanges.Subtract,
+        ["*"] = CellRanges.Multiply,
     };
 
     /// <summary>Whether <paramref name="value"/> may sit on an arithmetic cell of <paramref name="code"/> in level <paramref name="level"/>.</summary>

@@ -23,9 +23,16 @@ internal sealed class FramePacer
         return seconds;
     }
 
-    /// <summary>Sleeps out the rest of a frame that drew nothing.</summary>
-    public void Rest()
+    /// <summary>Room kept before the next frame when idle work runs: a slice takes well under it.</summary>
+    private static readonly TimeSpan SliceRoom = TimeSpan.FromMilliseconds(2);
+
+    /// <summary>Runs idle slices while a slice still fits before the next frame, then sleeps out the rest of a frame that drew nothing.</summary>
+    public void Rest(Func<bool> idleSlice)
     {
+        while (Step - Stopwatch.GetElapsedTime(frameStart) > SliceRoom && idleSlice())
+        {
+        }
+
         var left = Step - Stopwatch.GetElapsedTime(frameStart);
         if (left > TimeSpan.Zero)
         {

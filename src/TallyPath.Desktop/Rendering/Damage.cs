@@ -3,58 +3,54 @@ using TallyPath.Engine.Ui;
 namespace TallyPath.Desktop.Rendering;
 
 /// <summary>
-/// What changed on the picture since it was last drawn: each frame every object that draws tells
-/// where it draws (its window rectangle, everything it covers included) and a digest of how; an
-/// object that moved, changed or went away damages where it was and where it is now. Redrawing
-/// only the damaged rectangles of the kept picture then gives the same pixels as drawing it whole.
+/// What changed on the picture between two frames, from their lists of draw items: an item that
+/// moved or changed damages where it was and where it is now, one that came or went where it is or
+/// was. Drawing again only the damaged rectangles of the kept picture then gives the same pixels
+/// as drawing it whole.
 /// </summary>
 internal sealed class Damage
 {
-    /// <summary>More rectangles than this are merged: each one is another walk over the picture.</summary>
+    /// <summary>More rectangles than this are merged: each one is another pass over the items.</summary>
     private const int MaxRegions = 4;
 
-    private Dictionary<object, Drawn> last = new(ReferenceEqualityComparer.Instance);
-    private Dictionary<object, Drawn> next = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, DrawItem> before = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<RectF> regions = [];
 
-    /// <summary>The damaged rectangles in window pixels, whole pixels, none overlapping another.</summary>
-    public IReadOnlyList<RectF> Regions => regions;
-
-    /// <summary>Starts a frame's account.</summary>
-    public void Begin()
+    /// <summary>The rectangles where <paramref name="now"/> differs from <paramref name="last"/>, in window pixels, whole pixels, none overlapping another.</summary>
+    public IReadOnlyList<RectF> Between(IReadOnlyList<DrawItem> last, IReadOnlyList<DrawItem> now)
     {
-        next.Clear();
         regions.Clear();
-    }
-
-    /// <summary>What <paramref name="key"/> draws this frame: within <paramref name="bounds"/>, as <paramref name="digest"/> sums up.</summary>
-    public void Record(object key, RectF bounds, int digest)
-    {
-        var drawn = new Drawn(bounds, digest);
-        next[key] = drawn;
-        if (!last.TryGetValue(key, out var before))
+        before.Clear();
+        seen.Clear();
+        foreach (var item in last)
         {
-            Add(bounds);
+            before[item.Key] = item;
         }
-        else if (before != drawn)
-        {
-            Add(before.Bounds);
-            Add(bounds);
-        }
-    }
 
-    /// <summary>Ends the frame's account: what was drawn last frame and not this one is damage too.</summary>
-    public void End()
-    {
-        foreach (var (key, drawn) in last)
+        foreach (var item in now)
         {
-            if (!next.ContainsKey(key))
+            seen.Add(item.Key);
+            if (!before.TryGetValue(item.Key, out var was))
             {
-                Add(drawn.Bounds);
+                Add(item.Bounds);
+            }
+            else if (!was.Equals(item))
+            {
+                Add(was.Bounds);
+                Add(item.Bounds);
             }
         }
 
-        (last, next) = (next, last);
+        foreach (var item in last)
+        {
+            if (!seen.Contains(item.Key))
+            {
+                Add(item.Bounds);
+            }
+        }
+
+        return regions;
     }
 
     private void Add(RectF bounds)
@@ -93,6 +89,4 @@ internal sealed class Damage
             regions.Add(all);
         }
     }
-
-    private readonly record struct Drawn(RectF Bounds, int Digest);
 }

@@ -12,31 +12,17 @@ internal static class FocusMark
     private static readonly Color Outer = new(20, 40, 120, 255);
     private static readonly Color Inner = new(255, 255, 255, 255);
 
-    public static void Draw(Button? focused, Viewport viewport)
-    {
-        if (focused is not { Node: { IsVisible: true, IsDestroyed: false } node })
-        {
-            return;
-        }
+    /// <summary>Each ring's width in window pixels.</summary>
+    public static float Width(Viewport viewport) => MathF.Max(2, 6 * viewport.Scale);
 
-        var rect = viewport.ToWindowRect(node.CanvasRect());
-        var width = Width(viewport);
+    /// <summary>Where the mark round <paramref name="rect"/> is drawn, in window pixels.</summary>
+    public static RectF Bounds(RectF rect, float width) => rect.Inflated(3 * width + 1);
+
+    public static void Draw(RectF rect, float width)
+    {
         Ring(rect, 2 * width, width, Outer);
         Ring(rect, width, width, Inner);
     }
-
-    /// <summary>Where the mark is drawn, in window pixels; null when there is none.</summary>
-    public static RectF? Bounds(Button? focused, Viewport viewport)
-    {
-        if (focused is not { Node: { IsVisible: true, IsDestroyed: false } node })
-        {
-            return null;
-        }
-
-        return viewport.ToWindowRect(node.CanvasRect()).Inflated(3 * Width(viewport) + 1);
-    }
-
-    private static float Width(Viewport viewport) => MathF.Max(2, 6 * viewport.Scale);
 
     /// <summary>A rounded ring <paramref name="thickness"/> wide whose inner edge is <paramref name="gap"/> outside the rectangle.</summary>
     private static void Ring(RectF rect, float gap, float thickness, Color colour)

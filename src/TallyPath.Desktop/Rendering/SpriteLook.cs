@@ -4,8 +4,7 @@ namespace TallyPath.Desktop.Rendering;
 
 /// <summary>
 /// How a sprite is drawn: a filled rectangle with rounded corners, an optional outline, a drop
-/// shadow that makes it look pressable, a symbol drawn on it, and a halo around its cell that
-/// shows while the object is drawn smaller than its cell (the marker's tile).
+/// shadow that makes it look pressable, and a symbol drawn on it.
 /// Lengths are in logical canvas units; the image's colour multiplies every colour here.
 /// </summary>
 internal sealed record SpriteLook(Rgba Fill, float CornerRadius = 0, Rgba? Outline = null, float OutlineWidth = 0)
@@ -21,8 +20,6 @@ internal sealed record SpriteLook(Rgba Fill, float CornerRadius = 0, Rgba? Outli
 
     /// <summary>A diagonal stroke over the symbol (a switched-off sound).</summary>
     public bool Struck { get; init; }
-
-    public Rgba? Halo { get; init; }
 
     /// <summary>The colour of text drawn on this picture (its own label and its children's), chosen for contrast; unset keeps the label's own.</summary>
     public Rgba? Ink { get; init; }

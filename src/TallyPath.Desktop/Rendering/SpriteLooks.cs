@@ -64,14 +64,12 @@ internal static class SpriteLooks
         };
 
         // A tile not yet entered is bright in its kind's colour with dark numbers; once entered it
-        // turns deep and quiet with light ones, so the trail reads at a glance. The marker's tile,
-        // drawn smaller, gets a halo.
-        var halo = Hex(0xFFFFFF, 0.95f);
+        // turns deep and quiet with light ones, so the trail reads at a glance.
         foreach (var (kind, colour) in TileKinds)
         {
             var fill = Hex(colour);
-            looks[$"tile.{kind}"] = new(fill, CornerRadius: 18, Outline: Mix(fill, Rgba.White, 0.35f), OutlineWidth: 3) { Shadow = Shade, Halo = halo, Ink = Ink };
-            looks[$"tile.{kind}.visited"] = new(Mix(fill, Ink, 0.62f), CornerRadius: 18, Outline: Mix(fill, Rgba.White, 0.15f), OutlineWidth: 4) { Halo = halo, Ink = Rgba.White };
+            looks[$"tile.{kind}"] = new(fill, CornerRadius: 18, Outline: Mix(fill, Rgba.White, 0.35f), OutlineWidth: 3) { Shadow = Shade, Ink = Ink };
+            looks[$"tile.{kind}.visited"] = new(Mix(fill, Ink, 0.62f), CornerRadius: 18, Outline: Mix(fill, Rgba.White, 0.15f), OutlineWidth: 4) { Ink = Rgba.White };
         }
 
         return looks;

@@ -7,7 +7,7 @@ namespace TallyPath.Engine.Ads;
 /// The shown ad: a full-window layer above every screen that takes all input, a clearly marked
 /// advertisement, a countdown, and a close button once the countdown has run out.
 /// </summary>
-internal sealed class AdLayer : ScreenObject
+internal sealed class AdLayer : ScreenObject, IKeyTarget
 {
     public const string LayerName = "AdLayer";
     public const string CloseButtonName = "AdCloseButton";
@@ -51,6 +51,18 @@ internal sealed class AdLayer : ScreenObject
     }
 
     public void Close() => network.Screens.CloseOverlay(Node);
+
+    /// <summary>Back (Escape) closes the ad as its ✕ does, once the ✕ is shown; before, it does nothing.</summary>
+    public bool OnKey(Input.Key key)
+    {
+        if (key == Input.Key.Back && ended && close.IsVisible)
+        {
+            ad.CloseClicked();
+            return true;
+        }
+
+        return key == Input.Key.Back;
+    }
 
     protected internal override void OnFrame()
     {

@@ -24,6 +24,7 @@ public sealed class GameRuntime
     private readonly Queue<char> typed = new();
     private readonly PointerRouter router;
     private readonly Action<Action> runQueued;
+    private readonly Func<Func<bool>, bool> runIdle;
     private long laidOut = -1;
     private long resizes;
     private bool shutDown;
@@ -47,11 +48,18 @@ public sealed class GameRuntime
             Settings = settings ?? new MemorySettings(),
             Cues = new CueChannel(),
             Later = new FrameScheduler(),
+            Idle = new IdleWork(),
         };
         Screens.Services = Services;
         (ads as IPlatformAttached)?.Attach(Services);
         router = new PointerRouter(() => Screens.Roots);
         runQueued = work => Guard(work, "a queued service answer");
+        runIdle = job =>
+        {
+            var more = false;
+            Guard(() => more = job(), "idle work");
+            return more;
+        };
         Focus = new KeyboardFocus(() => Screens.Roots);
     }
 
@@ -170,6 +178,23 @@ public sealed class GameRuntime
         }
     }
 
+    /// <summary>Runs one slice of idle work between frames; true while more remains.</summary>
+    public bool RunIdleSlice()
+    {
+        if (shutDown)
+        {
+            return false;
+        }
+
+        if (!Services.Idle.Pending)
+        {
+            return false;
+        }
+
+        Services.Idle.RunSlice(runIdle);
+        return Services.Idle.Pending;
+    }
+
     /// <summary>Quit steps, then disable and destroy for every live behaviour; the store is committed last.</summary>
     public void Shutdown()
     {
@@ -180,7 +205,7 @@ public sealed class GameRuntime
 
         shutDown = true;
         Screens.Shutdown();
-        Services.Store.Commit();
+        Services.Store.Commit(final: true);
     }
 
     /// <summary>

@@ -60,12 +60,18 @@ public sealed class HeadlessHost : IDisposable
         return this;
     }
 
+    /// <summary>Idle slices run after each frame, standing in for the rest a window's frame leaves.</summary>
+    public const int IdleSlicesPerFrame = 4;
+
     public void Frame(int count = 1)
     {
         for (var i = 0; i < count; i++)
         {
             Runtime.Frame();
             Cues.AddRange(Runtime.Services.Cues.TakeNew());
+            for (var slice = 0; slice < IdleSlicesPerFrame && Runtime.RunIdleSlice(); slice++)
+            {
+            }
         }
     }
 

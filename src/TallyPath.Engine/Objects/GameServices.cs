@@ -37,4 +37,7 @@ public sealed class GameServices
 
     /// <summary>Work queued for the start of a later frame (answers of services that reply later).</summary>
     public required FrameScheduler Later { get; init; }
+
+    /// <summary>Work sliced into the rest between frames (a route search).</summary>
+    public required IdleWork Idle { get; init; }
 }

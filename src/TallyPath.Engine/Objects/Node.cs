@@ -17,6 +17,7 @@ public sealed class Node(string name)
     private Vector2 size;
     private bool fillParent;
     private Vector3 localScale = Vector3.One;
+    private string? role;
 
     public string Name
     {
@@ -62,6 +63,16 @@ public sealed class Node(string name)
     {
         get => localScale;
         set => Set(ref localScale, value);
+    }
+
+    /// <summary>
+    /// What the object is to the picture beside what it shows (the game's board, its marker), for
+    /// the renderer to draw it as such; named by the game, null for most objects.
+    /// </summary>
+    public string? Role
+    {
+        get => role;
+        set => Set(ref role, value);
     }
 
     /// <summary>True once the screen that held the object has been unloaded.</summary>

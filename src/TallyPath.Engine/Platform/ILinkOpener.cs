@@ -3,5 +3,6 @@ namespace TallyPath.Engine.Platform;
 /// <summary>Opens a link in the system browser.</summary>
 public interface ILinkOpener
 {
-    void Open(string url);
+    /// <summary>Hands <paramref name="url"/> to the system; the opening says later whether that failed (no opener, no browser).</summary>
+    LinkOpening Open(string url);
 }

@@ -7,5 +7,5 @@ public sealed class RecordingClipboard : IClipboard
 
     public void SetText(string text) => Text = text;
 
-    public string GetText() => Text;
+    public string GetText() => Text.Length <= IClipboard.MaxText ? Text : Text[..IClipboard.MaxText];
 }

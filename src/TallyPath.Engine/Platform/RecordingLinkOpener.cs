@@ -7,5 +7,18 @@ public sealed class RecordingLinkOpener : ILinkOpener
 
     public IReadOnlyList<string> Opened => opened;
 
-    public void Open(string url) => opened.Add(url);
+    /// <summary>When set, every opening fails, as on a machine with no browser.</summary>
+    public bool Fails { get; set; }
+
+    public LinkOpening Open(string url)
+    {
+        opened.Add(url);
+        var opening = new LinkOpening();
+        if (Fails)
+        {
+            opening.Fail();
+        }
+
+        return opening;
+    }
 }

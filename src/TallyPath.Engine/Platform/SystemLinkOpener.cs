@@ -11,24 +11,44 @@ namespace TallyPath.Engine.Platform;
 /// </summary>
 public sealed class SystemLinkOpener(ILog log) : ILinkOpener
 {
-    public void Open(string url)
+    public LinkOpening Open(string url)
     {
+        var opening = new LinkOpening();
         if (!IsWebLink(url))
         {
             log.Error($"refused to open a link that is not an http(s) address: {url}");
-            return;
+            opening.Fail();
+            return opening;
         }
 
-        var start = new ProcessStartInfo(OpenerProgram()) { UseShellExecute = false };
+        var program = OpenerProgram();
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
         start.ArgumentList.Add(url);
+        var process = new Process { StartInfo = start, EnableRaisingEvents = true };
+
+        // The opener says it found no browser by its exit code, which comes later.
+        process.Exited += (_, _) =>
+        {
+            if (process.ExitCode != 0)
+            {
+                log.Error($"{program} could not open {url} (exit code {process.ExitCode})");
+                opening.Fail();
+            }
+
+            process.Dispose();
+        };
         try
         {
-            using var process = Process.Start(start);
+            process.Start();
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Error($"cannot open {url}: {e.Message}");
+            opening.Fail();
+            process.Dispose();
         }
+
+        return opening;
     }
 
     public static bool IsWebLink(string url) =>

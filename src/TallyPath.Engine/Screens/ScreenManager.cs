@@ -122,17 +122,14 @@ public sealed class ScreenManager : IScreens
 
     /// <summary>
     /// Gives a key to the shown objects that take keys, topmost first (a dialog before the screen
-    /// under it), until one uses it up or loads a screen. While an overlay is open the screen
-    /// beneath gets no keys, as it gets no pointer. True when a target used the key.
+    /// under it), until one uses it up or loads a screen. While an overlay is open only the
+    /// overlay gets keys: the screen beneath gets none, as it gets no pointer. True when a target
+    /// used the key.
     /// </summary>
     internal bool DeliverKey(Input.Key key)
     {
-        if (Overlay.Children.Any(c => c.IsVisible))
-        {
-            return false;
-        }
-
-        var shown = Current.SelfAndDescendants().Where(n => n.IsVisible).ToList();
+        var overlay = Overlay.Children.LastOrDefault(c => c.IsVisible);
+        var shown = (overlay ?? Current).SelfAndDescendants().Where(n => n.IsVisible).ToList();
         for (var i = shown.Count - 1; i >= 0; i--)
         {
             foreach (var target in shown[i].Components.OfType<IKeyTarget>())

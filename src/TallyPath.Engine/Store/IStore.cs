@@ -20,6 +20,9 @@ public interface IStore
 
     void DeleteAll();
 
-    /// <summary>Makes the writes since the last commit durable; the frame loop calls it, never the game.</summary>
-    void Commit();
+    /// <summary>
+    /// Makes the writes since the last commit durable; the frame loop calls it, never the game.
+    /// A store may wait before trying again after a failure, except at the <paramref name="final"/> commit before quitting.
+    /// </summary>
+    void Commit(bool final = false);
 }

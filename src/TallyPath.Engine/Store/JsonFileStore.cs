@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using TallyPath.Engine.Platform;
@@ -6,9 +5,9 @@ using TallyPath.Engine.Platform;
 namespace TallyPath.Engine.Store;
 
 /// <summary>
-/// The store kept as a JSON file: one member per key, integers as JSON numbers, texts as JSON strings.
-/// A commit replaces the file atomically (temporary file in the same folder, flushed, renamed over it).
-/// A damaged file is kept aside under another name, never overwritten, and play goes on with
+/// The store kept as a JSON file: one member per key, integers as JSON numbers, texts as JSON
+/// strings, kept by a <see cref="DurableFile{T}"/> (atomic replacement, a previous good copy,
+/// damaged files kept aside). A damaged file with no good previous copy leaves play going on with
 /// whatever could be read from it.
 /// </summary>
 public sealed class JsonFileStore : KeyValueStore
@@ -18,85 +17,51 @@ public sealed class JsonFileStore : KeyValueStore
 
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
-    private readonly ILog log;
-    private bool writable = true;
-    private bool lastCommitFailed;
+    private readonly DurableFile<Dictionary<string, StoredValue>> file;
 
-    private JsonFileStore(string path, ILog log)
+    private JsonFileStore(string path, ILog log, Func<TimeSpan>? clock) =>
+        file = new DurableFile<Dictionary<string, StoredValue>>(path, "progress", MaxFileBytes, Parse, log, clock);
+
+    public string FilePath => file.FilePath;
+
+    /// <param name="path">The progress file.</param>
+    /// <param name="log">Where problems are told.</param>
+    /// <param name="clock">A steady time for the wait between failed saves; the machine's by default.</param>
+    public static JsonFileStore Open(string path, ILog log, Func<TimeSpan>? clock = null)
     {
-        FilePath = path;
-        this.log = log;
-    }
+        var store = new JsonFileStore(path, log, clock);
+        var values = store.file.Load(out var rewrite);
+        foreach (var (key, value) in values ?? [])
+        {
+            store.Restore(key, value);
+        }
 
-    public string FilePath { get; }
-
-    public static JsonFileStore Open(string path, ILog log)
-    {
-        var store = new JsonFileStore(path, log);
-        store.Load();
+        // A damaged file is replaced by a fresh, valid one at the first commit.
+        store.Changed = rewrite;
         return store;
     }
 
-    public override void Commit()
+    public override void Commit(bool final = false)
     {
-        if (!Changed || !writable)
+        if (Changed && file.Save(Serialize(), final))
         {
-            return;
-        }
-
-        try
-        {
-            AtomicFile.Write(FilePath, Serialize(), durable: true);
             Changed = false;
-            lastCommitFailed = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Keep the changes and try again at the next commit; say so once per failing streak.
-            if (!lastCommitFailed)
-            {
-                log.Error($"cannot save progress to {FilePath}: {e.Message}");
-            }
-
-            lastCommitFailed = true;
         }
     }
 
-    private void Load()
+    /// <summary>Removes what a killed run left beside the file; only the data folder's holder calls it.</summary>
+    public void RemoveLeftovers() => file.RemoveLeftovers();
+
+    /// <summary>Reads every well-formed member; says what was wrong with the file, if anything.</summary>
+    private static FileReading<Dictionary<string, StoredValue>> Parse(byte[] bytes)
     {
-        byte[] bytes;
-        try
-        {
-            if (Disk.Size(FilePath) is not { } size)
-            {
-                return;
-            }
-
-            if (size > MaxFileBytes)
-            {
-                KeepAside($"it is {size} bytes, far larger than a progress file");
-                return;
-            }
-
-            bytes = Disk.ReadAll(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Unreadable but perhaps intact: never write over it.
-            writable = false;
-            log.Error($"cannot read progress from {FilePath} ({e.Message}); playing without saving");
-            return;
-        }
-
-        var problem = Parse(bytes);
-        if (problem is not null)
-        {
-            KeepAside(problem);
-        }
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        var problem = ParseInto(values, bytes);
+        var kept = values.Count == 0 ? "starting from empty progress" : $"keeping the {values.Count} readable keys";
+        return new(values, problem, kept);
     }
 
-    /// <summary>Restores every well-formed member; returns what was wrong with the file, or null.</summary>
-    private string? Parse(byte[] bytes)
+    private static string? ParseInto(Dictionary<string, StoredValue> values, byte[] bytes)
     {
         if (bytes.Length == 0)
         {
@@ -135,10 +100,10 @@ public sealed class JsonFileStore : KeyValueStore
                 switch (member.Value.ValueKind)
                 {
                     case JsonValueKind.Number when member.Value.TryGetInt32(out var number):
-                        Restore(name, StoredValue.Of(number));
+                        values[name] = StoredValue.Of(number);
                         break;
                     case JsonValueKind.String when TryRead(() => member.Value.GetString()!, out var text):
-                        Restore(name, StoredValue.Of(text));
+                        values[name] = StoredValue.Of(text);
                         break;
                     default:
                         skipped.Add(name);
@@ -166,43 +131,17 @@ public sealed class JsonFileStore : KeyValueStore
         }
     }
 
-    private void KeepAside(string problem)
-    {
-        var aside = AsideName();
-        try
-        {
-            Disk.Move(FilePath, aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            writable = false;
-            log.Error($"progress file {FilePath} is damaged ({problem}) and cannot be moved aside ({e.Message}); playing without saving");
-            return;
-        }
-
-        var kept = Values.Count == 0 ? "starting from empty progress" : $"keeping the {Values.Count} readable keys";
-        log.Error($"progress file {FilePath} is damaged ({problem}); kept it as {aside}, {kept}");
-
-        // Write a fresh, valid file at the first commit.
-        Changed = true;
-    }
-
-    private string AsideName()
-    {
-        var stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss");
-        var name = $"{FilePath}.damaged-{stamp}";
-        for (var n = 2; Disk.Exists(name); n++)
-        {
-            name = $"{FilePath}.damaged-{stamp}-{n}";
-        }
-
-        return name;
-    }
-
+    /// <summary>Indented for a person to read; compact when indenting would pass the limit that reading applies.</summary>
     private byte[] Serialize()
     {
+        var indented = Serialize(indented: true);
+        return indented.Length <= MaxFileBytes ? indented : Serialize(indented: false);
+    }
+
+    private byte[] Serialize(bool indented)
+    {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = indented, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             foreach (var (key, value) in Values)
@@ -220,7 +159,7 @@ public sealed class JsonFileStore : KeyValueStore
             json.WriteEndObject();
         }
 
-        buffer.Write(Encoding.UTF8.GetBytes("\n"));
+        buffer.WriteByte((byte)'\n');
         return buffer.ToArray();
     }
 }

@@ -31,7 +31,7 @@ public abstract class KeyValueStore : IStore
         }
     }
 
-    public abstract void Commit();
+    public abstract void Commit(bool final = false);
 
     /// <summary>Fills the store from what was kept, without counting as a change.</summary>
     protected void Restore(string key, StoredValue value) => values[key] = value;

@@ -5,7 +5,7 @@ public sealed class MemoryStore : KeyValueStore
 {
     public int Commits { get; private set; }
 
-    public override void Commit()
+    public override void Commit(bool final = false)
     {
         if (Changed)
         {

@@ -10,6 +10,9 @@ namespace TallyPath.Game.Ads;
 /// </summary>
 public sealed class AdwaveInterstitialManager : ScreenObject
 {
+    /// <summary>Told of every close, so the next interstitial keeps its distance.</summary>
+    public InterstitialSchedule? interstitials;
+
     private IInterstitialAd? interstitialAd;
 
     // The manager records its state in these flags, though none of its operations reads them.
@@ -101,6 +104,7 @@ public sealed class AdwaveInterstitialManager : ScreenObject
     private void InterstitialOnAdClosedEvent(AdInfo adInfo)
     {
         Log.Info($"[Adwave] Interstitial Ad Closed: {adInfo}");
+        interstitials?.AdClosed(Services.Clock.Seconds);
         LoadAd();
     }
 

@@ -33,6 +33,9 @@ public sealed class AdwaveRewardedManager : ScreenObject
     public Button? _showAdButton;
     public test ad_void = null!;
 
+    /// <summary>The interstitials' schedule: no interstitial follows a rewarded ad within its gap, counted from the close.</summary>
+    public InterstitialSchedule? interstitials;
+
     /// <summary>The subscriptions of the whole run, ended when the manager is destroyed.</summary>
     private readonly Subscriptions subscriptions = new();
 
@@ -119,6 +122,7 @@ public sealed class AdwaveRewardedManager : ScreenObject
             Log.Info("[Adwave] Showing Rewarded Ad");
             payment_received = false;
             isAdShown = true;
+            interstitials?.Shown(Services.Clock.Seconds);
             rewardedAd.Show(null);
         }
         else
@@ -283,6 +287,7 @@ public sealed class AdwaveRewardedManager : ScreenObject
 
         Log.Info($"[Adwave] Rewarded Ad Closed: {adInfo}");
         isAdShown = false;
+        interstitials?.AdClosed(Services.Clock.Seconds);
         LoadAd();
     }
 
@@ -309,7 +314,8 @@ public sealed class AdwaveRewardedManager : ScreenObject
                 ad_void.ToNextLevel();
             }
 
-            Store.SetInt(StoreKeys.RewardedEnded, reward.Amount);
+            // A reward of amount 0 would leave the guard unarmed, and a second one would skip again.
+            Store.SetInt(StoreKeys.RewardedEnded, reward.Amount != 0 ? reward.Amount : 1);
         }
 
         payment_received = true;

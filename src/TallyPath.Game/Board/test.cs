@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using TallyPath.Engine.Audio;
 using TallyPath.Engine.Objects;
-using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Levels;
+using TallyPath.Game.Presentation;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
@@ -120,6 +120,7 @@ public sealed class test : ScreenObject
         {
             tile.Sprite = tile_sprites_active[GetTileSpriteIndex(field_operators[curr_pos[1], curr_pos[0]])];
             tile.Node.LocalScale = MarkerScale;
+            tile.Node.Role = BoardRoles.Marker;
         }
     }
 
@@ -155,6 +156,7 @@ public sealed class test : ScreenObject
         if (game_tiles[curr_pos[1], curr_pos[0]] is { } tile)
         {
             tile.Node.LocalScale = Vector3.One;
+            tile.Node.Role = null;
         }
     }
 
@@ -369,7 +371,8 @@ public sealed class test : ScreenObject
         }
     }
 
-    private static string TileLabel(string code, int value, string lang) => code switch
+    /// <summary>What a tile shows before it is entered: the code and its value, a teleport's arrow and number, a parity word in the language.</summary>
+    internal static string TileLabel(string code, int value, string lang) => code switch
     {
         "even" or "odd" => UiText.Parity(UiText.IsRussian(lang), even: code == "even"),
         _ when code.Contains("ti", StringComparison.Ordinal) => "=>" + TileRules.TeleportLabel(code),

@@ -1,3 +1,4 @@
+using TallyPath.Game.Codes;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Rules;
 using TallyPath.Game.Solving;
@@ -10,8 +11,12 @@ namespace TallyPath.Game.Endless;
 /// keeps the points small; sets the finish condition the route meets (an inequality for the
 /// easiest, parity next, an exact number above); fills the other cells with decoys and holes. The
 /// solver must then find a win, and the level is graded; the first attempt graded as asked is
-/// taken, else the closest one. Everything follows from the code alone: change nothing here
-/// without updating the table of shared codes in the tests, which would no longer open the same levels.
+/// taken, else the closest one. A code of the current version also refuses attempts that can be
+/// won in fewer moves than the size calls for, leaves more holes off the route of easy levels, cuts
+/// short a proof that is already too much work for the asked grade, and tries far more often;
+/// the first codes' levels are made as they always were. Everything follows from the code alone:
+/// change nothing here without updating the tables of shared codes in the tests, which would no
+/// longer open the same levels; a new way of making levels takes a new code version.
 /// </summary>
 public static class EndlessGenerator
 {
@@ -31,6 +36,13 @@ public static class EndlessGenerator
     /// <summary>Points stay within this bound along the route, so labels stay short.</summary>
     private const int PointsBound = 200;
 
+    /// <summary>Attempts and solver budget for a level of the current version, which takes only a level graded as asked and long enough.</summary>
+    private const int CurrentAttempts = 160;
+    private const long CurrentBudget = 800_000;
+
+    /// <summary>The most expansions a proof of the hardest grade may take: a level whose win the solver needs longer to find is not taken.</summary>
+    private const long HardestEffort = 1 << 16;
+
     public static GeneratedLevel Generate(ShareCode code)
     {
         if (!code.Settings.IsValid)
@@ -38,12 +50,52 @@ public static class EndlessGenerator
             throw new ArgumentOutOfRangeException(nameof(code));
         }
 
+        return code.Version == CodeVersion.EndlessUnversioned ? FirstForm(code) : Current(code);
+    }
+
+    /// <summary>The fewest moves a level of the current version may be won in.</summary>
+    public static int MinimumMoves(EndlessSize size) => size switch
+    {
+        EndlessSize.Small => 4,
+        EndlessSize.Medium => 8,
+        _ => 12,
+    };
+
+    /// <summary>The first attempt graded as asked, else the closest grade; attempts that can be won in fewer moves than the size calls for are not taken.</summary>
+    private static GeneratedLevel Current(ShareCode code)
+    {
+        var asked = code.Settings.Difficulty;
+        GeneratedLevel? closest = null;
+        var budget = CurrentBudget;
+        for (var attempt = 0; attempt < CurrentAttempts && budget > 0; attempt++)
+        {
+            if (Attempt(code, Random(code, attempt), ref budget) is not { } level)
+            {
+                continue;
+            }
+
+            if (level.Grade.Difficulty == asked)
+            {
+                return level;
+            }
+
+            if (closest is null || Math.Abs(level.Grade.Difficulty - asked) < Math.Abs(closest.Grade.Difficulty - asked))
+            {
+                closest = level;
+            }
+        }
+
+        return closest ?? Current(code with { Seed = NextSeed(code) });
+    }
+
+    /// <summary>How the first codes' levels were made, kept so those codes open what they opened: eight attempts, the first graded as asked or the closest.</summary>
+    private static GeneratedLevel FirstForm(ShareCode code)
+    {
         GeneratedLevel? closest = null;
         var budget = Budget;
         for (var attempt = 0; attempt < Attempts && budget > 0; attempt++)
         {
-            var random = new SeededRandom(((ulong)code.Seed << 8) ^ ((ulong)code.Settings.Difficulty << 4) ^ ((ulong)code.Settings.Size << 2) ^ ((ulong)attempt << 40));
-            if (Attempt(code, random, ref budget) is not { } level)
+            if (Attempt(code, Random(code, attempt), ref budget) is not { } level)
             {
                 continue;
             }
@@ -59,9 +111,14 @@ public static class EndlessGenerator
             }
         }
 
-        // Every attempt failing would take a pathological seed; the last resort is the simplest board there is.
-        return closest ?? Generate(ShareCode.Create((code.Seed + 1) & ((1u << ShareCode.SeedBits) - 1), code.Settings));
+        // Every attempt failing would take a pathological seed; the last resort is the next seed's level.
+        return closest ?? FirstForm(code with { Seed = NextSeed(code) });
     }
+
+    private static SeededRandom Random(ShareCode code, int attempt) =>
+        new(((ulong)code.Seed << 8) ^ ((ulong)code.Settings.Difficulty << 4) ^ ((ulong)code.Settings.Size << 2) ^ ((ulong)attempt << 40));
+
+    private static uint NextSeed(ShareCode code) => (code.Seed + 1) & ((1u << ShareCode.SeedBits) - 1);
 
     private static GeneratedLevel? Attempt(ShareCode code, SeededRandom random, ref long budget)
     {
@@ -79,23 +136,29 @@ public static class EndlessGenerator
 
         board.SetRouteArithmetic(route, random);
         board.SetFinish(route[^1], settings.Difficulty, random);
-        board.FillTheRest(random, board.Cells * HolePercent(settings.Difficulty) / 100);
+        var current = code.Version != CodeVersion.EndlessUnversioned;
+        board.FillTheRest(random, current ? board.Undecided * HoleShare(settings.Difficulty) / 100 : board.Cells * HolePercent(settings.Difficulty) / 100);
 
         var level = board.ToLevel();
         var rules = new BoardRules(level.OperatorGrid(), level.ValueGrid());
+        if (current && ShortWin.Within(rules, MinimumMoves(settings.Size) - 1))
+        {
+            return null;
+        }
+
         var proof = new RouteSearch(rules, rules.Start);
-        var proven = proof.Run(budget);
+        var proven = proof.Run(current ? Math.Min(budget, MostEffort(settings, RouteScore(route.Count - 1, board.Cells))) : budget);
         budget -= proof.Expansions;
         if (proven != SolveOutcome.Winnable)
         {
             return null;
         }
 
-        var grade = Grade(rules, settings.Size, proof.Expansions, route.Count - 1, ref budget);
+        var grade = Grade(rules, current ? CurrentScoreBands(settings.Size) : ScoreBands(settings.Size), proof.Expansions, route.Count - 1, ref budget);
         return new GeneratedLevel(code, level, grade, proof.Route);
     }
 
-    private static LevelGrade Grade(BoardRules rules, EndlessSize size, long expansions, int routeMoves, ref long budget)
+    private static LevelGrade Grade(BoardRules rules, int[] bands, long expansions, int routeMoves, ref long budget)
     {
         int firstMoves = 0, dead = 0;
         foreach (var move in MoveRules.All)
@@ -121,11 +184,31 @@ public static class EndlessGenerator
 
         // Effort counts most: each doubling of the solver's work is worth as much as a third of the first moves being traps.
         var effort = 64 - (int)ulong.LeadingZeroCount((ulong)expansions + 1);
-        var score = 10 * effort + 30 * dead / Math.Max(1, firstMoves) + 20 * routeMoves / (rules.Rows * rules.Columns);
-        var bands = ScoreBands(size);
+        var score = 10 * effort + 30 * dead / Math.Max(1, firstMoves) + RouteScore(routeMoves, rules.Rows * rules.Columns);
         var difficulty = 1 + bands.Count(limit => score >= limit);
         return new LevelGrade(difficulty, score, expansions, dead, firstMoves, routeMoves);
     }
+
+    /// <summary>
+    /// The most expansions a proof of the asked grade may take: effort and the route's length
+    /// (<paramref name="routeScore"/>) alone score more beyond it, so a search that goes on is for
+    /// a harder level and is cut short.
+    /// </summary>
+    private static long MostEffort(EndlessSettings settings, int routeScore)
+    {
+        if (settings.Difficulty == EndlessSettings.MaxDifficulty)
+        {
+            return HardestEffort;
+        }
+
+        var effortBits = (CurrentScoreBands(settings.Size)[settings.Difficulty - 1] - routeScore + 9) / 10;
+        return effortBits < 1 ? 0 : (1L << (effortBits - 1)) - 1;
+    }
+
+    private static int RouteScore(int routeMoves, int cells) => 20 * routeMoves / cells;
+
+    /// <summary>The scores at which grades 2, 3, 4 and 5 begin for the current version: grade 4 of a large board is wider, so it can be met.</summary>
+    private static int[] CurrentScoreBands(EndlessSize size) => size == EndlessSize.Large ? [63, 100, 130, 155] : ScoreBands(size);
 
     /// <summary>The scores at which grades 2, 3, 4 and 5 begin, per size: a large board has more to search at any grade.</summary>
     private static int[] ScoreBands(EndlessSize size) => size switch
@@ -133,6 +216,19 @@ public static class EndlessGenerator
         EndlessSize.Small => [43, 59, 76, 94],
         EndlessSize.Medium => [53, 82, 110, 130],
         _ => [63, 100, 138, 152],
+    };
+
+    /// <summary>
+    /// Holes among the cells off the route, in percent, for the current version: an easy level
+    /// is mostly its route, with few ways to cut it short; a hard one has decoys everywhere.
+    /// </summary>
+    private static int HoleShare(int difficulty) => difficulty switch
+    {
+        1 => 50,
+        2 => 35,
+        3 => 20,
+        4 => 15,
+        _ => 12,
     };
 
     /// <summary>The route's share of the board, in percent: longer routes leave fewer ways round.</summary>
@@ -157,6 +253,8 @@ public static class EndlessGenerator
         private int points;
 
         public int Cells => rows * columns;
+
+        public int Undecided => codes.Count(c => c is null);
 
         /// <summary>
         /// A self-avoiding walk of up to <paramref name="moves"/> moves from a random start, as the

@@ -1,24 +1,30 @@
+using TallyPath.Game.Codes;
+
 namespace TallyPath.Game.Endless;
 
 /// <summary>
-/// The seed and settings of a generated level as eight letters and digits ("7KQD-2M9X"): 35 bits
-/// of level and a 5-bit check, in Crockford's base 32, so a mistyped code is caught rather than
-/// opening some other level. Typing is forgiving: case, blanks and dashes do not matter, and O,
-/// I and L read as 0, 1 and 1.
+/// The seed and settings of a generated level, and the version of the generator that makes it.
+/// 35 bits of level, mixed so neighbouring seeds get unlike codes. A new code is written as
+/// <see cref="CodeVersion.Endless"/> ("1ABCD-EFGHJ", <see cref="CodeText"/>); the first codes,
+/// eight characters with a 5-bit check of their own ("7KQD-2M9X"), are still read and written
+/// back as they were, and open the levels they always opened.
 /// </summary>
-public readonly record struct ShareCode(uint Seed, EndlessSettings Settings)
+public readonly record struct ShareCode(uint Seed, EndlessSettings Settings, CodeVersion Version)
 {
     public const int SeedBits = 30;
-    public const int Length = 8;
 
-    private const string Alphabet = "0123456789ABCDEFGHJKMNPQRSTVWXYZ";
     private const int PayloadBits = SeedBits + 5;
+    private const int PayloadDigits = PayloadBits / 5;
     private const ulong PayloadMask = (1UL << PayloadBits) - 1;
 
     /// <summary>An odd multiplier, which mixes the payload's bits so neighbouring seeds get unlike codes, and its inverse modulo 2^35.</summary>
     private const ulong Mix = 0x5DEECE66DUL;
     private static readonly ulong Unmix = Inverse(Mix);
 
+    /// <summary>Characters in a code of the current version, without its dash.</summary>
+    public const int Length = 1 + PayloadDigits + CodeText.CheckDigits;
+
+    /// <summary>A new code, of the current version.</summary>
     public static ShareCode Create(uint seed, EndlessSettings settings)
     {
         if (seed >> SeedBits != 0)
@@ -26,60 +32,74 @@ public readonly record struct ShareCode(uint Seed, EndlessSettings Settings)
             throw new ArgumentOutOfRangeException(nameof(seed), $"a seed has {SeedBits} bits");
         }
 
-        return settings.IsValid ? new ShareCode(seed, settings) : throw new ArgumentOutOfRangeException(nameof(settings));
+        return settings.IsValid ? new ShareCode(seed, settings, CodeVersion.Endless) : throw new ArgumentOutOfRangeException(nameof(settings));
     }
 
     public override string ToString()
     {
-        var payload = ((ulong)Seed << 5) | ((ulong)(Settings.Difficulty - 1) << 2) | (ulong)Settings.Size;
-        var bits = (((payload * Mix) & PayloadMask) << 5) | Check(payload);
-        var text = new char[Length + 1];
-        for (int i = Length - 1, at = Length; i >= 0; i--, bits >>= 5)
+        var mixed = (Payload() * Mix) & PayloadMask;
+        if (Version == CodeVersion.EndlessUnversioned)
         {
-            text[at--] = Alphabet[(int)(bits & 31)];
-            if (i == Length / 2)
-            {
-                text[at--] = '-';
-            }
+            return Unversioned.Write(mixed, Payload());
         }
 
-        return new string(text);
+        var digits = new int[PayloadDigits];
+        for (var i = PayloadDigits - 1; i >= 0; i--, mixed >>= 5)
+        {
+            digits[i] = (int)(mixed & 31);
+        }
+
+        return CodeText.Write(Version, digits);
     }
 
     public static bool TryParse(string? text, out ShareCode code, out ShareCodeError error)
     {
         code = default;
-        var digits = (text ?? "").Where(c => c is not (' ' or '-' or '\t')).Select(char.ToUpperInvariant).ToList();
-        error = digits.Count == 0 ? ShareCodeError.Empty : digits.Count != Length ? ShareCodeError.WrongLength : ShareCodeError.None;
-        if (error != ShareCodeError.None)
+        if (!CodeText.TryDigits(text, out var digits, out error))
         {
             return false;
         }
 
-        var bits = 0UL;
-        foreach (var c in digits)
+        ulong mixed;
+        CodeVersion version;
+        if (digits.Length == CodeText.UnversionedLength)
         {
-            var digit = Alphabet.IndexOf(c switch { 'O' => '0', 'I' or 'L' => '1', _ => c }, StringComparison.Ordinal);
-            if (digit < 0)
+            if (!Unversioned.TryRead(digits, out mixed))
             {
-                error = ShareCodeError.BadCharacter;
+                error = ShareCodeError.NotACode;
                 return false;
             }
 
-            bits = (bits << 5) | (uint)digit;
+            version = CodeVersion.EndlessUnversioned;
+        }
+        else if (!CodeText.TryRead(digits, out version, out var payload))
+        {
+            error = digits.Length == Length ? ShareCodeError.NotACode : ShareCodeError.WrongLength;
+            return false;
+        }
+        else if (version != CodeVersion.Endless || payload.Length != PayloadDigits)
+        {
+            error = ShareCodeError.OtherKind;
+            return false;
+        }
+        else
+        {
+            mixed = payload.Aggregate(0UL, (bits, digit) => (bits << 5) | (uint)digit);
         }
 
-        var payload = ((bits >> 5) * Unmix) & PayloadMask;
-        var settings = new EndlessSettings((EndlessSize)(int)(payload & 3), (int)((payload >> 2) & 7) + 1);
-        if ((bits & 31) != Check(payload) || !settings.IsValid)
+        var unmixed = (mixed * Unmix) & PayloadMask;
+        var settings = new EndlessSettings((EndlessSize)(int)(unmixed & 3), (int)((unmixed >> 2) & 7) + 1);
+        if (!settings.IsValid)
         {
             error = ShareCodeError.NotACode;
             return false;
         }
 
-        code = new ShareCode((uint)(payload >> 5), settings);
+        code = new ShareCode((uint)(unmixed >> 5), settings, version);
         return true;
     }
+
+    private ulong Payload() => ((ulong)Seed << 5) | ((ulong)(Settings.Difficulty - 1) << 2) | (ulong)Settings.Size;
 
     private static ulong Inverse(ulong odd)
     {
@@ -93,11 +113,38 @@ public readonly record struct ShareCode(uint Seed, EndlessSettings Settings)
         return inverse & PayloadMask;
     }
 
-    /// <summary>Five bits that depend on every bit of the payload, so nearly every typing slip changes them.</summary>
-    private static ulong Check(ulong payload)
+    /// <summary>The first form: the mixed payload and a 5-bit check of the unmixed one, eight characters with a dash in the middle.</summary>
+    private static class Unversioned
     {
-        var h = (payload + 0x2545F4914F6CDD1DUL) * 0x9E3779B97F4A7C15UL;
-        h ^= h >> 32;
-        return (h * 0xBF58476D1CE4E5B9UL) >> 59;
+        public static string Write(ulong mixed, ulong payload)
+        {
+            var bits = (mixed << 5) | Check(payload);
+            var text = new char[CodeText.UnversionedLength + 1];
+            for (int i = CodeText.UnversionedLength - 1, at = CodeText.UnversionedLength; i >= 0; i--, bits >>= 5)
+            {
+                text[at--] = CodeText.Alphabet[(int)(bits & 31)];
+                if (i == CodeText.UnversionedLength / 2)
+                {
+                    text[at--] = '-';
+                }
+            }
+
+            return new string(text);
+        }
+
+        public static bool TryRead(int[] digits, out ulong mixed)
+        {
+            var bits = digits.Aggregate(0UL, (all, digit) => (all << 5) | (uint)digit);
+            mixed = bits >> 5;
+            return (bits & 31) == Check((mixed * Unmix) & PayloadMask);
+        }
+
+        /// <summary>Five bits that depend on every bit of the payload, so nearly every typing slip changes them.</summary>
+        private static ulong Check(ulong payload)
+        {
+            var h = (payload + 0x2545F4914F6CDD1DUL) * 0x9E3779B97F4A7C15UL;
+            h ^= h >> 32;
+            return (h * 0xBF58476D1CE4E5B9UL) >> 59;
+        }
     }
 }

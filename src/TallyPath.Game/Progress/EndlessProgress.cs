@@ -34,6 +34,9 @@ public static class EndlessProgress
         store.SetInt(EndlessKeys.DailyInPlay, dailyOf?.DayNumber ?? 0);
     }
 
+    /// <summary>Makes today's puzzle the level in play.</summary>
+    public static void BeginDaily(IStore store, DateOnly today) => Begin(store, DailyPuzzle.For(today), today);
+
     /// <summary>Whether today's puzzle is won, and the days in a row won up to today or yesterday (a streak not broken yet).</summary>
     public static (bool WonToday, int Streak) Daily(IStore store, DateOnly today)
     {

@@ -10,7 +10,7 @@ public sealed class StatsHandler : ScreenObject
 {
     protected override void OnCreate()
     {
-        SetDefault(StoreKeys.Lang, "ru");
+        SetDefault(StoreKeys.Lang, FirstLanguage.Of(Services.Settings));
         SetDefault(StoreKeys.Level, 0);
         SetDefault(StoreKeys.CurrLevel, 0);
         SetDefault(StoreKeys.PassLevel, 0);

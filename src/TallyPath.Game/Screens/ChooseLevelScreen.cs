@@ -13,12 +13,10 @@ namespace TallyPath.Game.Screens;
 /// The level selection: 35 level buttons in a grid that fits the canvas, the level being played
 /// marked and the won ones counted; home, language, sound, and a guarded progress reset.
 /// </summary>
-public sealed class ChooseLevelScreen(InterstitialSchedule? interstitials = null) : IScreenComposition
+/// <param name="schedule">Shared by every load of the screen and by the rewarded ads, so the gap after any ad holds across visits.</param>
+public sealed class ChooseLevelScreen(InterstitialSchedule schedule) : IScreenComposition
 {
     private const int Levels = StoreKeys.CompletionKeyCount;
-
-    /// <summary>Shared by every load of the screen, so the gap between interstitials holds across visits.</summary>
-    private readonly InterstitialSchedule schedule = interstitials ?? new InterstitialSchedule();
 
     public string Name => ScreenNames.ChooseLevel;
 
@@ -54,14 +52,46 @@ public sealed class ChooseLevelScreen(InterstitialSchedule? interstitials = null
         })];
         logic.Add(new LevelSelectionMarks { current_marks = marks, won_text = won.Get<TextLabel>()! });
 
-        var reset = Widgets.Button(root, "ResetButton", new Spot(new RectF(160, 1150, 400, 100), new RectF(440, 600, 400, 95)), "", 36);
+        var reset = Widgets.Button(root, "ResetButton", new Spot(new RectF(30, 1150, 320, 100), new RectF(230, 600, 400, 95)), "", 36);
+        var results = Widgets.Button(root, "CampaignEndButton", new Spot(new RectF(370, 1150, 320, 100), new RectF(650, 600, 400, 95)), "", 36);
+        var end = CampaignEnd(root);
+        end.open_button = results.Node;
+        end.open_text = Widgets.TextOf(results);
+        results.Bind(end.Open);
         var dialog = ResetDialog(root, stats);
         reset.Bind(dialog.Open);
         dialog.open_text = Widgets.TextOf(reset);
 
         logic.Add(new ChooseLevelLang { desc_text = title.Get<TextLabel>()! });
-        var interstitial = logic.Add(new AdwaveInterstitialManager());
+        var interstitial = logic.Add(new AdwaveInterstitialManager { interstitials = schedule });
         logic.Add(new InterstitialPacer { interstitial = interstitial, schedule = schedule });
+    }
+
+    /// <summary>The end of the campaign over the whole screen; it opens itself after the last level, and from its button.</summary>
+    private static CampaignEndDialog CampaignEnd(Node root)
+    {
+        var modal = root.AddChild(new Node("CampaignEndDialog") { FillParent = true });
+        modal.SetActive(false);
+        modal.Add(new Image { Sprite = GameSprites.Dialog, Color = new Rgba(0, 0, 0, 0.55f) });
+        modal.Add(new InputBlocker());
+        var card = Widgets.Picture(modal, "Card", Spot.Centred(new RectF(60, 330, 600, 620)), GameSprites.Panel).Node;
+        var title = Widgets.Label(card, "Title", new RectF(30, 30, 540, 90), "", 50);
+        var tally = Widgets.Label(card, "Tally", new RectF(30, 130, 540, 120), "", 38);
+        var endless = Widgets.Button(card, "EndEndlessButton", new RectF(40, 270, 520, 100), "", 42);
+        var daily = Widgets.Button(card, "EndDailyButton", new RectF(40, 385, 520, 100), "", 42);
+        var close = Widgets.Button(card, "EndCloseButton", new RectF(140, 500, 320, 90), "", 38);
+        var dialog = modal.Add(new CampaignEndDialog
+        {
+            title_text = title.Get<TextLabel>()!,
+            tally_text = tally.Get<TextLabel>()!,
+            endless_text = Widgets.TextOf(endless),
+            daily_text = Widgets.TextOf(daily),
+            close_text = Widgets.TextOf(close),
+        });
+        endless.Bind(dialog.PlayEndless);
+        daily.Bind(dialog.PlayDaily);
+        close.Bind(dialog.Close);
+        return dialog;
     }
 
     /// <summary>A modal question over the whole screen; hidden until the reset button opens it.</summary>

@@ -1,6 +1,7 @@
 using TallyPath.Engine.Input;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
+using TallyPath.Game.Editor;
 using TallyPath.Game.Endless;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
@@ -15,9 +16,16 @@ namespace TallyPath.Game.Screens;
 public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
 {
     /// <summary>Room for a code typed with its dash and a slip or two.</summary>
-    private const int MaxTyped = 12;
+    private const int GeneratedCodeRoom = ShareCode.Length + 4;
+
+    /// <summary>Room for a made level's code pasted with its dashes, or blanks between its groups.</summary>
+    private const int MaxTyped = 260;
+
+    /// <summary>Typed text longer than this shows its ends only.</summary>
+    private const int ShownWhole = 14;
 
     public GeneratedLevelCache levels = null!;
+    public Workshop workshop = null!;
     public Button[] size_buttons = [];
     public TextLabel difficulty_text = null!;
     public TextLabel daily_text = null!;
@@ -54,18 +62,25 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
 
     public void PlayDaily()
     {
-        var today = Services.Calendar.Today;
-        Open(DailyPuzzle.For(today), today);
+        EndlessProgress.BeginDaily(Store, Services.Calendar.Today);
+        Screens.Load(ScreenNames.EndlessLevel);
     }
 
     public void Paste()
     {
-        entered = new string([.. Services.Clipboard.GetText().Trim().Take(MaxTyped)]);
+        entered = TypedText.Clean(Services.Clipboard.GetText(), MaxTyped);
         ShowTyped();
     }
 
     public void OpenCode()
     {
+        // Longer than a generated level's code, typed with a slip or two: a made level's.
+        if (entered.Count(char.IsAsciiLetterOrDigit) > GeneratedCodeRoom)
+        {
+            OpenMadeLevel();
+            return;
+        }
+
         if (ShareCode.TryParse(entered, out var code, out var error))
         {
             Open(code, dailyOf: null);
@@ -77,7 +92,7 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
 
     public void OnText(char typed)
     {
-        if (entered.Length < MaxTyped && !char.IsControl(typed))
+        if (entered.Length < MaxTyped && TypedText.Keeps(typed))
         {
             entered += char.ToUpperInvariant(typed);
             ShowTyped();
@@ -113,6 +128,28 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
         daily_text.Text = UiText.DailyStatus(Russian, wonToday, streak);
     }
 
+    /// <summary>A player's level opens only once its code reads whole and the search proves it winnable.</summary>
+    private void OpenMadeLevel()
+    {
+        if (!LevelCode.TryDecode(entered, out var level, out var error))
+        {
+            message_text.Text = UiText.LevelCodeError(Russian, error);
+            return;
+        }
+
+        var verdict = LevelProof.Prove(LevelDraft.From(level), LevelProof.OpeningBudget);
+        if (!verdict.Proven)
+        {
+            message_text.Text = UiText.LevelCodeError(Russian, verdict.Kind == VerdictKind.NoRoute ? LevelCodeError.NoRoute : LevelCodeError.NotProven);
+            return;
+        }
+
+        workshop.PlayFromEditor(fromEditor: false);
+        Store.SetString(MadeLevelKeys.Code, LevelCode.Encode(level));
+        Store.SetInt(MadeLevelKeys.Failed, 0);
+        Screens.Load(ScreenNames.MadeLevel);
+    }
+
     private void Open(ShareCode code, DateOnly? dailyOf)
     {
         EndlessProgress.Begin(Store, code, dailyOf);
@@ -135,7 +172,12 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
 
     private void ShowTyped()
     {
-        code_text.Text = entered.Length > 0 ? entered : UiText.TypeCode(Russian);
+        code_text.Text = entered.Length switch
+        {
+            0 => UiText.TypeCode(Russian),
+            > ShownWhole => entered[..(ShownWhole / 2)] + "…" + entered[^(ShownWhole / 2)..],
+            _ => entered,
+        };
         message_text.Text = "";
     }
 

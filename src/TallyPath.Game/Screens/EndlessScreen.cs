@@ -1,6 +1,7 @@
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Screens;
 using TallyPath.Engine.Ui;
+using TallyPath.Game.Editor;
 using TallyPath.Game.Endless;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
@@ -9,7 +10,7 @@ using TallyPath.Game.Ui;
 namespace TallyPath.Game.Screens;
 
 /// <summary>The picker of generated levels, opened from the main menu.</summary>
-public sealed class EndlessScreen(GeneratedLevelCache levels) : IScreenComposition
+public sealed class EndlessScreen(GeneratedLevelCache levels, Workshop workshop) : IScreenComposition
 {
     public string Name => ScreenNames.Endless;
 
@@ -19,7 +20,7 @@ public sealed class EndlessScreen(GeneratedLevelCache levels) : IScreenCompositi
         logic.Add(new StatsHandler());
         var scenes = logic.Add(new SceneManagerHandler());
         logic.Add(new BackNavigation { back_to = ScreenNames.Menu });
-        var menu = logic.Add(new EndlessMenu { levels = levels });
+        var menu = logic.Add(new EndlessMenu { levels = levels, workshop = workshop });
 
         PressSounds.Add(logic);
         root.Add(new Image { Sprite = GameSprites.Background });

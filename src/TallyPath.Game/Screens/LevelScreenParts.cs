@@ -58,7 +58,7 @@ internal static class LevelScreenParts
         swipeArea.Add(new KeyboardMoves { board = board, swipe_sound = swipeSound });
 
         var area = BoardArea.On(root.AddChild(new Node("BoardArea")));
-        var panel = area.AddChild(new Node("GamePanel") { Size = area.Size });
+        var panel = area.AddChild(new Node("GamePanel") { Size = area.Size, Role = BoardRoles.Board });
         board.game_panel = panel.Add(new Image { Sprite = GameSprites.Panel, Color = Rgba.White.WithAlpha(0) });
         panel.Add(new GridLayout { Spacing = new Vector2(8, 8), StartCorner = GridCorner.LowerLeft });
         logic.Add(new BoardFit { board = board, area = area, panel = panel });
@@ -99,7 +99,7 @@ internal static class LevelScreenParts
     }
 
     /// <summary>The tile every cell is copied from: a picture with its label filling it.</summary>
-    private static Image TileTemplate()
+    internal static Image TileTemplate()
     {
         var tile = new Node("Tile") { Size = new Vector2(100, 100) };
         var image = tile.Add(new Image { Sprite = GameSprites.TileUnvisited[^1] });

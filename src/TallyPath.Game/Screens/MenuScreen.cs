@@ -15,8 +15,10 @@ namespace TallyPath.Game.Screens;
 /// </summary>
 public sealed class MenuScreen : IScreenComposition
 {
-    private const float EntryHeight = 115;
-    private const float EntryStep = 140;
+    private const float TallHeight = 95;
+    private const float TallStep = 112;
+    private const float WideHeight = 104;
+    private const float WideStep = 122;
 
     public string Name => ScreenNames.Menu;
 
@@ -25,6 +27,7 @@ public sealed class MenuScreen : IScreenComposition
         var logic = root.AddChild(new Node("Game"));
         logic.Add(new StatsHandler());
         var scenes = logic.Add(new SceneManagerHandler());
+        scenes.link_text = Widgets.Label(root, "LinkMessage", new Spot(new RectF(20, 1210, 680, 50), new RectF(40, 650, 600, 50)), "", 26).Get<TextLabel>();
         logic.Add(new BackNavigation());
 
         PressSounds.Add(logic);
@@ -38,6 +41,7 @@ public sealed class MenuScreen : IScreenComposition
             Entry(root, 1, "ContinueButton", 44).Bind(scenes.ContinueGame),
             Entry(root, 2, "MissionButton", 40),
             Entry(root, 3, "EndlessButton", 44).Bind(() => scenes.OpenScene(ScreenNames.Endless)),
+            Entry(root, 4, "EditorButton", 44).Bind(() => scenes.OpenScene(ScreenNames.Editor)),
         ];
         var (newGame, resume, mission) = (entries[0], entries[1], entries[2]);
         mission.Interactable = false;
@@ -50,6 +54,7 @@ public sealed class MenuScreen : IScreenComposition
         logic.Add(new LocalizedLabel { label = Widgets.TextOf(maker), text = UiText.MakerPage });
 
         logic.Add(new LocalizedLabel { label = Widgets.TextOf(entries[3]), text = UiText.Endless });
+        logic.Add(new LocalizedLabel { label = Widgets.TextOf(entries[4]), text = UiText.MakeLevel });
         logic.Add(new MenuLang
         {
             new_game_text = Widgets.TextOf(newGame),
@@ -60,7 +65,7 @@ public sealed class MenuScreen : IScreenComposition
         logic.Add(new ContinueButtonStatusHandler { continue_button = resume, continue_text = Widgets.TextOf(resume) });
     }
 
-    /// <summary>Entry <paramref name="row"/> of the column: room for four in either arrangement.</summary>
+    /// <summary>Entry <paramref name="row"/> of the column: room for five in either arrangement.</summary>
     private static Button Entry(Node root, int row, string name, float fontSize) =>
-        Widgets.Button(root, name, new Spot(new RectF(110, 400 + row * EntryStep, 500, EntryHeight), new RectF(680, 90 + row * EntryStep, 540, EntryHeight)), "", fontSize);
+        Widgets.Button(root, name, new Spot(new RectF(110, 400 + row * TallStep, 500, TallHeight), new RectF(680, 70 + row * WideStep, 540, WideHeight)), "", fontSize);
 }

@@ -15,7 +15,8 @@ namespace TallyPath.Game.Screens;
 /// run: the progress defaults before any reader of the store, the catalogue before the guard that
 /// checks the stored level against it.
 /// </summary>
-public sealed class SampleSceneScreen : IScreenComposition
+/// <param name="interstitials">The interstitials' schedule, which every closed rewarded ad pushes back.</param>
+public sealed class SampleSceneScreen(InterstitialSchedule interstitials) : IScreenComposition
 {
     public const string SkipButtonName = "Years(Button)";
 
@@ -42,7 +43,7 @@ public sealed class SampleSceneScreen : IScreenComposition
         texts.pass_button = skip.Node;
 
         // The first load's manager serves the whole run; it takes each later load's board itself.
-        root.AddChild(new Node(AdwaveRewardedManager.ObjectName) { OnePerRun = true }).Add(new AdwaveRewardedManager { ad_void = board });
+        root.AddChild(new Node(AdwaveRewardedManager.ObjectName) { OnePerRun = true }).Add(new AdwaveRewardedManager { ad_void = board, interstitials = interstitials });
 
         // Last, so the cards lie above everything else.
         LessonCards.Add(root, board);

@@ -1,6 +1,9 @@
 using TallyPath.Engine.Objects;
+using TallyPath.Engine.Platform;
+using TallyPath.Engine.Ui;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Texts;
 
 namespace TallyPath.Game.Screens;
 
@@ -9,6 +12,11 @@ public sealed class SceneManagerHandler : ScreenObject
 {
     /// <summary>The maker's page, opened by <see cref="OpenUrl"/>.</summary>
     public const string MakerUrl = "https://vk.com/tallypath";
+
+    /// <summary>Where the menu tells that the page could not be opened; screens without one only copy the address.</summary>
+    public TextLabel? link_text;
+
+    private LinkOpening? opening;
 
     public void HomeButton() => Screens.Load(ScreenNames.Menu);
 
@@ -45,5 +53,18 @@ public sealed class SceneManagerHandler : ScreenObject
         Screens.Load(ScreenNames.SampleScene);
     }
 
-    public void OpenUrl() => Services.Links.Open(MakerUrl);
+    public void OpenUrl() => opening = Services.Links.Open(MakerUrl);
+
+    /// <summary>With no browser to open the page, the player gets its address on the clipboard instead, and is told so.</summary>
+    protected override void OnFrame()
+    {
+        if (opening is not { Failed: true })
+        {
+            return;
+        }
+
+        opening = null;
+        Services.Clipboard.SetText(MakerUrl);
+        link_text?.Text = UiText.LinkNotOpened(UiText.IsRussian(Store.GetString(StoreKeys.Lang)), MakerUrl);
+    }
 }

@@ -15,4 +15,10 @@ public static class ScreenNames
 
     /// <summary>The level screen for a generated level.</summary>
     public const string EndlessLevel = "EndlessLevel";
+
+    /// <summary>The level editor.</summary>
+    public const string Editor = "Editor";
+
+    /// <summary>The level screen for a player's level, from the editor or from its code.</summary>
+    public const string MadeLevel = "MadeLevel";
 }

@@ -16,7 +16,7 @@ public sealed class MenuLang : ScreenObject
     {
         var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
         new_game_text.Text = UiText.NewGame(ru);
-        continue_text.Text = UiText.Continue(ru, FurthestLevel.Read(Store) + 1);
+        continue_text.Text = UiText.Continue(ru, CampaignProgress.ContinueLevel(Store) + 1);
         mission_text.Text = UiText.Mission(ru);
         lang_text.Text = UiText.OtherLanguage(ru);
     }

@@ -1,5 +1,8 @@
 using System.Globalization;
+using TallyPath.Game.Codes;
+using TallyPath.Game.Editor;
 using TallyPath.Game.Endless;
+using TallyPath.Game.Levels;
 
 namespace TallyPath.Game.Texts;
 
@@ -37,6 +40,17 @@ public static class UiText
 
     public static string No(bool ru) => ru ? "Нет" : "No";
 
+    public static string Close(bool ru) => ru ? "Закрыть" : "Close";
+
+    /// <summary>The level selection's button back to the end of the campaign.</summary>
+    public static string CampaignEnd(bool ru) => ru ? "Итоги кампании" : "Campaign's end";
+
+    public static string CampaignDone(bool ru) => ru ? "Кампания пройдена!" : "Campaign complete!";
+
+    /// <summary>The campaign's levels won and skipped.</summary>
+    public static string CampaignTally(bool ru, int won, int skipped, int levels) =>
+        (ru ? "Пройдено уровней: " : "Levels won: ") + OutOf(won, levels) + "\n" + (ru ? "Пропущено: " : "Skipped: ") + Number(skipped);
+
     /// <summary>A parity finish's label; any language but Russian reads the code itself, which is the English word.</summary>
     public static string Parity(bool ru, bool even) => even ? (ru ? "чёт" : "even") : (ru ? "нечёт" : "odd");
 
@@ -54,6 +68,8 @@ public static class UiText
     public const string AdBrand = "TallyPath+";
 
     public static string MakerPage(bool ru) => ru ? "Страница автора" : "Maker's page";
+
+    public static string LinkNotOpened(bool ru, string url) => (ru ? "Браузер не открылся. Адрес скопирован: " : "The browser did not open. Address copied: ") + url;
 
     /// <summary>A part of a whole: won levels ("5 / 35"), a page of the lessons ("3 / 10").</summary>
     public static string OutOf(int part, int whole) => Number(part) + " / " + Number(whole);
@@ -112,10 +128,99 @@ public static class UiText
     public static string CodeError(bool ru, ShareCodeError error) => error switch
     {
         ShareCodeError.Empty => ru ? "Сначала наберите код" : "Type a code first",
-        ShareCodeError.WrongLength => ru ? "В коде 8 букв и цифр" : "A code has 8 letters and digits",
+        ShareCodeError.WrongLength => ru ? $"В коде {Number(ShareCode.Length)} букв и цифр" : $"A code has {Number(ShareCode.Length)} letters and digits",
         ShareCodeError.BadCharacter => ru ? "В коде только латинские буквы и цифры" : "A code has only letters A-Z and digits",
+        ShareCodeError.OtherKind => ru ? "Это код не бесконечного уровня или более новой версии игры" : "This is no endless level's code, or one of a newer game",
         _ => ru ? "Нет уровня с таким кодом: проверьте опечатки" : "No level has this code: check for typos",
     };
+
+    public static string MakeLevel(bool ru) => ru ? "Создать уровень" : "Make a level";
+
+    /// <summary>A board's size, rows by columns.</summary>
+    public static string BoardSize(int rows, int columns) => Number(rows) + " × " + Number(columns);
+
+    /// <summary>What the proof says of the level being made.</summary>
+    public static string Verdict(bool ru, VerdictKind kind, int moves, int brokenCells, bool wonInPlay)
+    {
+        var said = kind switch
+        {
+            VerdictKind.Winnable => ru ? "Можно выиграть за " + Moves(moves) : "Winnable in " + Number(moves) + (moves == 1 ? " move" : " moves"),
+            VerdictKind.NoRoute => ru ? "Выигрышного пути нет" : "No winning route",
+            VerdictKind.NoStart => ru ? "Не хватает старта" : "Missing: a start",
+            VerdictKind.NoFinish => ru ? "Не хватает финиша" : "Missing: a finish",
+            VerdictKind.Broken => (ru ? "Исправьте отмеченные клетки: " : "Fix the marked cells: ") + Number(brokenCells),
+            VerdictKind.NotProvenYet => ru ? "Пока не доказано" : "Not proven yet",
+            _ => ru ? "Проверяю…" : "Proving…",
+        };
+        return wonInPlay ? said + (ru ? " · пройден в игре ✓" : " · won in play ✓") : said;
+    }
+
+    /// <summary>Why a cell breaks a rule, said on the cell's line.</summary>
+    public static string Problem(bool ru, CellProblem problem, string code) => problem switch
+    {
+        CellProblem.OutOfRange => (ru ? "Число вне пределов: " : "Number out of range: ") + Allowed(ru, code),
+        CellProblem.SecondStart => ru ? "Второй старт: старт один" : "A second start: a level has one",
+        CellProblem.SecondFinish => ru ? "Второй финиш: финиш один" : "A second finish: a level has one",
+        CellProblem.NoExit => ru ? "У телепорта нет выхода: поставьте телепорт" : "This teleport has no exit yet: place a teleport",
+        CellProblem.NoEntry => ru ? "У выхода нет входа: поставьте телепорт" : "This exit has no entry: place a teleport",
+        _ => ru ? "Такой телепорт уже есть" : "This teleport number is placed twice",
+    };
+
+    /// <summary>The numbers a code's cells may hold, as the built-in levels hold them.</summary>
+    private static string Allowed(bool ru, string code)
+    {
+        if (CellRanges.Span(code) is var (lowest, highest))
+        {
+            return code + (ru ? " от " : " takes ") + Number(lowest) + (ru ? " до " : " to ") + Number(highest);
+        }
+
+        return code == "/" ? code + (ru ? " на " : " by ") + string.Join(", ", CellRanges.Divisors.Select(Number)) : code;
+    }
+
+    /// <summary>The cell under the cursor: what it is, and its problem if it has one.</summary>
+    public static string CellLine(bool ru, string shown, string? problem) => (ru ? "Клетка " : "Cell ") + shown + (problem is null ? "" : " — " + problem);
+
+    public static string Typing(bool ru, string typed) => (ru ? "Ввод: " : "Typing: ") + typed;
+
+    public static string TypeCellHint(bool ru) => ru ? "Наберите +5, *3, =35, s0 (старт), t (телепорт), _ (яма), even…" : "Type +5, *3, =35, s0 (start), t (teleport), _ (hole), even…";
+
+    public static string NotACell(bool ru, string typed) => (ru ? "Не клетка: " : "Not a cell: ") + typed;
+
+    public static string NoTeleportLeft(bool ru) => ru ? "Все 12 телепортов заняты" : "All 12 teleports are in use";
+
+    public static string Undo(bool ru) => ru ? "Отменить" : "Undo";
+
+    public static string Redo(bool ru) => ru ? "Вернуть" : "Redo";
+
+    public static string Hole(bool ru) => ru ? "Яма" : "Hole";
+
+    public static string Start(bool ru) => ru ? "Старт" : "Start";
+
+    public static string LevelCodeCopied(bool ru, int length) => (ru ? "Код скопирован, знаков: " : "Code copied, characters: ") + Number(length);
+
+    public static string ShareNeedsProof(bool ru) => ru ? "Поделиться можно только доказанным уровнем" : "Only a proven level can be shared";
+
+    public static string PlayNeedsRules(bool ru) => ru ? "Сначала исправьте уровень" : "Fix the level first";
+
+    public static string MadeLevelTitle(bool ru) => ru ? "Уровень игрока" : "A player's level";
+
+    public static string LevelCodeError(bool ru, LevelCodeError error) => error switch
+    {
+        Editor.LevelCodeError.BadCharacter => CodeError(ru, ShareCodeError.BadCharacter),
+        Editor.LevelCodeError.UnknownVersion => ru ? "Код от более новой версии игры" : "This code is from a newer version of the game",
+        Editor.LevelCodeError.BreaksRules => ru ? "Уровень по этому коду нарушает правила" : "The level of this code breaks the rules",
+        Editor.LevelCodeError.NoRoute => ru ? "У уровня по этому коду нет выигрышного пути" : "The level of this code has no winning route",
+        Editor.LevelCodeError.NotProven => ru ? "Не удалось доказать, что уровень проходим" : "This level could not be proven winnable",
+        _ => ru ? "Код повреждён: проверьте опечатки и конец" : "The code is damaged: check for typos and a cut-off end",
+    };
+
+    /// <summary>"1 ход", "3 хода", "5 ходов".</summary>
+    private static string Moves(int moves) => Number(moves) + ((moves % 100) is >= 11 and <= 14 ? " ходов" : (moves % 10) switch
+    {
+        1 => " ход",
+        2 or 3 or 4 => " хода",
+        _ => " ходов",
+    });
 
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

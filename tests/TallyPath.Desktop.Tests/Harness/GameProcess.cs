@@ -4,10 +4,12 @@ namespace TallyPath.Desktop.Tests.Harness;
 
 /// <summary>
 /// A way to start the game: a program, the arguments that come before the game's own, where it
-/// starts, what its environment adds, and how an argument of the game's is passed (a path, say).
+/// starts, what its environment adds, how an argument of the game's is passed (a path, say), and
+/// what must happen before a start in a given environment.
 /// </summary>
 internal sealed record GameBuild(string Program, IReadOnlyList<string> Prefix, string? WorkingDirectory = null,
-    IReadOnlyDictionary<string, string?>? Environment = null, Func<string, string>? Argument = null)
+    IReadOnlyDictionary<string, string?>? Environment = null, Func<string, string>? Argument = null,
+    Action<IReadOnlyDictionary<string, string?>>? BeforeStart = null)
 {
     /// <summary>The native executable at <paramref name="path"/> (or a link to it), started in <paramref name="workingDirectory"/> if given.</summary>
     public static GameBuild Native(string path, string? workingDirectory = null) => new(path, [], workingDirectory);
@@ -23,16 +25,13 @@ internal static class GameProcess
 
     private static readonly Lazy<GameBuild> Jit = new(() => new GameBuild(LocateHost(), [Locate()]));
 
-    /// <summary>True in the tests of the Windows build, where every game starts under Wine.</summary>
-    public static bool UnderWine =>
+    /// <summary>The build a test starts unless it names another: the JIT build, or in the Wine tests the Windows build.</summary>
+    public static GameBuild Default =>
 #if WINE
-        true;
+        WindowsBuild.Game;
 #else
-        false;
+        Jit.Value;
 #endif
-
-    /// <summary>The build a test starts unless it names another: the JIT build, or the Windows build under Wine.</summary>
-    public static GameBuild Default => UnderWine ? WindowsBuild.Game : Jit.Value;
 
     /// <summary>The JIT build on this machine, whatever the default.</summary>
     public static GameBuild Linux => Jit.Value;
@@ -47,6 +46,7 @@ internal static class GameProcess
             all[name] = value;
         }
 
+        game.BeforeStart?.Invoke(all);
         return ProcessRun.Start(game.Program, [.. game.Prefix, .. args.Select(game.Argument ?? (a => a))], all, game.WorkingDirectory);
     }
 

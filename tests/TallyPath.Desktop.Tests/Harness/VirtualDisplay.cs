@@ -1,8 +1,9 @@
 namespace TallyPath.Desktop.Tests.Harness;
 
 /// <summary>
-/// An Xvfb server of the tests' own. It picks a free display number itself (-displayfd) and
-/// reports it once it accepts connections.
+/// An Xvfb server of the tests' own, one per test class (a class fixture), so classes run in
+/// parallel without sharing the keyboard focus or the pointer. It picks a free display number
+/// itself (-displayfd) and reports it once it accepts connections.
 /// </summary>
 public sealed class VirtualDisplay : IAsyncLifetime
 {
@@ -12,9 +13,20 @@ public sealed class VirtualDisplay : IAsyncLifetime
     /// <summary>The display name, e.g. ":3".</summary>
     public string Name { get; private set; } = "";
 
-    /// <summary>The environment that puts a program on this display.</summary>
+    /// <summary>
+    /// The environment that puts a program on this display, with no locale set, so a fresh game speaks its own
+    /// default language whatever the machine's locale; a test that wants one adds it.
+    /// </summary>
     public IReadOnlyDictionary<string, string?> Environment =>
-        new Dictionary<string, string?> { ["DISPLAY"] = Name, ["WAYLAND_DISPLAY"] = null };
+        new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = Name,
+            ["WAYLAND_DISPLAY"] = null,
+            ["LANGUAGE"] = null,
+            ["LC_ALL"] = null,
+            ["LC_MESSAGES"] = null,
+            ["LANG"] = null,
+        };
 
     public async ValueTask InitializeAsync()
     {
@@ -55,6 +67,3 @@ public sealed class VirtualDisplay : IAsyncLifetime
         return ValueTask.CompletedTask;
     }
 }
-
-[CollectionDefinition(nameof(OnVirtualDisplay))]
-public sealed class OnVirtualDisplay : ICollectionFixture<VirtualDisplay>, ICollectionFixture<NativeBuild>;

@@ -93,6 +93,15 @@ internal sealed class X11(VirtualDisplay display)
         return cover;
     }
 
+    /// <summary>The window that holds the input focus.</summary>
+    public string FocusedWindow() => Run("xdotool", "getwindowfocus").Trim();
+
+    /// <summary>Gives the input focus to <paramref name="window"/>, as a click on another program's window would.</summary>
+    public void Focus(string window) => Run("xdotool", "windowfocus", "--sync", window);
+
+    /// <summary>The first visible window of class <paramref name="windowClass"/>.</summary>
+    public string WindowOfClass(string windowClass) => Run("xdotool", "search", "--sync", "--onlyvisible", "--class", windowClass).Split('\n')[0].Trim();
+
     public void Resize(string window, int width, int height) => Run("xdotool", "windowsize", window, Text(width), Text(height));
 
     /// <summary>Saves a PNG of the window and returns how many distinct colours it has.</summary>

@@ -12,11 +12,12 @@ public sealed class RewardedManagerTests
     private readonly ScriptedAdService ads = new();
 
     [Theory]
-    [InlineData("next_lvl", 0, 0, true, 0)]
+    [InlineData("next_lvl", 0, 0, true, 1)]
     [InlineData("coins", 2, 0, true, 2)]
     [InlineData("coins", 0, 0, false, 0)]
     [InlineData("coins", -1, 0, false, 0)]
     [InlineData("next_lvl", 3, 5, false, 3)]
+    [InlineData("next_lvl", 0, 1, false, 1)]
     public void A_qualifying_reward_skips_the_level_once_per_level_start(string name, int amount, int rewardedBefore, bool skips, int stored)
     {
         using var game = FailedLevel();
@@ -31,6 +32,19 @@ public sealed class RewardedManagerTests
         Assert.True(Manager(game).payment_received);
         Assert.Contains($"[Adwave] Rewarded Ad Granted: Reward Amount: {amount}, Reward Name: {name}, Ad Info: {ScriptedAdService.Info}", game.Host.Log.Lines.Select(l => l.Text));
         Assert.Equal(0, game.Store.GetInt(StoreKeys.Completed(0)));
+    }
+
+    [Fact]
+    public void Two_rewards_of_amount_0_before_the_next_level_starts_skip_one_level()
+    {
+        using var game = FailedLevel();
+        ads.Succeed();
+
+        ads.Ad.RaiseRewarded("next_lvl", 0);
+        ads.Ad.RaiseRewarded("next_lvl", 0);
+        game.Host.Frame(2);
+
+        Assert.Equal((1, 1), (game.Store.GetInt(StoreKeys.CurrLevel), game.Store.GetInt(StoreKeys.Level)));
     }
 
     [Fact]

@@ -1,5 +1,8 @@
 using TallyPath.Engine.Ads;
+using TallyPath.Engine.Input;
+using TallyPath.Engine.Platform;
 using TallyPath.Engine.Ui;
+using TallyPath.Game.Ads;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
@@ -35,6 +38,52 @@ public sealed class SkipThroughAdFlowTests
         Assert.Null(game.Host.Runtime.Screens.FindActive("AdLayer"));
         Assert.Contains(game.Host.Log.Lines, l => l.Text.StartsWith("[Adwave] Rewarded Ad Closed: ", StringComparison.Ordinal));
     }
+
+    /// <summary>
+    /// Fail, skip through the ad, close it with Escape, go home, open the campaign: the level
+    /// selection waits a whole gap after the close before its interstitial, though the gap since
+    /// the start is long over.
+    /// </summary>
+    [Fact]
+    public void No_interstitial_follows_a_rewarded_skip_within_the_gap_after_its_close()
+    {
+        const int Gap = 20;
+        var schedule = new InterstitialSchedule(Gap);
+        using var game = GameSession.Start(
+            ScreenNames.SampleScene,
+            GameSession.StoreWith((StoreKeys.CurrLevel, 1), (StoreKeys.Level, 1)),
+            new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1, TallyPathGame.AdCreative),
+            new ChooseLevelScreen(schedule),
+            new SampleSceneScreen(schedule));
+        game.Host.Frame(Frames(Gap + 5));
+        game.Swipe(Move.Up, Move.Up, Move.Right);
+        game.Host.Frame(10);
+
+        game.Host.Click(SampleSceneScreen.SkipButtonName);
+        game.Host.Frame(10);
+        game.Host.Key(Key.Back);
+        game.Host.Frame(5);
+        Assert.NotNull(game.Host.Runtime.Screens.FindActive("AdLayer"));
+        game.Host.Frame(70);
+        game.Host.Key(Key.Back);
+        game.Host.Frame(5);
+        Assert.Null(game.Host.Runtime.Screens.FindActive("AdLayer"));
+        Assert.Contains(game.Host.Log.Lines, l => l.Text.StartsWith("[Adwave] Rewarded Ad Closed: ", StringComparison.Ordinal));
+        Assert.Equal((ScreenNames.SampleScene, 2), (game.Screen, game.Store.GetInt(StoreKeys.CurrLevel)));
+
+        game.Host.Click("HomeButton");
+        game.Host.Frame(2);
+        game.Host.Click("NewGameButton");
+        game.Host.Frame(Frames(Gap - 4));
+        Assert.Equal(ScreenNames.ChooseLevel, game.Screen);
+        Assert.Null(game.Host.Runtime.Screens.FindActive("AdLayer"));
+
+        game.Host.Frame(Frames(5));
+        Assert.NotNull(game.Host.Runtime.Screens.FindActive("AdLayer"));
+        Assert.Contains(game.Host.Log.Lines, l => l.Text.StartsWith("[Adwave] Interstitial Ad Displayed: ", StringComparison.Ordinal));
+    }
+
+    private static int Frames(double seconds) => (int)(seconds / FrameClock.DefaultFrameSeconds);
 
     [Fact]
     public void An_ad_that_skips_the_last_level_stays_on_the_level_selection_until_the_player_closes_it()

@@ -1,7 +1,7 @@
 using System.Numerics;
-using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Levels;
+using TallyPath.Game.Presentation;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;

@@ -1,3 +1,4 @@
+using TallyPath.Game.Board;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
@@ -47,6 +48,10 @@ public sealed class MoveTests
         Assert.Equal(points.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Label(marker[0], marker[1]));
         var markers = board.game_tiles.Cast<Engine.Ui.Image?>().Where(t => t!.Node.LocalScale.X != 1f).ToList();
         Assert.Same(board.game_tiles[marker[1], marker[0]], Assert.Single(markers));
+
+        // The picture knows the marker's tile by its role, which goes with the scale.
+        var roles = board.game_tiles.Cast<Engine.Ui.Image?>().Where(t => t!.Node.Role == BoardRoles.Marker).ToList();
+        Assert.Same(Assert.Single(markers), Assert.Single(roles));
     }
 
     [Fact]

@@ -85,8 +85,23 @@ public sealed class EndlessFlowTests
     }
 
     [Theory]
+    [InlineData("\u2066NX5M-E918\u2069")]
+    [InlineData("\u200E NX5M\u0007-E918\r\n")]
+    public void A_pasted_code_wrapped_in_marks_and_control_characters_opens_its_level(string pasted)
+    {
+        using var game = GameSession.Start(ScreenNames.Endless, GameSession.StoreWith((StoreKeys.Lang, "en")));
+        game.Host.Clipboard.Text = pasted;
+
+        game.Host.Click("PasteButton");
+        game.Host.Click("OpenCodeButton");
+
+        Assert.Equal(ScreenNames.EndlessLevel, game.Screen);
+        Assert.Equal("8CF54BD7FDF86A85", GeneratedLevelChecks.Fingerprint(Road(game).Level.Level));
+    }
+
+    [Theory]
     [InlineData("", "Type a code first")]
-    [InlineData("NX5M-E91", "A code has 8 letters and digits")]
+    [InlineData("NX5M-E91", "A code has 10 letters and digits")]
     [InlineData("NX5M-E9U8", "A code has only letters A-Z and digits")]
     [InlineData("NX5M-E981", "No level has this code: check for typos")]
     public void A_pasted_code_that_is_not_valid_says_why_and_stays(string pasted, string message)

@@ -1,4 +1,6 @@
 using TallyPath.Game.Endless;
+using TallyPath.Game.Rules;
+using TallyPath.Game.Solving;
 
 namespace TallyPath.Game.Tests.Endless;
 
@@ -16,6 +18,7 @@ public class GeneratorTests
         { "XFCB-SVTD", "5A00B53C8587F7F3" }, // Large 1 seed 777
         { "SKNN-60P4", "DAF288782660F285" }, // Large 4 seed 123456789
         { "N0JJ-0HN4", "2542E7182AA2DF5D" }, // the daily puzzle of 23 December 2026
+        { "3Q1X-ZQ0V", "BFCA052F23028B88" }, // Small 1, won by one move: a first-form code keeps its level
     };
 
     [Theory]
@@ -25,6 +28,46 @@ public class GeneratorTests
         Assert.True(ShareCode.TryParse(text, out var code, out _));
 
         Assert.Equal(fingerprint, GeneratedLevelChecks.Fingerprint(EndlessGenerator.Generate(code).Level));
+    }
+
+    /// <summary>Codes of the current version and the levels they must keep opening.</summary>
+    public static readonly TheoryData<uint, EndlessSize, int, string> CurrentCodes = new()
+    {
+        { 1, EndlessSize.Small, 1, "A79167AB44894F3A" },
+        { 2024, EndlessSize.Medium, 3, "CE71BD493ECDBBD2" },
+        { 777, EndlessSize.Large, 4, "A6ACB97D3FA19D10" },
+        { 123_456_789, EndlessSize.Large, 5, "7EEA10BADC782159" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CurrentCodes))]
+    public void A_code_of_the_current_version_opens_the_same_level(uint seed, EndlessSize size, int difficulty, string fingerprint)
+    {
+        var code = ShareCode.Create(seed, new EndlessSettings(size, difficulty));
+
+        Assert.Equal(fingerprint, GeneratedLevelChecks.Fingerprint(EndlessGenerator.Generate(code).Level));
+    }
+
+    /// <summary>
+    /// New levels are graded as asked and take at least their size's moves by the shortest
+    /// route: a seeded sample here, a thousand seeds of each in the generator bench.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void New_levels_are_graded_as_asked_and_cannot_be_won_short(EndlessSize size)
+    {
+        for (var difficulty = EndlessSettings.MinDifficulty; difficulty <= EndlessSettings.MaxDifficulty; difficulty++)
+        {
+            for (var seed = 0u; seed < 12; seed++)
+            {
+                var level = EndlessGenerator.Generate(ShareCode.Create(seed * 104_729, new EndlessSettings(size, difficulty)));
+                GeneratedLevelChecks.AssertPlayable(level);
+                Assert.Equal(difficulty, level.Grade.Difficulty);
+                Assert.False(
+                    ShortWin.Within(new BoardRules(level.Level.OperatorGrid(), level.Level.ValueGrid()), EndlessGenerator.MinimumMoves(size) - 1),
+                    $"{level.Code} is won in fewer than {EndlessGenerator.MinimumMoves(size)} moves");
+            }
+        }
     }
 
     /// <summary>The same, written out: the easiest small level of seed 7.</summary>

@@ -1,3 +1,4 @@
+using TallyPath.Engine.Hosting;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Tests.Support;
@@ -30,6 +31,29 @@ public sealed class StatsHandlerTests
         Assert.Equal("en", game.Store.GetString("Lang"));
         Assert.Equal(7, game.Store.GetInt("Level"));
         Assert.Equal(2, game.Store.GetInt("LeveLCompleted3"));
+    }
+
+    [Theory]
+    [InlineData(null, null, "ru")]
+    [InlineData("ru", null, "ru")]
+    [InlineData("en", null, "en")]
+    [InlineData("de", null, "en")]
+    [InlineData("c", null, "en")]
+    [InlineData("ru", "en", "en")]
+    [InlineData("en", "ru", "ru")]
+    [InlineData("en", "xx", "xx")]
+    public void The_first_language_follows_the_desktop_and_never_overrides_a_stored_one(string? desktop, string? stored, string expected)
+    {
+        var store = stored is null ? GameSession.StoreWith() : GameSession.StoreWith(("Lang", stored));
+        using var host = new HeadlessHost(TallyPathGame.Screens(), store);
+        if (desktop is not null)
+        {
+            host.Settings.Set(FirstLanguage.DesktopLanguageSetting, desktop);
+        }
+
+        host.Start(ScreenNames.Menu);
+
+        Assert.Equal(expected, host.Store.GetString("Lang"));
     }
 
     [Fact]

@@ -23,8 +23,10 @@ public sealed class MenuAndLanguageTests
     [InlineData(-5, "Continue (Lvl.1)", false)]
     [InlineData(int.MinValue, "Continue (Lvl.1)", false)]
     [InlineData(3, "Continue (Lvl.4)", true)]
-    [InlineData(int.MaxValue, "Continue (Lvl.2147483647)", true)]
-    public void The_continue_label_never_shows_a_level_below_the_first_nor_an_overflowed_one(int level, string label, bool pressable)
+    [InlineData(34, "Continue (Lvl.35)", true)]
+    [InlineData(35, "Continue (Lvl.35)", true)]
+    [InlineData(int.MaxValue, "Continue (Lvl.35)", true)]
+    public void The_continue_label_never_shows_a_level_below_the_first_nor_past_the_last(int level, string label, bool pressable)
     {
         using var game = GameSession.Start(ScreenNames.Menu, GameSession.StoreWith((StoreKeys.Lang, "en"), (StoreKeys.Level, level)));
 

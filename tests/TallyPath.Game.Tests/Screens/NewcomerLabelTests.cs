@@ -62,6 +62,22 @@ public sealed class NewcomerLabelTests
         Assert.Equal(ScreenNames.Menu, game.Screen);
     }
 
+    [Theory]
+    [InlineData("ru", "Браузер не открылся. Адрес скопирован: https://vk.com/tallypath")]
+    [InlineData("en", "The browser did not open. Address copied: https://vk.com/tallypath")]
+    public void Without_a_browser_the_menu_says_so_and_puts_the_address_on_the_clipboard(string lang, string message)
+    {
+        using var game = GameSession.Start(ScreenNames.Menu, GameSession.StoreWith((StoreKeys.Lang, lang)));
+        Assert.Equal("", game.Host.Find("LinkMessage")!.Get<TextLabel>()!.Text);
+        game.Host.Links.Fails = true;
+
+        game.Host.Click("MakerPageButton");
+        game.Host.Frame();
+
+        Assert.Equal(message, game.Host.Find("LinkMessage")!.Get<TextLabel>()!.Text);
+        Assert.Equal(SceneManagerHandler.MakerUrl, game.Host.Clipboard.Text);
+    }
+
     [Fact]
     public void After_a_progress_reset_the_level_selection_switch_and_the_swipes_agree_that_sound_is_on()
     {

@@ -1,5 +1,6 @@
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Screens;
+using TallyPath.Game.Ads;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Screens;
 
@@ -12,7 +13,7 @@ internal sealed class FixtureLevelScreen(params LevelTable[] levels) : IScreenCo
 
     public void Compose(Node root)
     {
-        new SampleSceneScreen().Compose(root);
+        new SampleSceneScreen(new InterstitialSchedule()).Compose(root);
         var catalogue = root.Children[0].Get<LevelsMatrix>()!;
         root.AddChild(new Node("Fixture")).Add(new Replacer(catalogue, levels));
     }

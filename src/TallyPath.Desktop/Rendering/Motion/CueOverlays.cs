@@ -1,6 +1,6 @@
 using System.Numerics;
-using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Ui;
+using TallyPath.Game.Presentation;
 
 namespace TallyPath.Desktop.Rendering.Motion;
 

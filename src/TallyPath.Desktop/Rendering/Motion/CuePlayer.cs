@@ -2,6 +2,7 @@ using System.Numerics;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Ui;
+using TallyPath.Game.Presentation;
 
 namespace TallyPath.Desktop.Rendering.Motion;
 

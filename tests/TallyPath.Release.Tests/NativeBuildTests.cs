@@ -1,10 +1,10 @@
 using TallyPath.Desktop.Tests.Harness;
+using TallyPath.Release.Tests.Harness;
 
-namespace TallyPath.Desktop.Tests;
+namespace TallyPath.Release.Tests;
 
 /// <summary>The ahead-of-time compiled executable, published by the fixture, played in a real window.</summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed class NativeBuildTests(VirtualDisplay display, NativeBuild native)
+public sealed class NativeBuildTests(VirtualDisplay display, NativeBuild native) : IClassFixture<VirtualDisplay>
 {
     [Fact]
     public void The_native_build_wins_level_1_by_drags_and_quits_cleanly()

@@ -1,3 +1,5 @@
+using TallyPath.Release.Tests.Harness;
+
 namespace TallyPath.Desktop.Tests.Harness;
 
 /// <summary>
@@ -16,6 +18,8 @@ internal static class WindowsBuild
 
     private static readonly Lazy<GameBuild> Published = new(Publish);
 
+    private static string? lastDisplay = "";
+
     /// <summary>The Wine prefix: $WINEPREFIX where set (CI boots one ahead), else one of the tests' own beside them.</summary>
     private static readonly string WinePrefix = System.Environment.GetEnvironmentVariable("WINEPREFIX") is { Length: > 0 } set
         ? set
@@ -23,14 +27,18 @@ internal static class WindowsBuild
 
     /// <summary>
     /// What a Wine program needs: the prefix, no debug lines, no browser engine to offer (.NET
-    /// needs Wine's mscoree, which stays), no menu entries made for it, and sound through
+    /// needs Wine's mscoree, which stays), no menu entries made for it, no debugger waiting on a
+    /// crash (the test sees the crash's lines at once), and sound through
     /// PulseAudio alone: Wine's ALSA driver prints the ALSA library's complaints where there is no card.
+    /// Wine reads the command line in the locale's character set, so "Игра" in a path needs UTF-8
+    /// there; the character type alone is set, which names no language.
     /// </summary>
     public static IReadOnlyDictionary<string, string?> Environment { get; } = new Dictionary<string, string?>
     {
         ["WINEPREFIX"] = WinePrefix,
+        ["LC_CTYPE"] = "C.UTF-8",
         ["WINEDEBUG"] = "-all",
-        ["WINEDLLOVERRIDES"] = "mshtml=d;winemenubuilder.exe=d;winealsa.drv=d",
+        ["WINEDLLOVERRIDES"] = "mshtml=d;winemenubuilder.exe=d;winealsa.drv=d;winedbg.exe=d",
     };
 
     /// <summary>The build; published on first use. Skips where Wine or the source tree is missing.</summary>
@@ -40,11 +48,20 @@ internal static class WindowsBuild
     public static string Folder => Game is not null ? PublishFolder : "";
 
     /// <summary>
-    /// Waits until the prefix's Wine server has ended: a server started by a game with no display
-    /// keeps a desktop process without one for a few seconds, and a game started meanwhile gets no window.
+    /// Before a game starts on another display than the last (or on none): waits until the
+    /// prefix's Wine server has ended. The server keeps its desktop process, on the display it
+    /// was started with, for a few seconds after the last game, and a game started on another
+    /// display meanwhile gets no window.
     /// </summary>
-    public static void WaitForServerEnd()
+    private static void BeforeStart(IReadOnlyDictionary<string, string?> environment)
     {
+        var display = environment.GetValueOrDefault("DISPLAY");
+        if (display == lastDisplay)
+        {
+            return;
+        }
+
+        lastDisplay = display;
         using var wait = ProcessRun.Start("/usr/lib/wine/wineserver", ["-w"], Environment);
         wait.WaitForExit(GameProcess.ExitTimeout);
     }
@@ -95,6 +112,6 @@ internal static class WindowsBuild
         var exe = Path.Combine(folder, "tallypath.exe");
         Assert.True(File.Exists(exe), $"the Windows publish left no {exe}:\n{run.Describe()}");
         Boot();
-        return new GameBuild(Loader, [WinePath(exe)], Environment: Environment, Argument: a => a.StartsWith('/') ? WinePath(a) : a);
+        return new GameBuild(Loader, [WinePath(exe)], Environment: Environment, Argument: a => a.StartsWith('/') ? WinePath(a) : a, BeforeStart: BeforeStart);
     }
 }

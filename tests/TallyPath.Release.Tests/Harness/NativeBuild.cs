@@ -1,7 +1,9 @@
-namespace TallyPath.Desktop.Tests.Harness;
+using TallyPath.Desktop.Tests.Harness;
+
+namespace TallyPath.Release.Tests.Harness;
 
 /// <summary>
-/// The game published as a native executable (ahead-of-time compiled), once for the tests on the virtual display, into a
+/// The game published as a native executable (ahead-of-time compiled), once for all the tests that play it, into a
 /// temporary folder. Publishing is incremental, so a build that is up to date takes seconds.
 /// </summary>
 public sealed class NativeBuild : IDisposable

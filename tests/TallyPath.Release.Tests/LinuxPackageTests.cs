@@ -1,16 +1,16 @@
 using System.Buffers.Binary;
 using System.Xml.Linq;
 using TallyPath.Desktop.Tests.Harness;
+using TallyPath.Release.Tests.Harness;
 
-namespace TallyPath.Desktop.Tests;
+namespace TallyPath.Release.Tests;
 
 /// <summary>
 /// The Linux download made from the native build: its layout and metadata as the desktop's own
 /// validators see them, an install into a prefix, the installed game played in a real window,
 /// and an uninstall that leaves the prefix as it was.
 /// </summary>
-[Collection(nameof(OnVirtualDisplay))]
-public sealed class LinuxPackageTests(VirtualDisplay display, NativeBuild native)
+public sealed class LinuxPackageTests(VirtualDisplay display, NativeBuild native) : IClassFixture<VirtualDisplay>
 {
     private static readonly TimeSpan ToolTimeout = TimeSpan.FromMinutes(2);
 

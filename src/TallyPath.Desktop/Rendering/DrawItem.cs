@@ -1,0 +1,57 @@
+using TallyPath.Engine.Ui;
+using TallyPath.Game.Presentation;
+
+namespace TallyPath.Desktop.Rendering;
+
+/// <summary>
+/// One thing the picture draws this frame, with all it needs to draw it: where (its window
+/// rectangle, everything it covers included) and how (its other fields). Two items with the same
+/// key that are equal draw the same pixels, so what changed between two frames follows from their
+/// lists of items, and nothing drawn can be left out of the damage.
+/// </summary>
+internal abstract record DrawItem(object Key, RectF Bounds)
+{
+    public abstract void Paint(Painter painter);
+}
+
+/// <summary>An image by its sprite's look, sunk into <see cref="ImageShown.Area"/> when pressed.</summary>
+internal sealed record ImageItem(object Key, ImageShown Shown) : DrawItem(Key, Shown.Bounds)
+{
+    public override void Paint(Painter painter) => painter.Image(Shown);
+}
+
+/// <summary>A label's text, fitted to and centred in its rectangle.</summary>
+internal sealed record LabelItem(object Key, TextShown Shown) : DrawItem(Key, Shown.Bounds)
+{
+    public override void Paint(Painter painter) => painter.Label(Shown);
+}
+
+/// <summary>The marker's ring round <see cref="Cell"/> (window pixels), at <see cref="Size"/> of it.</summary>
+internal sealed record MarkerItem(object Key, RectF Cell, float Size, float Alpha) : DrawItem(Key, MarkerLook.Bounds(Cell, Size))
+{
+    public override void Paint(Painter painter) => MarkerLook.Draw(painter.Shapes, Cell, Size, Alpha);
+}
+
+/// <summary>The keyboard focus's ring round <see cref="Rect"/> (window pixels).</summary>
+internal sealed record FocusItem(object Key, RectF Rect, float Width) : DrawItem(Key, FocusMark.Bounds(Rect, Width))
+{
+    public override void Paint(Painter painter) => FocusMark.Draw(Rect, Width);
+}
+
+/// <summary>A failure's reason in a banner over <paramref name="Bounds"/>' middle.</summary>
+internal sealed record BannerItem(object Key, RectF Bounds, FailureCue Failure, Viewport Viewport, float Alpha) : DrawItem(Key, Bounds)
+{
+    public override void Paint(Painter painter) => painter.Overlays.DrawBanner(painter.Shapes, Failure, Viewport, Alpha);
+}
+
+/// <summary>A win's trail of light and finish burst, <see cref="Seconds"/> into it.</summary>
+internal sealed record WinItem(object Key, RectF Bounds, WinCue Win, float Seconds, Viewport Viewport, float Alpha) : DrawItem(Key, Bounds)
+{
+    public override void Paint(Painter painter) => painter.Overlays.DrawWin(painter.Shapes, Win, Seconds, Viewport, Alpha);
+}
+
+/// <summary>An image as drawn: its look at <see cref="Size"/> times its pixels, sunk into <see cref="Area"/>, its shadow <see cref="Drop"/> below.</summary>
+internal readonly record struct ImageShown(SpriteLook Look, RectF Rect, RectF Area, float Size, float Drop, Rgba Fill, Rgba Tint, RectF Bounds);
+
+/// <summary>A label as drawn: its text, its letters' size at most and colour, fitted to and centred in <see cref="Rect"/>.</summary>
+internal readonly record struct TextShown(string Text, float Size, Rgba Colour, RectF Rect, RectF Bounds);

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Raylib_cs;
+using TallyPath.Desktop.Rendering.Motion;
+using TallyPath.Engine.Ui;
+
+namespace TallyPath.Desktop.Rendering;
+
+/// <summary>
+/// Paints a frame's draw items: all of them, or those that meet a damaged rectangle, each in its
+/// order and clipped to the rectangle, so a damaged part comes out as it would in the whole picture.
+/// </summary>
+internal sealed class Painter(GameFont font)
+{
+    private static readonly Color Bars = new(18, 18, 22, 255);
+
+    public RoundedShapes Shapes { get; } = new(font.Shapes);
+
+    public CueOverlays Overlays { get; } = new(font);
+
+    /// <summary>The whole picture: the bars beside the canvas, then every item within <paramref name="canvas"/>.</summary>
+    public void Whole(IReadOnlyList<DrawItem> items, RectF canvas)
+    {
+        Raylib.ClearBackground(Bars);
+        Paint(items, canvas);
+    }
+
+    /// <summary>The items that meet <paramref name="area"/> (whole window pixels), drawn over a cleared rectangle and clipped to it.</summary>
+    public void Paint(IReadOnlyList<DrawItem> items, RectF area)
+    {
+        Shapes.Clip = Rendering.Shapes.Rect(area);
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        Raylib.ClearBackground(Bars);
+        foreach (var item in items)
+        {
+            if (item.Bounds.Overlaps(area))
+            {
+                item.Paint(this);
+            }
+        }
+
+        Raylib.EndScissorMode();
+    }
+
+    public void Image(ImageShown shown)
+    {
+        var look = shown.Look;
+        var area = Rendering.Shapes.Rect(shown.Area);
+        var radius = look.CornerRadius * shown.Size;
+        var tint = shown.Tint;
+        var fillColour = Rendering.Shapes.ToColor(shown.Fill, tint);
+        if (look.Shadow is { } shadow)
+        {
+            // Under an opaque fill only the strip below its straight sides shows.
+            var hidden = fillColour.A == 255 ? area.Y + area.Height - MathF.Min(radius, MathF.Min(area.Width, area.Height) / 2) : float.NegativeInfinity;
+            Shapes.Fill(Rendering.Shapes.Rect(shown.Rect with { Y = shown.Rect.Y + shown.Drop }), radius, Rendering.Shapes.ToColor(shadow, tint), hidden);
+        }
+
+        Shapes.Fill(area, radius, fillColour);
+        if (look.Outline is { } outline && look.OutlineWidth > 0)
+        {
+            Shapes.Ring(area, radius, look.OutlineWidth * shown.Size, Rendering.Shapes.ToColor(outline, tint));
+        }
+
+        if (look.Glyph is { } glyph)
+        {
+            Glyph(look, glyph, shown.Area, tint);
+        }
+    }
+
+    public void Label(TextShown shown)
+    {
+        var rect = shown.Rect;
+        var (text, fitted) = LabelFit.Fit(shown.Text, rect, shown.Size, Measure);
+        Raylib.SetTextLineSpacing((int)(fitted * 0.2f));
+        var measured = font.Measure(text, fitted);
+
+        // Each line centred on its own, the block centred in the rectangle; lines advance as raylib advances them.
+        var top = rect.Center.Y - measured.Y / 2;
+        var step = fitted + (int)(fitted * 0.2f);
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var width = font.Measure(lines[i], fitted).X;
+            var position = new Vector2(rect.Center.X - width / 2, top + i * step);
+            font.Draw(lines[i], new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), fitted, Rendering.Shapes.ToColor(shown.Colour));
+        }
+    }
+
+    private void Glyph(SpriteLook look, string glyph, RectF rect, Rgba tint)
+    {
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        var size = shorter * (look.GlyphInCorner ? 0.34f : 0.62f);
+        var measured = font.Measure(glyph, size);
+        var centre = look.GlyphInCorner
+            ? new Vector2(rect.X + rect.Width - shorter * 0.2f, rect.Y + shorter * 0.2f)
+            : new Vector2(rect.Center.X, rect.Center.Y);
+        var colour = Rendering.Shapes.ToColor(look.GlyphColor, tint);
+        font.Draw(glyph, new Vector2(MathF.Round(centre.X - measured.X / 2), MathF.Round(centre.Y - measured.Y / 2)), size, colour);
+        if (look.Struck)
+        {
+            var half = size * 0.45f;
+            Raylib.DrawLineEx(centre + new Vector2(-half, -half), centre + new Vector2(half, half), MathF.Max(2, size * 0.09f), colour);
+        }
+    }
+
+    private Vector2 Measure(string text, float size)
+    {
+        Raylib.SetTextLineSpacing((int)(size * 0.2f));
+        return font.Measure(text, size);
+    }
+}

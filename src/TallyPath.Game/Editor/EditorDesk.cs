@@ -1,0 +1,194 @@
+using TallyPath.Engine.Input;
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Ui;
+using TallyPath.Game.Board;
+using TallyPath.Game.Progress;
+using TallyPath.Game.Rules;
+using TallyPath.Game.Screens;
+using TallyPath.Game.Texts;
+
+namespace TallyPath.Game.Editor;
+
+/// <summary>
+/// The editor's controls: the arrows move the cursor, typed text becomes the cursor cell's kind
+/// and number on Enter, the palette and buttons do the same by mouse. After every edit the proof
+/// runs a slice in each frame and more in the rest between frames, and its verdict stands beside the board; "Play" opens the level on the
+/// real board and the copy button shares a proven level's code.
+/// </summary>
+public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
+{
+    /// <summary>Room for the longest cell a player types ("--5", "=150", "нечёт").</summary>
+    private const int MaxTyped = 8;
+
+    public Workshop workshop = null!;
+    public TextLabel verdict_text = null!;
+    public TextLabel cell_text = null!;
+    public TextLabel size_text = null!;
+    public Button undo_button = null!;
+    public Button redo_button = null!;
+
+    /// <summary>What the player has typed for the cursor cell so far.</summary>
+    private string entry = "";
+
+    /// <summary>A line that stands in for the cell's line until the next action (a refusal, a copied code).</summary>
+    private string? message;
+
+    private LevelEditor Editor => workshop.Editor;
+
+    public void Pick(int column, int row) => Act(() => Editor.PutCursor(column, row));
+
+    public void Place(CellKind kind) => Act(() =>
+    {
+        if (!Editor.Place(kind) && kind == CellKind.Teleport)
+        {
+            message = UiText.NoTeleportLeft(Russian);
+        }
+    });
+
+    public void StepNumber(int delta) => Act(() => Editor.StepNumber(delta));
+
+    public void Resize(int rows, int columns) => Act(() => Editor.Resize(Editor.Draft.Rows + rows, Editor.Draft.Columns + columns));
+
+    public void Undo() => Act(() => Editor.Undo());
+
+    public void Redo() => Act(() => Editor.Redo());
+
+    public void Play()
+    {
+        if (!Editor.Report.Playable)
+        {
+            Act(() => message = UiText.PlayNeedsRules(Russian));
+            return;
+        }
+
+        workshop.PlayFromEditor(fromEditor: true);
+        Store.SetString(MadeLevelKeys.Code, LevelCode.Encode(Editor.Draft.ToTable()));
+        Store.SetInt(MadeLevelKeys.Failed, 0);
+        Screens.Load(ScreenNames.MadeLevel);
+    }
+
+    public void CopyCode() => Act(() =>
+    {
+        if (!workshop.Shareable)
+        {
+            message = UiText.ShareNeedsProof(Russian);
+            return;
+        }
+
+        var code = LevelCode.Encode(Editor.Draft.ToTable());
+        Services.Clipboard.SetText(code);
+        message = UiText.LevelCodeCopied(Russian, code.Length);
+    });
+
+    public bool OnKey(Key key)
+    {
+        Move? move = key switch
+        {
+            Key.Right => Move.Right,
+            Key.Left => Move.Left,
+            Key.Up => Move.Up,
+            Key.Down => Move.Down,
+            _ => null,
+        };
+        if (move is { } m)
+        {
+            Act(() => Editor.MoveCursor(m));
+            return true;
+        }
+
+        if (key == Key.Erase && entry.Length > 0)
+        {
+            entry = entry[..^1];
+            ShowCell();
+            return true;
+        }
+
+        // Enter applies what was typed; with nothing typed it presses the focused button.
+        if (key != Key.Press || entry.Length == 0)
+        {
+            return false;
+        }
+
+        var text = entry;
+        Act(() =>
+        {
+            if (!TypedCell.TryParse(text, out var cell))
+            {
+                message = UiText.NotACell(Russian, text);
+            }
+            else if (!Editor.Enter(cell) && cell.Kind == CellKind.Teleport)
+            {
+                message = UiText.NoTeleportLeft(Russian);
+            }
+        });
+        return true;
+    }
+
+    public void OnText(char typed)
+    {
+        if (entry.Length < MaxTyped && !char.IsControl(typed))
+        {
+            entry += typed;
+            message = null;
+            ShowCell();
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        workshop.Follow(Services.Clock.Seconds);
+        Show();
+    }
+
+    protected override void OnFrame()
+    {
+        workshop.Follow(Services.Clock.Seconds);
+        workshop.Proof.Slice(Services.Clock.Seconds);
+        workshop.ProveBetweenFrames(Services.Idle, () => Services.Clock.Seconds);
+        Show();
+    }
+
+    /// <summary>Runs an action of the player: what was typed and the last message give way to it.</summary>
+    private void Act(Action action)
+    {
+        entry = "";
+        message = null;
+        action();
+        workshop.Follow(Services.Clock.Seconds);
+        Show();
+    }
+
+    private void Show()
+    {
+        var ru = Russian;
+        var verdict = workshop.Proof.Verdict;
+        verdict_text.Text = UiText.Verdict(ru, verdict.Kind, verdict.Route.Count, Editor.Report.Problems.Count, workshop.WonInPlay);
+        size_text.Text = UiText.BoardSize(Editor.Draft.Rows, Editor.Draft.Columns);
+        undo_button.Interactable = Editor.CanUndo;
+        redo_button.Interactable = Editor.CanRedo;
+        ShowCell();
+    }
+
+    private void ShowCell()
+    {
+        var ru = Russian;
+        if (entry.Length > 0)
+        {
+            cell_text.Text = UiText.Typing(ru, entry);
+            return;
+        }
+
+        var (column, row) = Editor.Cursor;
+        var code = Editor.Draft.CodeAt(column, row);
+        var shown = code switch
+        {
+            TileRules.Hole => UiText.Hole(ru),
+            TileRules.Start => UiText.Start(ru) + " " + UiText.Number(Editor.Draft.ValueAt(column, row)),
+            _ => test.TileLabel(code, Editor.Draft.ValueAt(column, row), Store.GetString(StoreKeys.Lang)),
+        };
+        var problem = Editor.Report.At(column, row) is { } p ? UiText.Problem(ru, p, code) : null;
+        cell_text.Text = message ?? UiText.CellLine(ru, shown, problem);
+    }
+
+    private bool Russian => UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+}

@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace TallyPath.Game.Editor;
+
+/// <summary>
+/// What a player types for a cell: a kind with its number ("+5", "*3", "-2", "/4", "=35", "&lt;10",
+/// "&gt;30", "s5" for the start with 5 points), a kind alone ("even", "odd", "_" for a hole, "t" for
+/// a teleport), or a number alone, which keeps the cell's kind. Russian words work too.
+/// </summary>
+public readonly record struct TypedCell(CellKind? Kind, int? Number)
+{
+    private static readonly Dictionary<string, CellKind> Words = new()
+    {
+        ["even"] = CellKind.Even,
+        ["чёт"] = CellKind.Even,
+        ["чет"] = CellKind.Even,
+        ["odd"] = CellKind.Odd,
+        ["нечёт"] = CellKind.Odd,
+        ["нечет"] = CellKind.Odd,
+        ["_"] = CellKind.Hole,
+        ["hole"] = CellKind.Hole,
+        ["яма"] = CellKind.Hole,
+        ["t"] = CellKind.Teleport,
+        ["т"] = CellKind.Teleport,
+    };
+
+    private static readonly Dictionary<char, CellKind> Signs = new()
+    {
+        ['+'] = CellKind.Add,
+        ['-'] = CellKind.Subtract,
+        ['*'] = CellKind.Multiply,
+        ['/'] = CellKind.Divide,
+        ['='] = CellKind.Equal,
+        ['<'] = CellKind.Less,
+        ['>'] = CellKind.Greater,
+        ['s'] = CellKind.Start,
+        ['с'] = CellKind.Start,
+    };
+
+    public static bool TryParse(string? text, out TypedCell cell)
+    {
+        cell = default;
+        var typed = (text ?? "").Trim().ToLowerInvariant().Replace('−', '-').Replace('×', '*').Replace('x', '*').Replace(':', '/');
+        if (typed.Length == 0)
+        {
+            return false;
+        }
+
+        if (Words.TryGetValue(typed, out var word))
+        {
+            cell = new TypedCell(word, null);
+            return true;
+        }
+
+        // A sign first: "-2" subtracts 2, it is not the number −2.
+        if (Signs.TryGetValue(typed[0], out var kind))
+        {
+            var number = Whole(typed[1..].TrimStart());
+            cell = number is null ? default : new TypedCell(kind, number);
+            return number is not null;
+        }
+
+        if (Whole(typed) is { } alone && char.IsAsciiDigit(typed[0]))
+        {
+            cell = new TypedCell(null, alone);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>A whole number with an optional leading "-" (so "--5" subtracts −5).</summary>
+    private static int? Whole(string text) =>
+        text.Length > 0 && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : null;
+}

@@ -1,0 +1,69 @@
+using TallyPath.Engine.Input;
+using TallyPath.Engine.Objects;
+using TallyPath.Engine.Ui;
+using TallyPath.Game.Progress;
+using TallyPath.Game.Texts;
+
+namespace TallyPath.Game.Screens;
+
+/// <summary>
+/// The end of the campaign, over the level selection: levels won and skipped, and the ways on to
+/// endless levels and today's puzzle. It opens by itself once, when the last level leads to the
+/// level selection, and again from its button there whenever the campaign is behind the player.
+/// </summary>
+public sealed class CampaignEndDialog : ScreenObject, IKeyTarget
+{
+    public Node open_button = null!;
+    public TextLabel open_text = null!;
+    public TextLabel title_text = null!;
+    public TextLabel tally_text = null!;
+    public TextLabel endless_text = null!;
+    public TextLabel daily_text = null!;
+    public TextLabel close_text = null!;
+
+    protected override void OnFirstFrame()
+    {
+        var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+        var levels = CampaignProgress.Levels;
+        var won = Enumerable.Range(0, levels).Count(level => CampaignProgress.IsWon(Store, level));
+        var skipped = Enumerable.Range(0, levels).Count(level => CampaignProgress.IsSkipped(Store, level));
+        open_text.Text = UiText.CampaignEnd(ru);
+        title_text.Text = UiText.CampaignDone(ru);
+        tally_text.Text = UiText.CampaignTally(ru, won, skipped, levels);
+        endless_text.Text = UiText.Endless(ru);
+        daily_text.Text = UiText.Daily(ru);
+        close_text.Text = UiText.Close(ru);
+
+        var finished = CampaignProgress.IsFinished(Store);
+        open_button.SetActive(finished);
+        if (finished && Store.GetInt(StoreKeys.CurrLevel) >= levels && Store.GetInt(CampaignProgress.EndSeen) != 1)
+        {
+            Store.SetInt(CampaignProgress.EndSeen, 1);
+            Open();
+        }
+    }
+
+    public void Open() => Node.SetActive(true);
+
+    public void Close() => Node.SetActive(false);
+
+    public void PlayEndless() => Screens.Load(ScreenNames.Endless);
+
+    public void PlayDaily()
+    {
+        EndlessProgress.BeginDaily(Store, Services.Calendar.Today);
+        Screens.Load(ScreenNames.EndlessLevel);
+    }
+
+    /// <summary>Only reached while the dialog is shown, above the screen's own back key.</summary>
+    public bool OnKey(Key key)
+    {
+        if (key != Key.Back)
+        {
+            return false;
+        }
+
+        Close();
+        return true;
+    }
+}
