@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Installs TallyPath @VERSION@ from this unpacked folder: for this user by default (~/.local and
 # the XDG data folder), or under --prefix DIR. --uninstall removes exactly what was installed,
-# as listed in lib/tallypath/installed-files.
+# as listed in lib/tallypath/installed-files with a checksum per file, and keeps a file changed since.
 set -euo pipefail
 
 app_id=@APP_ID@
@@ -55,20 +55,54 @@ case "$bindir$libdir$datadir" in
     *$'\n'*) fail "the install folders may not contain a line break" ;;
 esac
 
-# Removes the files a list names, then the folders it created once they are empty.
+# What a list says of each path it installed: "c SHA256 PATH" a file as written, "l TARGET PATH" a
+# link, "d PATH" a folder it made; "f PATH", a file of an install from before checksums.
+kind_of() { printf '%s' "${1%% *}"; }
+path_of() { # LINE
+    local rest=${1#* }
+    case "${1%% *}" in
+        c | l) printf '%s' "${rest#* }" ;;
+        *) printf '%s' "$rest" ;;
+    esac
+}
+checksum() { sha256sum -- "$1" | cut -d ' ' -f 1; }
+
+# True when the listed PATH is still as the install left it (files from before checksums count as such).
+unchanged() { # LINE
+    local rest=${1#* } path
+    path=$(path_of "$1")
+    case "${1%% *}" in
+        c) [ -f "$path" ] && [ ! -L "$path" ] && [ "$(checksum "$path")" = "${rest%% *}" ] ;;
+        l) [ -L "$path" ] && [ "$(readlink -- "$path")" = "${rest%% *}" ] ;;
+        *) true ;;
+    esac
+}
+
+# Removes the files a list names, then the folders it created once they are empty. A file changed
+# since it was installed stays, and is named.
 remove_listed() {
-    local lines line
+    local lines line path
     mapfile -t lines <"$1"
     for line in "${lines[@]}"; do
-        if [ "${line%% *}" = f ]; then
-            rm -f -- "${line#* }"
-        fi
+        path=$(path_of "$line")
+        case "$(kind_of "$line")" in
+            d) ;;
+            *)
+                if [ ! -e "$path" ] && [ ! -L "$path" ]; then
+                    continue
+                elif unchanged "$line"; then
+                    rm -f -- "$path"
+                else
+                    echo "kept $path: it was changed since TallyPath installed it"
+                fi
+                ;;
+        esac
     done
     # Deepest first; a folder that holds something else stays.
     for ((i = ${#lines[@]} - 1; i >= 0; i--)); do
         line=${lines[i]}
-        if [ "${line%% *}" = d ]; then
-            rmdir -- "${line#* }" 2>/dev/null || true
+        if [ "$(kind_of "$line")" = d ]; then
+            rmdir -- "$(path_of "$line")" 2>/dev/null || true
         fi
     done
 }
@@ -82,21 +116,33 @@ fi
 
 [ -x "$here/lib/tallypath/tallypath" ] || fail "run the install.sh of an unpacked TallyPath download"
 
-# An earlier install is replaced as a whole; anything else in the way is left alone.
-if [ -f "$manifest" ]; then
-    remove_listed "$manifest"
-fi
-
 desktop_entry=$datadir/applications/$app_id.desktop
 mapfile -t programs < <(cd "$here/lib/tallypath" && find . -type f | sed 's|^\./||' | sort)
 mapfile -t shared < <(cd "$here/share" && find . -type f ! -name '*.desktop' | sed 's|^\./||' | sort)
-targets=("$bindir/tallypath" "$desktop_entry")
+targets=("$bindir/tallypath" "$desktop_entry" "$manifest")
 targets+=("${programs[@]/#/$libdir/}" "${shared[@]/#/$datadir/}")
+
+# Everything is checked before anything is touched: an earlier install is replaced as a whole,
+# but only where it is as it was installed; anything else in the way is left alone.
+declare -A earlier=()
+if [ -f "$manifest" ]; then
+    mapfile -t listed <"$manifest"
+    for line in "${listed[@]}"; do
+        earlier[$(path_of "$line")]=$line
+    done
+fi
 for target in "${targets[@]}"; do
-    if [ -e "$target" ] || [ -L "$target" ]; then
+    if [ ! -e "$target" ] && [ ! -L "$target" ]; then
+        continue
+    elif [ -z "${earlier[$target]:-}" ]; then
         fail "$target is already there and is not from a TallyPath install; nothing was changed"
+    elif ! unchanged "${earlier[$target]}"; then
+        fail "$target was changed since TallyPath installed it; move it away and run install.sh again; nothing was changed"
     fi
 done
+if [ -f "$manifest" ]; then
+    remove_listed "$manifest"
+fi
 
 # What this run has put in place so far; an install that fails half-way takes it all back.
 record=$(mktemp)
@@ -121,7 +167,7 @@ make_dir() {
 put() { # SOURCE TARGET
     make_dir "$(dirname "$2")"
     install -m 644 -- "$1" "$2"
-    echo "f $2" >>"$record"
+    echo "c $(checksum "$2") $2" >>"$record"
 }
 
 # An Exec value: quoted where the path needs it, then with the string escape of every backslash.
@@ -144,9 +190,11 @@ done
 chmod 755 "$libdir/tallypath"
 
 # The command runs the program where it lies, and the program finds its library and assets there.
+# The link is relative from where the command folder really is: ~/.local/bin may itself be a link.
 make_dir "$bindir"
-ln -s ../lib/tallypath/tallypath "$bindir/tallypath"
-echo "f $bindir/tallypath" >>"$record"
+program=$(realpath -m --relative-to="$(realpath -- "$bindir")" -- "$(realpath -- "$libdir")/tallypath")
+ln -s -- "$program" "$bindir/tallypath"
+echo "l $program $bindir/tallypath" >>"$record"
 
 for file in "${shared[@]}"; do
     put "$here/share/$file" "$datadir/$file"
@@ -160,7 +208,7 @@ while IFS= read -r line; do
         *) printf '%s\n' "$line" ;;
     esac
 done <"$here/share/applications/$app_id.desktop" >"$desktop_entry"
-echo "f $desktop_entry" >>"$record"
+echo "c $(checksum "$desktop_entry") $desktop_entry" >>"$record"
 
 echo "f $manifest" >>"$record"
 cp -- "$record" "$manifest"

@@ -11,6 +11,9 @@ internal readonly record struct WindowSize(int Width, int Height)
 {
     public static readonly WindowSize Default = new(450, 800);
 
+    /// <summary>Small enough for any screen, large enough that the smallest letters (a tile's on the 9 x 9 board) stay 10 pixels high.</summary>
+    public static readonly WindowSize Minimum = new(324, 576);
+
     public static bool TryParse(string text, out WindowSize size)
     {
         size = default;
@@ -47,7 +50,8 @@ internal sealed record LaunchOptions
 
     public long? Frames { get; init; }
 
-    public WindowSize Window { get; init; } = WindowSize.Default;
+    /// <summary>The size --window asks for; null when the window is placed as the player last left it.</summary>
+    public WindowSize? Window { get; init; }
 
     public bool LevelsJson { get; init; }
 
@@ -143,11 +147,10 @@ internal sealed record LaunchOptions
             HelpName = "N",
             CustomParser = ParseFrames,
         };
-        var window = new Option<WindowSize>("--window")
+        var window = new Option<WindowSize?>("--window")
         {
-            Description = "The window's first size in pixels",
+            Description = "The window's first size in pixels, over the size and place it was left in",
             HelpName = "WxH",
-            DefaultValueFactory = _ => WindowSize.Default,
             CustomParser = ParseWindow,
         };
         var levelsJson = new Option<bool>("--levels-json")
@@ -286,6 +289,14 @@ internal sealed record LaunchOptions
         "--ad-seconds takes a number of seconds from 0 to 600",
         DefaultAdSeconds);
 
-    private static WindowSize ParseWindow(ArgumentResult result) =>
-        ParseValue<WindowSize>(result, WindowSize.TryParse, "--window takes WxH with both sides from 100 to 16384 pixels, e.g. 450x800", WindowSize.Default);
+    private static WindowSize? ParseWindow(ArgumentResult result) => ParseValue<WindowSize?>(
+        result,
+        (string text, out WindowSize? size) =>
+        {
+            var ok = WindowSize.TryParse(text, out var parsed);
+            size = ok ? parsed : null;
+            return ok;
+        },
+        "--window takes WxH with both sides from 100 to 16384 pixels, e.g. 450x800",
+        null);
 }

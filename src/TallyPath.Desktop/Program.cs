@@ -10,6 +10,7 @@ using TallyPath.Engine.Ads;
 using TallyPath.Engine.Hosting;
 using TallyPath.Engine.Platform;
 using TallyPath.Engine.Screens;
+using TallyPath.Engine.Settings;
 using TallyPath.Engine.Store;
 using TallyPath.Game;
 using TallyPath.Game.Levels;
@@ -59,7 +60,8 @@ if (heldElsewhere)
     return 0;
 }
 
-using var log = new ConsoleFileLog(Console.Out, Console.Error, logDir is null ? null : Path.Combine(logDir, "tallypath.log"));
+var logFile = logDir is null ? null : Path.Combine(logDir, "tallypath.log");
+using var log = new ConsoleFileLog(Console.Out, Console.Error, logFile);
 
 // Reading the progress needs no window: it runs while the window opens and is taken before the first frame.
 var storeOpening = Task.Run<IStore>(() =>
@@ -80,8 +82,18 @@ var storeOpening = Task.Run<IStore>(() =>
     return progress;
 });
 
+// The player's settings live beside the progress, in a file of their own that a progress reset leaves alone.
+var settingsFile = dataDir is null ? null : SettingsFile.Open(dataDir, log);
+if (hold is not null)
+{
+    settingsFile?.RemoveLeftovers();
+}
+
+var playerSettings = settingsFile?.Settings ?? new PlayerSettings();
+
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-WindowIdentity.Open(options.Window.Width, options.Window.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, log);
+var firstSize = options.Window ?? WindowSize.Default;
+WindowIdentity.Open(firstSize.Width, firstSize.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, log);
 displayHeld?.Dispose();
 var store = storeOpening.GetAwaiter().GetResult();
 if (!Raylib.IsWindowReady())
@@ -96,13 +108,14 @@ using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop)
 using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
 
-// One line begins each run, so a log attached to a report says what ran where.
-log.Info($"tallypath {TallyPathGame.Version} started; renderer: {GraphicsRenderer.Describe()}; window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; data folder: {dataDir ?? "none, not saving"}");
-
 Raylib.SetTargetFPS(60);
 Raylib.SetExitKey(KeyboardKey.Null);
-// Small enough for any screen, large enough that the smallest letters (a tile's on the 9 x 9 board) stay 10 pixels high.
-Raylib.SetWindowMinSize(324, 576);
+Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
+var placer = new WindowPlacer(playerSettings, sizeGiven: options.Window is not null);
+placer.PlaceAtStart();
+
+// One line begins each run, so a log attached to a report says what ran where.
+log.Info($"tallypath {TallyPathGame.Version} started; renderer: {GraphicsRenderer.Describe()}; window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; data folder: {dataDir ?? "none, not saving"}");
 
 var font = GameFont.Load(log);
 var audio = new RaylibAudio(log);
@@ -114,7 +127,7 @@ var pacer = new FramePacer();
 var redraw = new RedrawWatch();
 
 var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds, TallyPathGame.AdCreative);
-var runtime = new GameRuntime(screens.Value, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), new EnvironmentSettings());
+var runtime = new GameRuntime(screens.Value, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), new EnvironmentSettings(), playerSettings, new HostPlaces(dataDir, logFile), dataDir is null ? null : new DataFolderFiles(dataDir, log));
 runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
 // Windows ends the process as soon as it has said that the session ends, so the game saves and quits right then.
@@ -136,7 +149,7 @@ try
         }
 
         // Nothing sounds before the player acts: the sound device opens then, ahead of the first sound.
-        if (mouse.Poll(runtime) | KeyboardInput.Poll(runtime))
+        if (mouse.Poll(runtime) | KeyboardInput.Poll(runtime) | GamepadInput.Poll(runtime))
         {
             audio.Open();
         }
@@ -147,6 +160,8 @@ try
         }
 
         runtime.Frame(pacer.BeginFrame());
+        placer.Follow();
+        settingsFile?.Commit();
         try
         {
             dump?.Update(runtime);
@@ -189,6 +204,8 @@ catch (Exception e)
 finally
 {
     runtime.Shutdown();
+    placer.Remember();
+    settingsFile?.Commit(final: true);
     audio.Dispose();
     renderer.Dispose();
     font.Dispose();

@@ -29,7 +29,7 @@ public static class TallyPathGame
         return
         [
             new MenuScreen(), new ChooseLevelScreen(interstitials), new SampleSceneScreen(interstitials), new EndlessScreen(generated, workshop), new EndlessLevelScreen(generated),
-            new HowToPlayScreen(), new EditorScreen(workshop), new MadeLevelScreen(workshop),
+            new HowToPlayScreen(), new EditorScreen(workshop), new MadeLevelScreen(workshop), new MyLevelsScreen(workshop), new SettingsScreen(),
         ];
     }
 }

@@ -144,7 +144,9 @@ public sealed partial class DataFolderTests(VirtualDisplay display) : IClassFixt
     [Fact]
     public void A_hang_up_saves_and_quits_like_a_polite_kill()
     {
-        using var game = GameWindow.Start(display, ["--window", "450x800", "--screen", "SampleScene"], progress: Progress);
+        // A runner under nohup ignores hang-ups, and so would the game it starts: give the game the default a terminal gives.
+        var fromTerminal = GameProcess.Under("env", "--default-signal=HUP");
+        using var game = GameWindow.Start(display, ["--window", "450x800", "--screen", "SampleScene"], progress: Progress, build: fromTerminal);
         game.WaitForLevel("Level 3");
 
         Assert.Equal(0, ProcessRun.Start("kill", ["-HUP", game.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]).WaitForExit(GameProcess.ExitTimeout));

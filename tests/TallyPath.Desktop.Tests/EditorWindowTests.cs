@@ -57,6 +57,19 @@ public sealed class EditorWindowTests(VirtualDisplay display) : IClassFixture<Vi
         game.Click("PaletteStart");
         game.WaitFor(d => d.Objects.Count(o => o.Name == "Problem" && o.Visible) == 1, "one marked cell");
         game.Screenshot($"editor-{lang}-{width}x{height}");
+
+        // Mend the break, keep the level under a typed name and find it on the list.
+        game.Click("UndoButton");
+        game.Click("SaveLevelButton");
+        game.WaitFor(d => d.Visible("SaveLevelDialog") is not null, "the name dialog");
+        Type(game, "M", "y", "space", "1", "Return");
+        game.WaitFor(d => d.Visible("SaveLevelDialog") is null, "the level kept");
+        game.Click("MyLevelsButton");
+        game.WaitFor(d => d.Screen == "MyLevels" && d.Visible("DeleteSaved0") is not null, "the list of kept levels");
+        game.Click("DeleteSaved0");
+        game.WaitFor(d => d.Visible("DeleteDialog") is not null, "the question before deleting");
+        game.Screenshot($"my-levels-{lang}-{width}x{height}");
+        Assert.True(File.Exists(Path.Combine(game.Data.Path, "levels.json")));
     }
 
     /// <summary>Moves the focus to a button with Tab and presses it with Enter.</summary>

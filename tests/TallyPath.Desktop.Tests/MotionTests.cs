@@ -29,6 +29,26 @@ public sealed class MotionTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.Equal(film[^1].Signature, film[^3].Signature);
     }
 
+    [Fact]
+    public void With_reduced_motion_chosen_in_the_settings_a_move_is_one_new_picture_and_a_win_cuts_to_the_next_level()
+    {
+        using var game = GameWindow.Start(display, ["--window", "450x800", "--screen", "SampleScene"]);
+        game.WaitForLevel("Уровень 1");
+        game.Click("SettingsButton");
+        game.Click("ReducedMotionButton");
+        game.WaitFor(d => d.At("ReducedMotionButton/Text")?.Text == "Меньше движения: вкл", "reduced motion on");
+        game.Click("SettingsDone");
+        game.WaitFor(d => d.Visible("SettingsPanel") is null, "the settings closed");
+        game.Screenshot("motion-reduced-before");
+
+        var move = game.Film("motion-reduced-move", FilmLength, () => game.Swipe("right"));
+        Assert.Equal(2, Distinct(move).Count);
+
+        var win = game.Film("motion-reduced-win", FilmLength, () => game.Swipe("up"));
+        game.WaitForLevel("Уровень 2");
+        Assert.Equal(2, Distinct(win).Count);
+    }
+
     [Theory]
     [InlineData("450x800")]
     [InlineData("1280x720")]

@@ -99,6 +99,48 @@ public sealed class SoundTests(VirtualDisplay display, SoundSink sink) : IClassF
         Assert.True(tail > Audible, $"{what} is not heard after the swipe: peak {tail} from 0.25 s to 0.45 s after the first sound");
     }
 
+    [Fact]
+    public void The_volume_set_in_the_settings_makes_the_same_swipe_quieter_and_the_sound_switch_still_mutes()
+    {
+        sink.Require();
+        int loud, quiet;
+        using (var game = GameWindow.Start(display, ["--screen", "SampleScene"], environment: sink.Environment))
+        {
+            game.WaitForLevel("Уровень 1");
+            loud = SwipeRightPeak(game);
+        }
+
+        using (var game = GameWindow.Start(display, ["--screen", "SampleScene"], environment: sink.Environment))
+        {
+            game.WaitForLevel("Уровень 1");
+            game.Click("SettingsButton");
+            for (var step = 0; step < 7; step++)
+            {
+                game.Click("VolumeDown");
+            }
+
+            game.WaitFor("VolumeLabel", o => o.Text == "Громкость: 30 %");
+            game.Click("SettingsDone");
+            quiet = SwipeRightPeak(game);
+            Assert.Contains("\"Volume\": 30", File.ReadAllText(game.Data.File("settings.json")), StringComparison.Ordinal);
+        }
+
+        Assert.True(quiet > Silent && quiet < loud / 2, $"the swipe at 30 % peaked at {quiet}, at 100 % at {loud}");
+    }
+
+    /// <summary>The loudest sample of the swipe sound that moves level 1's marker right, once the window has been quiet.</summary>
+    private int SwipeRightPeak(GameWindow game)
+    {
+        using var recording = sink.Record();
+        var quiet = SoundRecording.SampleRate / 4;
+        recording.WaitUntil(() => recording.Count > quiet && recording.Peak(recording.Count - quiet) <= Silent, Ear, "the window to fall silent");
+        var before = recording.Count;
+        game.Swipe("right");
+        game.WaitFor(MovedRight, "the marker moved right");
+        recording.WaitUntil(() => recording.FirstAbove(before, Silent) is { } onset && recording.Count > onset + SoundRecording.SampleRate / 2, Ear, "the swipe sound");
+        return recording.Peak(before);
+    }
+
     /// <summary>On level 1, the move right enters the "*2" tile, which then shows the points, 4.</summary>
     private static bool MovedRight(UiDumpData dump) =>
         dump.Objects.Any(o => o.Visible && o.Path.EndsWith("Tile/Label", StringComparison.Ordinal) && o.Text == "4");

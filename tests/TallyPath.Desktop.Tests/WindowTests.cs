@@ -138,8 +138,9 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         game.Key("Escape");
         game.WaitFor(d => d.Screen == "Menu" && d.Visible("NewGameButton") is not null, "the menu after Escape on the level selection");
 
-        // Escape on the menu quits cleanly, with the progress saved.
+        // Escape on the menu asks; quitting then ends cleanly, with the progress saved.
         game.Key("Escape");
+        game.Click("ConfirmQuit");
         Assert.Equal(0, game.Process.WaitForExit(GameProcess.ExitTimeout));
         var progress = game.WaitForProgress(p => p.Int("CurrLevel") == 1, "the progress after quitting");
         Assert.Equal(1, progress.Int("LeveLCompleted0"));

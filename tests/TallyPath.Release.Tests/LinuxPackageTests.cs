@@ -52,7 +52,7 @@ public sealed class LinuxPackageTests(VirtualDisplay display, NativeBuild native
         var prefix = work.File("a prefix");
         Directory.CreateDirectory(Path.Combine(prefix, "share", "applications"));
         File.WriteAllText(Path.Combine(prefix, "share", "applications", "other.desktop"), "not ours");
-        var before = Snapshot(prefix);
+        var before = Repository.Snapshot(prefix);
 
         Run(Path.Combine(top, "install.sh"), "--prefix", prefix);
         var command = Path.Combine(prefix, "bin", "tallypath");
@@ -70,13 +70,13 @@ public sealed class LinuxPackageTests(VirtualDisplay display, NativeBuild native
         }
 
         Run(Path.Combine(top, "install.sh"), "--uninstall", "--prefix", prefix);
-        Assert.Equal(before, Snapshot(prefix));
+        Assert.Equal(before, Repository.Snapshot(prefix));
     }
 
     /// <summary>Packages the fixture's native build into <paramref name="outdir"/> and returns the one file there.</summary>
     private string Package(string outdir)
     {
-        var root = NativeBuild.RepositoryRoot()!;
+        var root = Repository.Root()!;
         var environment = new Dictionary<string, string?>(NativeBuild.BuildEnvironment()) { ["DOTNET"] = GameProcess.LocateHost() };
         Run(environment, "bash", Path.Combine(root, "tools", "package.sh"), outdir, "--only", "linux-x64", "--published", native.Folder);
         return Assert.Single(Directory.GetFiles(outdir));
@@ -110,10 +110,4 @@ public sealed class LinuxPackageTests(VirtualDisplay display, NativeBuild native
 
         return (BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20)));
     }
-
-    /// <summary>Every folder, file and link under <paramref name="root"/>, with what each file holds.</summary>
-    private static string Snapshot(string root) => string.Join('\n',
-        Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories)
-            .Order(StringComparer.Ordinal)
-            .Select(path => Path.GetRelativePath(root, path) + (File.Exists(path) ? " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path))) : "/")));
 }

@@ -69,12 +69,12 @@ internal static class ClipSynth
         return samples;
     }
 
-    /// <summary>A refused move's soft bump: 130 ms of a low sine dropping a fifth.</summary>
+    /// <summary>A refused move's soft bump, which plays instead of the swipe: 60 ms of a low sine dropping a fifth, quieter and shorter than the swipe.</summary>
     public static float[] Refused()
     {
-        var samples = new float[(int)(0.13f * SampleRate)];
+        var samples = new float[(int)(0.06f * SampleRate)];
         AddTone(samples, 0, samples.Length, progress => 240f - 80f * progress, decay: 4f, overtone: 0.15f);
-        Normalize(samples, peak: 0.45f);
+        Normalize(samples, peak: 0.32f);
         return samples;
     }
 

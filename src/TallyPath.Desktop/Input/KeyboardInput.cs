@@ -62,7 +62,8 @@ internal static class KeyboardInput
                 runtime.KeyDown(back ? Key.Previous : Key.Next);
                 return;
             case KeyboardKey.F11:
-                Raylib.ToggleBorderlessWindowed();
+                // The setting is the one switch; the window follows it.
+                runtime.Services.PlayerSettings.FullScreen = !runtime.Services.PlayerSettings.FullScreen;
                 return;
         }
 

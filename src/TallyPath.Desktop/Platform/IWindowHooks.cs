@@ -17,6 +17,12 @@ internal interface IWindowHooks
 
     /// <summary>A function of the graphics library for the open window's context, by name; zero where there is none.</summary>
     nint GlFunction(string name);
+
+    /// <summary>
+    /// The part of monitor <paramref name="monitor"/> (raylib's number) that windows may take, without
+    /// the desktop's panels, in screen pixels; null where the window system cannot say.
+    /// </summary>
+    (int X, int Y, int Width, int Height)? WorkArea(int monitor);
 }
 
 /// <summary>What the window system reports, called on the frame-loop thread while raylib polls its events.</summary>

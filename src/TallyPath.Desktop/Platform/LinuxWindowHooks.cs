@@ -17,7 +17,7 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
     private const int LeftButton = 0;
     private const int Press = 1;
 
-    private static readonly string[] Wanted = ["GetWindowHandle", "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetWindowRefreshCallback", "glfwGetProcAddress"];
+    private static readonly string[] Wanted = ["GetWindowHandle", "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetWindowRefreshCallback", "glfwGetProcAddress", "glfwGetMonitors", "glfwGetMonitorWorkarea"];
 
     private static IWindowEvents? events;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibButton;
@@ -57,6 +57,25 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
         {
             return glfw.GetProcAddress(text);
         }
+    }
+
+    public (int X, int Y, int Width, int Height)? WorkArea(int monitor)
+    {
+        if (Find() is not { } glfw)
+        {
+            return null;
+        }
+
+        int count;
+        var monitors = glfw.GetMonitors(&count);
+        if (monitors is null || monitor < 0 || monitor >= count)
+        {
+            return null;
+        }
+
+        int x, y, width, height;
+        glfw.GetMonitorWorkarea(monitors[monitor], &x, &y, &width, &height);
+        return width > 0 && height > 0 ? (x, y, width, height) : null;
     }
 
     private Library? Find()
@@ -173,6 +192,8 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
             SetCursorPosCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)Address(loadedAt, offsets, "glfwSetCursorPosCallback");
             SetWindowRefreshCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, void>, delegate* unmanaged[Cdecl]<nint, void>>)Address(loadedAt, offsets, "glfwSetWindowRefreshCallback");
             GetProcAddress = (delegate* unmanaged[Cdecl]<byte*, nint>)Address(loadedAt, offsets, "glfwGetProcAddress");
+            GetMonitors = (delegate* unmanaged[Cdecl]<int*, nint*>)Address(loadedAt, offsets, "glfwGetMonitors");
+            GetMonitorWorkarea = (delegate* unmanaged[Cdecl]<nint, int*, int*, int*, int*, void>)Address(loadedAt, offsets, "glfwGetMonitorWorkarea");
         }
 
         public nint Window { get; }
@@ -187,5 +208,9 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
         public delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, void>, delegate* unmanaged[Cdecl]<nint, void>> SetWindowRefreshCallback { get; }
 
         public delegate* unmanaged[Cdecl]<byte*, nint> GetProcAddress { get; }
+
+        public delegate* unmanaged[Cdecl]<int*, nint*> GetMonitors { get; }
+
+        public delegate* unmanaged[Cdecl]<nint, int*, int*, int*, int*, void> GetMonitorWorkarea { get; }
     }
 }

@@ -19,6 +19,7 @@ internal sealed unsafe class WindowsWindowHooks : IWindowHooks
     private const uint EndSession = 0x0016;
     private const uint LeftButtonDown = 0x0201;
     private const uint LeftButtonUp = 0x0202;
+    private const uint DefaultToNull = 0;
 
     private static IWindowEvents? events;
     private static nint libraryProcedure;
@@ -65,6 +66,26 @@ internal sealed unsafe class WindowsWindowHooks : IWindowHooks
         }
     }
 
+    public (int X, int Y, int Width, int Height)? WorkArea(int monitor)
+    {
+        if (monitor < 0 || monitor >= Raylib.GetMonitorCount())
+        {
+            return null;
+        }
+
+        // The monitor that holds raylib's position of it; its work area leaves out the task bar.
+        var at = Raylib.GetMonitorPosition(monitor);
+        var handle = MonitorFromPoint(new Point { X = (int)at.X, Y = (int)at.Y }, DefaultToNull);
+        var info = new MonitorInfo { Size = (uint)sizeof(MonitorInfo) };
+        if (handle == 0 || GetMonitorInfoW(handle, &info) == 0)
+        {
+            return null;
+        }
+
+        var work = info.Work;
+        return work.Right > work.Left && work.Bottom > work.Top ? (work.Left, work.Top, work.Right - work.Left, work.Bottom - work.Top) : null;
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvStdcall)])]
     private static nint OnMessage(nint window, uint message, nint wParam, nint lParam)
     {
@@ -95,4 +116,35 @@ internal sealed unsafe class WindowsWindowHooks : IWindowHooks
 
     [DllImport("opengl32.dll")]
     private static extern nint wglGetProcAddress(byte* name);
+
+    [DllImport("user32.dll")]
+    private static extern nint MonitorFromPoint(Point point, uint flags);
+
+    [DllImport("user32.dll")]
+    private static extern int GetMonitorInfoW(nint monitor, MonitorInfo* info);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Point
+    {
+        public int X;
+        public int Y;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Box
+    {
+        public int Left;
+        public int Top;
+        public int Right;
+        public int Bottom;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MonitorInfo
+    {
+        public uint Size;
+        public Box Monitor;
+        public Box Work;
+        public uint Flags;
+    }
 }

@@ -11,7 +11,7 @@ internal static class FontCodepoints
     /// <summary>Glyphs are rasterised once at this height; smaller text comes from the atlas's mipmaps.</summary>
     public const int BaseSize = 64;
 
-    private const string Symbols = "←↑→↓⇐⇒≤≥×÷−–—…«»„“”‘’‹›№•·°✓✗⌂↻▶✕★♛◆♪↕↔";
+    private const string Symbols = "←↑→↓⇐⇒≤≥×÷−–—…«»„“”‘’‹›№•·°✓✗⌂↻▶✕★♛◆♪↕↔⚙";
 
     public static int[] All()
     {

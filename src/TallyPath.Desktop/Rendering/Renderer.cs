@@ -31,6 +31,7 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
     {
         now = runtime.Services.Clock.Seconds;
         var cues = collector.Cues;
+        collector.Motion.Instant = cues.Instant = runtime.Services.PlayerSettings.ReducedMotion;
         var leaving = cues.Leaving;
         cues.Follow(runtime.Services.Cues.TakeNew(), runtime.Screens.Current, now);
         forgetDue |= cues.Leaving != leaving;

@@ -6,6 +6,7 @@ using TallyPath.Engine.Objects;
 using TallyPath.Engine.Platform;
 using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Screens;
+using TallyPath.Engine.Settings;
 using TallyPath.Engine.Store;
 using TallyPath.Engine.Ui;
 
@@ -23,6 +24,7 @@ public sealed class GameRuntime
     private readonly Queue<Key> keys = new();
     private readonly Queue<char> typed = new();
     private readonly PointerRouter router;
+    private readonly GamepadKeys gamepad = new();
     private readonly Action<Action> runQueued;
     private readonly Func<Func<bool>, bool> runIdle;
     private long laidOut = -1;
@@ -30,7 +32,7 @@ public sealed class GameRuntime
     private bool shutDown;
     private Node? shownRoot;
 
-    public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio, IAdService ads, ICalendar? calendar = null, IClipboard? clipboard = null, ISettings? settings = null)
+    public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio, IAdService ads, ICalendar? calendar = null, IClipboard? clipboard = null, ISettings? settings = null, PlayerSettings? playerSettings = null, HostPlaces? places = null, IPlayerFiles? files = null)
     {
         Screens = new ScreenManager(screens, log);
         Services = new GameServices
@@ -46,9 +48,12 @@ public sealed class GameRuntime
             Calendar = calendar ?? new SystemCalendar(),
             Clipboard = clipboard ?? new RecordingClipboard(),
             Settings = settings ?? new MemorySettings(),
+            PlayerSettings = playerSettings ?? new PlayerSettings(),
+            Places = places ?? new HostPlaces(null, null),
             Cues = new CueChannel(),
             Later = new FrameScheduler(),
             Idle = new IdleWork(),
+            Files = files ?? new MemoryPlayerFiles(),
         };
         Screens.Services = Services;
         (ads as IPlatformAttached)?.Attach(Services);
@@ -119,6 +124,18 @@ public sealed class GameRuntime
 
     /// <summary>A key press, handled at the start of the next frame.</summary>
     public void KeyDown(Key key) => keys.Enqueue(key);
+
+    /// <summary>A gamepad's state this frame; what it newly presses comes as keys. True when it pressed any.</summary>
+    public bool Gamepad(GamepadState state)
+    {
+        var pressed = gamepad.Next(state);
+        foreach (var key in pressed)
+        {
+            KeyDown(key);
+        }
+
+        return pressed.Count > 0;
+    }
 
     /// <summary>
     /// Whether the screen shown takes typed text: a window then leaves letter and space keys to

@@ -6,6 +6,7 @@ using TallyPath.Engine.Objects;
 using TallyPath.Engine.Platform;
 using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Screens;
+using TallyPath.Engine.Settings;
 using TallyPath.Engine.Store;
 
 namespace TallyPath.Engine.Hosting;
@@ -23,7 +24,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Store = store ?? new MemoryStore();
         Ads = ads ?? new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1f);
-        Runtime = new GameRuntime(screens, Store, Log, new SystemRandom(seed), Links, Audio, Ads, Calendar, Clipboard, Settings);
+        Runtime = new GameRuntime(screens, Store, Log, new SystemRandom(seed), Links, Audio, Ads, Calendar, Clipboard, Settings, PlayerSettings, Places, Files);
         Runtime.ResizeWindow(windowWidth, windowHeight);
     }
 
@@ -46,6 +47,15 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>No settings until a test gives some, before the first load.</summary>
     public MemorySettings Settings { get; } = new();
+
+    /// <summary>The player's settings, at their defaults until a test changes them.</summary>
+    public PlayerSettings PlayerSettings { get; } = new();
+
+    /// <summary>Where a desktop would keep the data and the log: made-up paths, nothing is written there.</summary>
+    public HostPlaces Places { get; } = new("/home/player/.local/share/tallypath", "/home/player/.local/state/tallypath/tallypath.log");
+
+    /// <summary>The player's own files, in memory; a test may leave bytes in them before the start.</summary>
+    public MemoryPlayerFiles Files { get; } = new();
 
     /// <summary>Every cue sent so far, oldest first.</summary>
     public List<Cue> Cues { get; } = [];
@@ -112,6 +122,17 @@ public sealed class HeadlessHost : IDisposable
         {
             AwaitMoments();
             Runtime.Type(character);
+            Frame();
+        }
+    }
+
+    /// <summary>A gamepad frame with <paramref name="held"/> down, then one with everything let go, each handled once no cue's moment holds input back.</summary>
+    public void Gamepad(GamepadState held)
+    {
+        foreach (var state in new[] { held, GamepadState.Released })
+        {
+            AwaitMoments();
+            Runtime.Gamepad(state);
             Frame();
         }
     }

@@ -3,6 +3,7 @@ using TallyPath.Engine.Audio;
 using TallyPath.Engine.Platform;
 using TallyPath.Engine.Presentation;
 using TallyPath.Engine.Screens;
+using TallyPath.Engine.Settings;
 using TallyPath.Engine.Store;
 
 namespace TallyPath.Engine.Objects;
@@ -32,11 +33,20 @@ public sealed class GameServices
 
     public required ISettings Settings { get; init; }
 
+    /// <summary>The player's own settings (volume, full screen, reduced motion), which outlive a progress reset.</summary>
+    public required PlayerSettings PlayerSettings { get; init; }
+
+    /// <summary>Where the host keeps the player's data and its log.</summary>
+    public required HostPlaces Places { get; init; }
+
     /// <summary>What happened, for the presenter: moves, refusals, a win, a failure.</summary>
     public required CueChannel Cues { get; init; }
 
     /// <summary>Work queued for the start of a later frame (answers of services that reply later).</summary>
     public required FrameScheduler Later { get; init; }
+
+    /// <summary>The player's own files beside the progress (the levels they made).</summary>
+    public required IPlayerFiles Files { get; init; }
 
     /// <summary>Work sliced into the rest between frames (a route search).</summary>
     public required IdleWork Idle { get; init; }

@@ -8,7 +8,7 @@ namespace TallyPath.Engine.Platform;
 /// that fails is tried again at most every <see cref="RetryAfter"/>, with one error line per kind
 /// of failure. A path that is not a regular file is neither read nor replaced.
 /// </summary>
-public sealed class DurableFile<T>
+public sealed class DurableFile<T> : IKeptFile<T>
 {
     public static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(5);
 

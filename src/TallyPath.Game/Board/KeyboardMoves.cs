@@ -1,10 +1,12 @@
 using TallyPath.Engine.Audio;
 using TallyPath.Engine.Input;
 using TallyPath.Engine.Objects;
+using TallyPath.Game.Rules;
+using TallyPath.Game.Ui;
 
 namespace TallyPath.Game.Board;
 
-/// <summary>The arrow keys (and their desktop aliases) make the same moves as swipes, with the same sound.</summary>
+/// <summary>The arrow keys (and their desktop aliases) make the same moves as swipes, with the same sounds.</summary>
 public sealed class KeyboardMoves : ScreenObject, IKeyTarget
 {
     public test board = null!;
@@ -12,20 +14,25 @@ public sealed class KeyboardMoves : ScreenObject, IKeyTarget
 
     public bool OnKey(Key key)
     {
-        Action? move = key switch
+        (Move Move, Action Make)? move = key switch
         {
-            Key.Right => board.MoveRight,
-            Key.Left => board.MoveLeft,
-            Key.Up => board.MoveUp,
-            Key.Down => board.MoveDown,
+            Key.Right => (Move.Right, board.MoveRight),
+            Key.Left => (Move.Left, board.MoveLeft),
+            Key.Up => (Move.Up, board.MoveUp),
+            Key.Down => (Move.Down, board.MoveDown),
             _ => null,
         };
-        if (move is not null)
+        if (move is not { } chosen)
         {
-            swipe_sound.Play();
-            move();
+            return false;
         }
 
-        return move is not null;
+        if (!board.Refuses(chosen.Move))
+        {
+            GameSound.Play(swipe_sound, Store);
+        }
+
+        chosen.Make();
+        return true;
     }
 }

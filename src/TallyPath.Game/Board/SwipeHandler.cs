@@ -1,13 +1,15 @@
 using System.Numerics;
 using TallyPath.Engine.Audio;
 using TallyPath.Engine.Objects;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Ui;
 
 namespace TallyPath.Game.Board;
 
 /// <summary>
 /// Turns a swipe into one move of the board, judged when the drag ends from the press point to
-/// the release point, and plays the swipe sound on every drag that ends.
+/// the release point, and plays the swipe sound on every drag that ends, at the volume the sound
+/// switch shows then; a refused move's softer bump plays instead of it.
 /// </summary>
 public sealed class SwipeHandler : ScreenObject, IDragTarget
 {
@@ -23,10 +25,6 @@ public sealed class SwipeHandler : ScreenObject, IDragTarget
     {
         draggingStarted = false;
         audioData = Node.Get<SoundSource>();
-        if (audioData is not null)
-        {
-            audioData.Volume = GameSound.Volume(Store);
-        }
     }
 
     public void OnDragBegin(PointerEvent drag)
@@ -44,29 +42,29 @@ public sealed class SwipeHandler : ScreenObject, IDragTarget
         if (draggingStarted)
         {
             endPos = drag.Position;
-            audioData?.Play();
             var d = endPos - startPos;
-            if (d.Length() > swipeThreshold)
+            Move? move = d.Length() <= swipeThreshold ? null
+                : MathF.Abs(d.X) > MathF.Abs(d.Y) ? (d.X > 0 ? Move.Right : Move.Left)
+                : d.Y > 0 ? Move.Up : Move.Down;
+            if (move is not { } dominant || !test_sc.Refuses(dominant))
             {
-                if (MathF.Abs(d.X) > MathF.Abs(d.Y))
-                {
-                    if (d.X > 0)
-                    {
-                        test_sc.MoveRight();
-                    }
-                    else
-                    {
-                        test_sc.MoveLeft();
-                    }
-                }
-                else if (d.Y > 0)
-                {
+                GameSound.Play(audioData, Store);
+            }
+
+            switch (move)
+            {
+                case Move.Right:
+                    test_sc.MoveRight();
+                    break;
+                case Move.Left:
+                    test_sc.MoveLeft();
+                    break;
+                case Move.Up:
                     test_sc.MoveUp();
-                }
-                else
-                {
+                    break;
+                case Move.Down:
                     test_sc.MoveDown();
-                }
+                    break;
             }
         }
 

@@ -197,6 +197,7 @@ public sealed class test : ScreenObject
         {
             Services.Cues.Send(new FailureCue(ReasonPlace(), CellRect(finish_pos), points, goal, UiText.FailedAgainst(ru, curr_points, goal)));
             GameSound.Play(fail_sound, Store);
+            Store.SetString(AttemptKeys.FailedPoints, points);
             if (road is not null)
             {
                 road.Failed();
@@ -229,6 +230,7 @@ public sealed class test : ScreenObject
     /// <summary>Starts the level again as a failed attempt, so the skip is offered.</summary>
     public void RestartLevel()
     {
+        Store.SetString(AttemptKeys.FailedPoints, "");
         if (road is not null)
         {
             road.Restart();
@@ -239,12 +241,27 @@ public sealed class test : ScreenObject
         Screens.Load(ScreenNames.SampleScene);
     }
 
-    private void Step(Move move)
+    /// <summary>Whether <paramref name="move"/> would be refused now: the input's sound is then the refusal's alone.</summary>
+    public bool Refuses(Move move) => Entered(move) is null;
+
+    /// <summary>The cell a move enters, or null where it is refused.</summary>
+    private (int Column, int Row)? Entered(Move move)
     {
         // A tile that could not be built (template without a label) cannot be entered either.
-        if (MoveRules.Target(field_width, field_height, curr_pos[0], curr_pos[1], move) is not var (column, row)
+        if (curr_pos.Length == 0
+            || MoveRules.Target(field_width, field_height, curr_pos[0], curr_pos[1], move) is not var (column, row)
             || game_tiles[row, column] is not { } target
             || !MoveRules.MayEnter(visited: tile_sprites_active.Contains(target.Sprite), hole: target.Color.A == 0))
+        {
+            return null;
+        }
+
+        return (column, row);
+    }
+
+    private void Step(Move move)
+    {
+        if (Entered(move) is not var (column, row))
         {
             Refuse(move);
             return;

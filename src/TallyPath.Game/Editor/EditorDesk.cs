@@ -26,6 +26,7 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
     public TextLabel size_text = null!;
     public Button undo_button = null!;
     public Button redo_button = null!;
+    public SaveLevelDialog name_dialog = null!;
 
     /// <summary>What the player has typed for the cursor cell so far.</summary>
     private string entry = "";
@@ -66,6 +67,19 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
         Store.SetInt(MadeLevelKeys.Failed, 0);
         Screens.Load(ScreenNames.MadeLevel);
     }
+
+    /// <summary>Asks for a name to keep the level under; only a level that breaks no rule has a code to keep.</summary>
+    public void Save() => Act(() =>
+    {
+        if (!Editor.Report.Playable)
+        {
+            message = UiText.PlayNeedsRules(Russian);
+            return;
+        }
+
+        name_dialog.kept = name => Act(() => message = UiText.Kept(Russian, name));
+        name_dialog.Open();
+    });
 
     public void CopyCode() => Act(() =>
     {
@@ -126,6 +140,11 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
 
     public void OnText(char typed)
     {
+        if (name_dialog.Node.IsVisible)
+        {
+            return;
+        }
+
         if (entry.Length < MaxTyped && !char.IsControl(typed))
         {
             entry += typed;

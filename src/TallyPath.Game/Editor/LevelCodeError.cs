@@ -15,7 +15,4 @@ public enum LevelCodeError
     /// <summary>A well-formed level that breaks a rule (two starts, a lone teleport, a value out of range).</summary>
     BreaksRules,
     NoRoute,
-
-    /// <summary>The search could not settle it within its budget.</summary>
-    NotProven,
 }

@@ -15,8 +15,8 @@ public sealed class LevelProof
 
     public const double GiveUpSeconds = 2;
 
-    /// <summary>Expansions a level opened by its code may take to be proven, at once: a fraction of a second.</summary>
-    public const long OpeningBudget = 2_000_000;
+    /// <summary>Expansions a level opened by its code may take to be settled at once: some 15 ms.</summary>
+    public const long OpeningBudget = 200_000;
 
     /// <summary>2^16 remembered dead states at most, about 1.5 MiB: a larger table costs a slice more when it grows.</summary>
     private const int MemoBits = 16;

@@ -13,6 +13,7 @@ public sealed class Workshop
 
     private int provedVersion = -1;
     private bool sliced;
+    private PlayerLevels? shelf;
     private LevelDraft? wonInPlay;
 
     public LevelEditor Editor { get; } = new(LevelDraft.Blank(FirstSide, FirstSide));
@@ -36,6 +37,30 @@ public sealed class Workshop
         {
             provedVersion = Editor.Version;
             Proof.Start(Editor.Draft, Editor.Report, now);
+        }
+    }
+
+    /// <summary>The name the level was last kept or opened under, offered when it is kept again.</summary>
+    public string Name { get; set; } = "";
+
+    /// <summary>The player's kept levels, read from their file when first asked for.</summary>
+    public PlayerLevels Shelf(IPlayerFiles files) => shelf ??= PlayerLevels.Open(files);
+
+    /// <summary>Saves what a failed save left unsaved, if the shelf was ever opened.</summary>
+    public void SaveShelf(bool final) => shelf?.Save(final);
+
+    /// <summary>The draft as it stands, for the shelf: its code, and what is known of it now.</summary>
+    public SavedLevel ToSave(string name) =>
+        new(name, LevelCode.Encode(Editor.Draft.ToTable()), Proof.Verdict.Kind, Proof.Verdict.Route.Count, WonInPlay);
+
+    /// <summary>Opens a kept level in the editor, as one undoable step.</summary>
+    public void OpenSaved(SavedLevel level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        if (LevelCode.TryDecode(level.Code, out var table, out _))
+        {
+            Editor.Replace(LevelDraft.From(table));
+            Name = level.Name;
         }
     }
 

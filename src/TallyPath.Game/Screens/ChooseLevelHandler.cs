@@ -5,11 +5,15 @@ using TallyPath.Game.Texts;
 
 namespace TallyPath.Game.Screens;
 
-/// <summary>Shows one button per unlocked level, marks the won ones with a picture drawn at random, and opens the chosen level.</summary>
+/// <summary>
+/// Shows one button per unlocked level, marks the won ones with a picture drawn at random and the
+/// skipped ones with their own, and opens the chosen level.
+/// </summary>
 public sealed class ChooseLevelHandler : ScreenObject
 {
     public Node[] choose_level_buttons = [];
     public Sprite[] completed_lvl_sprites = [];
+    public Sprite? skipped_lvl_sprite;
     public SceneManagerHandler SMH = null!;
 
     protected override void OnFirstFrame()
@@ -24,6 +28,10 @@ public sealed class ChooseLevelHandler : ScreenObject
                 if (Store.GetInt(StoreKeys.Completed(i)) == 1 && button.Get<Image>() is { } picture)
                 {
                     picture.Sprite = completed_lvl_sprites[Services.Random.Range(0, completed_lvl_sprites.Length)];
+                }
+                else if (skipped_lvl_sprite is not null && CampaignProgress.IsSkipped(Store, i) && button.Get<Image>() is { } skipped)
+                {
+                    skipped.Sprite = skipped_lvl_sprite;
                 }
             }
             else

@@ -39,7 +39,7 @@ public sealed class ChooseLevelScreen(InterstitialSchedule schedule) : IScreenCo
         var grid = root.AddChild(new Node("LevelGrid") { LocalRect = new RectF(30, 200, 660, 930) });
         grid.Add(new GridLayout { CellSize = new Vector2(120, 120), Spacing = new Vector2(15, 15) });
         grid.Add(new Placement(grid.LocalRect, new RectF(92, 145, 1096, 429)) { TallCell = new Vector2(120, 120), WideCell = new Vector2(96, 96) });
-        var chooser = logic.Add(new ChooseLevelHandler { SMH = scenes, completed_lvl_sprites = [.. GameSprites.LevelWon] });
+        var chooser = logic.Add(new ChooseLevelHandler { SMH = scenes, completed_lvl_sprites = [.. GameSprites.LevelWon], skipped_lvl_sprite = GameSprites.LevelSkipped });
         var marks = new Node[Levels];
         chooser.choose_level_buttons = [.. Enumerable.Range(0, Levels).Select(level =>
         {
@@ -70,11 +70,7 @@ public sealed class ChooseLevelScreen(InterstitialSchedule schedule) : IScreenCo
     /// <summary>The end of the campaign over the whole screen; it opens itself after the last level, and from its button.</summary>
     private static CampaignEndDialog CampaignEnd(Node root)
     {
-        var modal = root.AddChild(new Node("CampaignEndDialog") { FillParent = true });
-        modal.SetActive(false);
-        modal.Add(new Image { Sprite = GameSprites.Dialog, Color = new Rgba(0, 0, 0, 0.55f) });
-        modal.Add(new InputBlocker());
-        var card = Widgets.Picture(modal, "Card", Spot.Centred(new RectF(60, 330, 600, 620)), GameSprites.Panel).Node;
+        var (modal, card) = ModalCard.Add(root, "CampaignEndDialog", new RectF(60, 330, 600, 620));
         var title = Widgets.Label(card, "Title", new RectF(30, 30, 540, 90), "", 50);
         var tally = Widgets.Label(card, "Tally", new RectF(30, 130, 540, 120), "", 38);
         var endless = Widgets.Button(card, "EndEndlessButton", new RectF(40, 270, 520, 100), "", 42);
@@ -97,20 +93,11 @@ public sealed class ChooseLevelScreen(InterstitialSchedule schedule) : IScreenCo
     /// <summary>A modal question over the whole screen; hidden until the reset button opens it.</summary>
     private static ResetProgressDialog ResetDialog(Node root, StatsHandler stats)
     {
-        var modal = root.AddChild(new Node("ResetDialog") { FillParent = true });
-        modal.SetActive(false);
-        modal.Add(new Image { Sprite = GameSprites.Dialog, Color = new Rgba(0, 0, 0, 0.55f) });
-        modal.Add(new InputBlocker());
-        var card = Widgets.Picture(modal, "Card", Spot.Centred(new RectF(60, 420, 600, 420)), GameSprites.Panel).Node;
-        var question = Widgets.Label(card, "Question", new RectF(30, 40, 540, 180), "", 40);
-
-        // The safe answer comes first in reading order, so Tab and Enter never erase by accident.
-        var no = Widgets.Button(card, "CancelReset", new RectF(40, 270, 240, 110), "", 44);
-        var yes = Widgets.Button(card, "ConfirmReset", new RectF(320, 270, 240, 110), "", 40, GameSprites.DangerButton);
+        var (modal, question, no, yes) = ModalCard.Question(root, "ResetDialog", "CancelReset", "ConfirmReset");
         var dialog = modal.Add(new ResetProgressDialog
         {
             stats = stats,
-            question_text = question.Get<TextLabel>()!,
+            question_text = question,
             yes_text = Widgets.TextOf(yes),
             no_text = Widgets.TextOf(no),
         });

@@ -17,7 +17,7 @@ namespace TallyPath.Game.Screens;
 /// </summary>
 public sealed class EditorScreen(Workshop workshop) : IScreenComposition
 {
-    private static readonly Spot BoardArea = new(new RectF(60, 220, 600, 600), new RectF(30, 30, 660, 660));
+    private static readonly Spot BoardArea = new(new RectF(60, 212, 600, 560), new RectF(30, 30, 660, 660));
 
     public string Name => ScreenNames.Editor;
 
@@ -32,12 +32,12 @@ public sealed class EditorScreen(Workshop workshop) : IScreenComposition
 
         var desk = logic.Add(new EditorDesk { workshop = workshop });
         Widgets.Button(root, "HomeButton", new Spot(new RectF(30, 40, 110, 100), new RectF(720, 20, 100, 90)), "⌂", 60).Bind(scenes.HomeButton);
-        Localized(logic, Widgets.Label(root, "Title", new Spot(new RectF(150, 34, 300, 66), new RectF(830, 20, 200, 50)), "", 44), UiText.MakeLevel);
+        LocalizedLabel.On(logic, Widgets.Label(root, "Title", new Spot(new RectF(150, 34, 300, 66), new RectF(830, 20, 200, 50)), "", 44), UiText.MakeLevel);
         desk.size_text = Text(Widgets.Label(root, "SizeLabel", new Spot(new RectF(150, 100, 300, 44), new RectF(830, 70, 200, 40)), "", 34));
         LanguageButton.Add(root, logic, new Spot(new RectF(460, 40, 110, 100), new RectF(1040, 20, 100, 90)));
         SoundButton.Add(root, new Spot(new RectF(580, 40, 110, 100), new RectF(1150, 20, 100, 90)));
-        desk.verdict_text = Text(Widgets.Label(root, "Verdict", new Spot(new RectF(30, 150, 660, 60), new RectF(720, 120, 540, 50)), "", 36));
-        desk.cell_text = Text(Widgets.Label(root, "CellLine", new Spot(new RectF(30, 830, 660, 60), new RectF(720, 175, 540, 50)), "", 30));
+        desk.verdict_text = Text(Widgets.Label(root, "Verdict", new Spot(new RectF(30, 148, 660, 58), new RectF(720, 118, 540, 50)), "", 36));
+        desk.cell_text = Text(Widgets.Label(root, "CellLine", new Spot(new RectF(30, 778, 660, 52), new RectF(720, 170, 540, 50)), "", 30));
 
         var area = BoardArea.On(root.AddChild(new Node("BoardArea")));
         var tiles = logic.Add(new EditorTiles { workshop = workshop, area = area });
@@ -49,26 +49,45 @@ public sealed class EditorScreen(Workshop workshop) : IScreenComposition
             var kind = CellKinds.All[i];
             var (column, row) = (i % 6, i / 6);
             var sprite = GameSprites.TileUnvisited[TileRules.SpriteIndex(kind == CellKind.Teleport ? "ti_0" : CellKinds.Code(kind))];
-            var spot = new Spot(new RectF(30 + column * 112, 900 + row * 100, 100, 90), new RectF(720 + column * 91, 235 + row * 88, 85, 78));
+            var spot = new Spot(new RectF(30 + column * 112, 836 + row * 86, 100, 80), new RectF(720 + column * 91, 226 + row * 84, 85, 76));
             var button = Widgets.Button(root, $"Palette{kind}", spot, "", 40, sprite).Bind(() => desk.Place(kind));
             Widgets.TextOf(button).Color = Rgba.White;
-            Localized(logic, Widgets.TextOf(button), ru => PaletteLabel(ru, kind));
+            LocalizedLabel.On(logic, Widgets.TextOf(button), ru => PaletteLabel(ru, kind));
         }
 
-        Widgets.Button(root, "NumberDown", new Spot(new RectF(30, 1100, 100, 80), new RectF(720, 410, 85, 75)), "−1", 40).Bind(() => desk.StepNumber(-1));
-        Widgets.Button(root, "NumberUp", new Spot(new RectF(140, 1100, 100, 80), new RectF(811, 410, 85, 75)), "+1", 40).Bind(() => desk.StepNumber(1));
-        desk.undo_button = Localized(logic, Widgets.Button(root, "UndoButton", new Spot(new RectF(250, 1100, 215, 80), new RectF(902, 410, 174, 75)), "", 36).Bind(desk.Undo), UiText.Undo);
-        desk.redo_button = Localized(logic, Widgets.Button(root, "RedoButton", new Spot(new RectF(475, 1100, 215, 80), new RectF(1086, 410, 174, 75)), "", 36).Bind(desk.Redo), UiText.Redo);
+        Widgets.Button(root, "NumberDown", new Spot(new RectF(30, 1010, 100, 75), new RectF(720, 396, 85, 70)), "−1", 40).Bind(() => desk.StepNumber(-1));
+        Widgets.Button(root, "NumberUp", new Spot(new RectF(140, 1010, 100, 75), new RectF(811, 396, 85, 70)), "+1", 40).Bind(() => desk.StepNumber(1));
+        desk.undo_button = LocalizedLabel.On(logic, Widgets.Button(root, "UndoButton", new Spot(new RectF(250, 1010, 215, 75), new RectF(902, 396, 174, 70)), "", 36).Bind(desk.Undo), UiText.Undo);
+        desk.redo_button = LocalizedLabel.On(logic, Widgets.Button(root, "RedoButton", new Spot(new RectF(475, 1010, 215, 75), new RectF(1086, 396, 174, 70)), "", 36).Bind(desk.Redo), UiText.Redo);
 
         (string Name, string Text, int Rows, int Columns)[] sizes = [("RowsDown", "↕−", -1, 0), ("RowsUp", "↕+", 1, 0), ("ColumnsDown", "↔−", 0, -1), ("ColumnsUp", "↔+", 0, 1)];
         for (var i = 0; i < sizes.Length; i++)
         {
             var (name, text, rows, columns) = sizes[i];
-            Widgets.Button(root, name, new Spot(new RectF(30 + i * 85, 1190, 80, 80), new RectF(720 + i * 137, 495, 130, 75)), text, 36).Bind(() => desk.Resize(rows, columns));
+            Widgets.Button(root, name, new Spot(new RectF(30 + i * 85, 1093, 80, 75), new RectF(720 + i * 137, 474, 130, 70)), text, 36).Bind(() => desk.Resize(rows, columns));
         }
 
-        Localized(logic, Widgets.Button(root, "PlayButton", new Spot(new RectF(375, 1190, 150, 80), new RectF(720, 585, 265, 90)), "", 40).Bind(desk.Play), UiText.Play);
-        Localized(logic, Widgets.Button(root, "CopyCodeButton", new Spot(new RectF(535, 1190, 155, 80), new RectF(995, 585, 265, 90)), "", 32).Bind(desk.CopyCode), UiText.CopyCode);
+        LocalizedLabel.On(logic, Widgets.Button(root, "PlayButton", new Spot(new RectF(375, 1093, 150, 75), new RectF(720, 552, 265, 70)), "", 40).Bind(desk.Play), UiText.Play);
+        var save = LocalizedLabel.On(logic, Widgets.Button(root, "SaveLevelButton", new Spot(new RectF(30, 1176, 325, 75), new RectF(720, 630, 265, 70)), "", 36), UiText.SaveLevel);
+        LocalizedLabel.On(logic, Widgets.Button(root, "MyLevelsButton", new Spot(new RectF(365, 1176, 325, 75), new RectF(995, 630, 265, 70)), "", 36).Bind(() => scenes.OpenScene(ScreenNames.MyLevels)), UiText.MyLevels);
+        LocalizedLabel.On(logic, Widgets.Button(root, "CopyCodeButton", new Spot(new RectF(535, 1093, 155, 75), new RectF(995, 552, 265, 70)), "", 32).Bind(desk.CopyCode), UiText.CopyCode);
+
+        desk.name_dialog = NameDialog(root, logic);
+        save.Bind(desk.Save);
+    }
+
+    /// <summary>The name dialog over the whole screen, last so it lies above everything.</summary>
+    private SaveLevelDialog NameDialog(Node root, Node logic)
+    {
+        var (modal, card) = Widgets.Modal(root, "SaveLevelDialog", new RectF(60, 400, 600, 460));
+        LocalizedLabel.On(logic, Widgets.Label(card, "Question", new RectF(30, 30, 540, 80), "", 44), UiText.NameQuestion);
+        var field = Widgets.Picture(card, "NameField", new RectF(40, 120, 520, 100), GameSprites.Button).Node;
+        var name = Text(Widgets.Label(field, "NameText", new RectF(0, 0, 520, 100), "", 42));
+        var message = Text(Widgets.Label(card, "NameMessage", new RectF(30, 230, 540, 60), "", 30));
+        var dialog = modal.Add(new SaveLevelDialog { workshop = workshop, name_text = name, message_text = message });
+        LocalizedLabel.On(logic, Widgets.Button(card, "ConfirmSaveButton", new RectF(40, 320, 250, 100), "", 40).Bind(dialog.Confirm), UiText.SaveLevel);
+        LocalizedLabel.On(logic, Widgets.Button(card, "CancelSaveButton", new RectF(310, 320, 250, 100), "", 40).Bind(dialog.Cancel), UiText.Cancel);
+        return dialog;
     }
 
     private static string PaletteLabel(bool ru, CellKind kind) => kind switch
@@ -81,14 +100,4 @@ public sealed class EditorScreen(Workshop workshop) : IScreenComposition
     };
 
     private static TextLabel Text(Node label) => label.Get<TextLabel>()!;
-
-    private static void Localized(Node logic, Node label, Func<bool, string> text) => logic.Add(new LocalizedLabel { label = Text(label), text = text });
-
-    private static void Localized(Node logic, TextLabel label, Func<bool, string> text) => logic.Add(new LocalizedLabel { label = label, text = text });
-
-    private static Button Localized(Node logic, Button button, Func<bool, string> text)
-    {
-        Localized(logic, Widgets.TextOf(button), text);
-        return button;
-    }
 }

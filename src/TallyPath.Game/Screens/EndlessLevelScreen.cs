@@ -30,6 +30,8 @@ public sealed class EndlessLevelScreen(GeneratedLevelCache levels) : IScreenComp
         var header = logic.Add(new GeneratedLevelHeader { road = road, title_text = title, code_text = explanation, copy_text = Widgets.TextOf(copy) });
         copy.Bind(header.CopyCode);
 
+        LevelScreenParts.AddSettings(root, logic);
+
         // Last, so the cards lie above everything else.
         LessonCards.Add(root, board);
     }

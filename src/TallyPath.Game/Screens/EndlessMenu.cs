@@ -128,7 +128,7 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
         daily_text.Text = UiText.DailyStatus(Russian, wonToday, streak);
     }
 
-    /// <summary>A player's level opens only once its code reads whole and the search proves it winnable.</summary>
+    /// <summary>A player's level opens once its code reads whole and the search finds it not unwinnable.</summary>
     private void OpenMadeLevel()
     {
         if (!LevelCode.TryDecode(entered, out var level, out var error))
@@ -137,10 +137,10 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
             return;
         }
 
-        var verdict = LevelProof.Prove(LevelDraft.From(level), LevelProof.OpeningBudget);
-        if (!verdict.Proven)
+        // A code is shared only once a route or a game won it; one the search cannot settle at once still opens.
+        if (LevelProof.Prove(LevelDraft.From(level), LevelProof.OpeningBudget).Kind == VerdictKind.NoRoute)
         {
-            message_text.Text = UiText.LevelCodeError(Russian, verdict.Kind == VerdictKind.NoRoute ? LevelCodeError.NoRoute : LevelCodeError.NotProven);
+            message_text.Text = UiText.LevelCodeError(Russian, LevelCodeError.NoRoute);
             return;
         }
 

@@ -5,6 +5,7 @@ using TallyPath.Engine.Ui;
 using TallyPath.Game.Board;
 using TallyPath.Game.Hints;
 using TallyPath.Game.Levels;
+using TallyPath.Game.Settings;
 using TallyPath.Game.Ui;
 
 namespace TallyPath.Game.Screens;
@@ -12,7 +13,7 @@ namespace TallyPath.Game.Screens;
 /// <summary>
 /// What every level screen holds, the campaign's and the generated levels' alike: the board with
 /// its sounds, swipes and keys, the panel, the top bar with the title and the points line, the
-/// restart, the dead-end warning and the hint.
+/// restart, the dead-end warning and the hint; and the settings over it all.
 /// </summary>
 internal static class LevelScreenParts
 {
@@ -23,7 +24,9 @@ internal static class LevelScreenParts
     /// Where the board may lie: below the header in a tall window (tall enough for the 8 × 6 level
     /// at its full width), beside the header and buttons in a wide one, as tall as the window.
     /// </summary>
-    private static readonly Spot BoardArea = new(new RectF(30, 230, 660, 900), new RectF(500, 20, 760, 680));
+    private static readonly Spot BoardArea = new(new RectF(30, 258, 660, 880), new RectF(500, 20, 760, 680));
+
+    private static readonly Rgba FailureInk = new(0.66f, 0.14f, 0.12f);
 
     /// <summary>Where a screen's own button below the board goes (the skip offer): beside the hint, or under the buttons in a wide window.</summary>
     public static readonly Spot ExtraButton = new(new RectF(360, 1150, 330, 100), new RectF(30, 550, 440, 110));
@@ -63,17 +66,33 @@ internal static class LevelScreenParts
         panel.Add(new GridLayout { Spacing = new Vector2(8, 8), StartCorner = GridCorner.LowerLeft });
         logic.Add(new BoardFit { board = board, area = area, panel = panel });
 
-        Widgets.Button(root, "HomeButton", new Spot(new RectF(30, 40, 110, 100), new RectF(30, 30, 110, 100)), "⌂", 60).Bind(scenes.HomeButton);
-        var level = Widgets.Label(root, "LevelLabel", new Spot(new RectF(150, 34, 300, 66), new RectF(30, 150, 440, 70)), "", 50);
-        var points = Widgets.Label(root, "PointsLabel", new Spot(new RectF(150, 100, 300, 44), new RectF(30, 225, 440, 50)), "", 34);
+        // The header, left to right: home, the level's name over the points, then language and sound
+        // (the settings button, between them and the name, comes with the settings in AddSettings).
+        Widgets.Button(root, "HomeButton", new Spot(new RectF(30, 40, 100, 100), new RectF(30, 30, 110, 100)), "⌂", 60).Bind(scenes.HomeButton);
+        var level = Widgets.Label(root, "LevelLabel", new Spot(new RectF(140, 34, 230, 66), new RectF(30, 150, 440, 70)), "", 50);
+        var points = Widgets.Label(root, "PointsLabel", new Spot(new RectF(140, 100, 230, 44), new RectF(30, 225, 440, 50)), "", 34);
         logic.Add(new PointsLine { board = board, points_text = points.Get<TextLabel>()! });
-        LanguageButton.Add(root, logic, new Spot(new RectF(460, 40, 110, 100), new RectF(150, 30, 110, 100)));
-        SoundButton.Add(root, new Spot(new RectF(580, 40, 110, 100), new RectF(270, 30, 110, 100)));
-        var explanation = Widgets.Label(root, "Explanation", new Spot(new RectF(30, 150, 660, 70), new RectF(30, 290, 440, 100)), "", 36);
-        board.reason_place = explanation;
+        LanguageButton.Add(root, logic, new Spot(new RectF(485, 40, 100, 100), new RectF(150, 30, 110, 100)));
+        SoundButton.Add(root, new Spot(new RectF(590, 40, 100, 100), new RectF(270, 30, 110, 100)));
+        var explanation = Widgets.Label(root, "Explanation", new Spot(new RectF(30, 146, 660, 56), new RectF(30, 280, 440, 75)), "", 36);
+
+        // Under the line of hints and questions, so a failure's reason and the skip question show together.
+        var reason = Widgets.Label(root, "FailureReason", new Spot(new RectF(30, 202, 660, 52), new RectF(30, 355, 440, 65)), "", 34, FailureInk);
+        logic.Add(new FailureReasonLine { board = board, reason_text = reason.Get<TextLabel>()!, failed_key = failedKey });
+        board.reason_place = reason;
         Widgets.Button(root, "RestartButton", new Spot(new RectF(30, 1150, 110, 100), new RectF(30, 430, 120, 100)), "↻", 60).Bind(board.RestartLevel);
         AddRouteWatch(root, logic, board, failedKey);
         return (board, level.Get<TextLabel>()!, explanation.Get<TextLabel>()!);
+    }
+
+    /// <summary>
+    /// The header's settings button and the settings over the whole screen, which keep the level as it is
+    /// beneath them; added after the screen's own parts, so the settings lie above them.
+    /// </summary>
+    public static void AddSettings(Node root, Node logic)
+    {
+        var open = Widgets.Button(root, "SettingsButton", new Spot(new RectF(380, 40, 100, 100), new RectF(390, 30, 100, 100)), "⚙", 60);
+        open.Bind(SettingsLayout.Add(root, logic, closesTo: null).Open);
     }
 
     /// <summary>The dead-end warning (over the hint line, with its own restart) and the hint control with its highlight.</summary>

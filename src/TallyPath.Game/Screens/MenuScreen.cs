@@ -10,7 +10,7 @@ namespace TallyPath.Game.Screens;
 /// <summary>
 /// The main menu: a column of entries (new game opens the level selection; continue plays the
 /// level its label names; the mission button is a visibly disabled "coming soon"), the language
-/// and sound switches, and small buttons to the lesson cards ("How to play") and the maker's page. Tall windows stack it all in one
+/// and sound switches and the settings, and small buttons to the lesson cards ("How to play") and the maker's page. Tall windows stack it all in one
 /// column; wide windows put the title and switches on the left and the entries on the right.
 /// </summary>
 public sealed class MenuScreen : IScreenComposition
@@ -28,7 +28,7 @@ public sealed class MenuScreen : IScreenComposition
         logic.Add(new StatsHandler());
         var scenes = logic.Add(new SceneManagerHandler());
         scenes.link_text = Widgets.Label(root, "LinkMessage", new Spot(new RectF(20, 1210, 680, 50), new RectF(40, 650, 600, 50)), "", 26).Get<TextLabel>();
-        logic.Add(new BackNavigation());
+        var back = logic.Add(new BackNavigation());
 
         PressSounds.Add(logic);
         root.Add(new Image { Sprite = GameSprites.Background });
@@ -46,8 +46,9 @@ public sealed class MenuScreen : IScreenComposition
         var (newGame, resume, mission) = (entries[0], entries[1], entries[2]);
         mission.Interactable = false;
 
-        var language = LanguageButton.Add(root, logic, new Spot(new RectF(110, 960, 200, 110), new RectF(110, 400, 200, 110)), labelsItself: false);
-        SoundButton.Add(root, new Spot(new RectF(410, 960, 200, 110), new RectF(370, 400, 200, 110)));
+        var language = LanguageButton.Add(root, logic, new Spot(new RectF(110, 960, 150, 110), new RectF(60, 400, 160, 110)), labelsItself: false);
+        SoundButton.Add(root, new Spot(new RectF(285, 960, 150, 110), new RectF(240, 400, 160, 110)));
+        Widgets.Button(root, "SettingsButton", new Spot(new RectF(460, 960, 150, 110), new RectF(420, 400, 160, 110)), "⚙", 64).Bind(() => scenes.OpenScene(ScreenNames.Settings));
         var howTo = Widgets.Button(root, "HowToPlayButton", new Spot(new RectF(60, 1120, 290, 80), new RectF(60, 560, 250, 80)), "", 32).Bind(() => scenes.OpenScene(ScreenNames.HowToPlay));
         logic.Add(new LocalizedLabel { label = Widgets.TextOf(howTo), text = UiText.HowToPlay });
         var maker = Widgets.Button(root, "MakerPageButton", new Spot(new RectF(370, 1120, 290, 80), new RectF(330, 560, 250, 80)), "", 32).Bind(scenes.OpenUrl);
@@ -63,6 +64,11 @@ public sealed class MenuScreen : IScreenComposition
             lang_text = Widgets.TextOf(language),
         });
         logic.Add(new ContinueButtonStatusHandler { continue_button = resume, continue_text = Widgets.TextOf(resume) });
+
+        var (modal, question, stay, quit) = ModalCard.Question(root, "QuitDialog", "StayButton", "ConfirmQuit");
+        back.quit_question = modal.Add(new QuitDialog { question_text = question, stay_text = Widgets.TextOf(stay), quit_text = Widgets.TextOf(quit) });
+        stay.Bind(back.quit_question.Stay);
+        quit.Bind(back.quit_question.Quit);
     }
 
     /// <summary>Entry <paramref name="row"/> of the column: room for five in either arrangement.</summary>

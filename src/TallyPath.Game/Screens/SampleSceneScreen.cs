@@ -45,6 +45,8 @@ public sealed class SampleSceneScreen(InterstitialSchedule interstitials) : IScr
         // The first load's manager serves the whole run; it takes each later load's board itself.
         root.AddChild(new Node(AdwaveRewardedManager.ObjectName) { OnePerRun = true }).Add(new AdwaveRewardedManager { ad_void = board, interstitials = interstitials });
 
+        LevelScreenParts.AddSettings(root, logic);
+
         // Last, so the cards lie above everything else.
         LessonCards.Add(root, board);
     }

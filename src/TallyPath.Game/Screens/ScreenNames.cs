@@ -13,6 +13,9 @@ public static class ScreenNames
     /// <summary>Picking a generated level: size, difficulty, the daily puzzle, a typed code.</summary>
     public const string Endless = "Endless";
 
+    /// <summary>The player's settings, from the main menu.</summary>
+    public const string Settings = "Settings";
+
     /// <summary>The level screen for a generated level.</summary>
     public const string EndlessLevel = "EndlessLevel";
 
@@ -21,4 +24,7 @@ public static class ScreenNames
 
     /// <summary>The level screen for a player's level, from the editor or from its code.</summary>
     public const string MadeLevel = "MadeLevel";
+
+    /// <summary>The levels a player made and kept.</summary>
+    public const string MyLevels = "MyLevels";
 }

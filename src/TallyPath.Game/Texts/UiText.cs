@@ -42,6 +42,12 @@ public static class UiText
 
     public static string Close(bool ru) => ru ? "Закрыть" : "Close";
 
+    public static string QuitQuestion(bool ru) => ru ? "Выйти из игры?" : "Quit the game?";
+
+    public static string Stay(bool ru) => ru ? "Остаться" : "Stay";
+
+    public static string Quit(bool ru) => ru ? "Выйти" : "Quit";
+
     /// <summary>The level selection's button back to the end of the campaign.</summary>
     public static string CampaignEnd(bool ru) => ru ? "Итоги кампании" : "Campaign's end";
 
@@ -70,6 +76,31 @@ public static class UiText
     public static string MakerPage(bool ru) => ru ? "Страница автора" : "Maker's page";
 
     public static string LinkNotOpened(bool ru, string url) => (ru ? "Браузер не открылся. Адрес скопирован: " : "The browser did not open. Address copied: ") + url;
+
+    public static string Settings(bool ru) => ru ? "Настройки" : "Settings";
+
+    public static string Volume(bool ru, int percent) => (ru ? "Громкость: " : "Volume: ") + Number(percent) + " %";
+
+    public static string FullScreen(bool ru, bool on) => (ru ? "Во весь экран: " : "Full screen: ") + OnOff(ru, on);
+
+    public static string ReducedMotion(bool ru, bool on) => (ru ? "Меньше движения: " : "Reduced motion: ") + OnOff(ru, on);
+
+    /// <summary>The language setting names the language spoken now, in that language.</summary>
+    public static string LanguageSetting(bool ru) => ru ? "Язык: русский" : "Language: English";
+
+    public static string Version(bool ru, string version) => (ru ? "Версия " : "Version ") + version;
+
+    public static string ProgressPlace(bool ru, string? folder) => (ru ? "Прогресс: " : "Progress: ") + (folder ?? (ru ? "не сохраняется" : "not saved"));
+
+    public static string LogPlace(bool ru, string? file) => (ru ? "Журнал: " : "Log: ") + (file ?? (ru ? "только в консоли" : "console only"));
+
+    public static string CopyLogPath(bool ru) => ru ? "Копировать путь к журналу" : "Copy the log's path";
+
+    public static string Copied(bool ru) => ru ? "Путь скопирован" : "Path copied";
+
+    public static string Done(bool ru) => ru ? "Готово" : "Done";
+
+    private static string OnOff(bool ru, bool on) => on ? (ru ? "вкл" : "on") : (ru ? "выкл" : "off");
 
     /// <summary>A part of a whole: won levels ("5 / 35"), a page of the lessons ("3 / 10").</summary>
     public static string OutOf(int part, int whole) => Number(part) + " / " + Number(whole);
@@ -210,9 +241,29 @@ public static class UiText
         Editor.LevelCodeError.UnknownVersion => ru ? "Код от более новой версии игры" : "This code is from a newer version of the game",
         Editor.LevelCodeError.BreaksRules => ru ? "Уровень по этому коду нарушает правила" : "The level of this code breaks the rules",
         Editor.LevelCodeError.NoRoute => ru ? "У уровня по этому коду нет выигрышного пути" : "The level of this code has no winning route",
-        Editor.LevelCodeError.NotProven => ru ? "Не удалось доказать, что уровень проходим" : "This level could not be proven winnable",
         _ => ru ? "Код повреждён: проверьте опечатки и конец" : "The code is damaged: check for typos and a cut-off end",
     };
+
+    public static string SaveLevel(bool ru) => ru ? "Сохранить" : "Save";
+
+    public static string MyLevels(bool ru) => ru ? "Мои уровни" : "My levels";
+
+    public static string NameQuestion(bool ru) => ru ? "Название уровня" : "Name of the level";
+
+    public static string TypeName(bool ru) => ru ? "Наберите название" : "Type a name";
+
+    public static string ShelfFull(bool ru, int most) => (ru ? "Сохранено уже " : "Already ") + Number(most) + (ru ? " уровней: удалите лишние" : " levels are kept: delete some first");
+
+    public static string Cancel(bool ru) => ru ? "Отмена" : "Cancel";
+
+    public static string Kept(bool ru, string name) => (ru ? "Сохранён: " : "Saved as ") + name;
+
+    public static string NoSavedLevels(bool ru) => ru ? "Сохранённых уровней пока нет" : "No saved levels yet";
+
+    public static string DeleteQuestion(bool ru, string name) => (ru ? "Удалить «" : "Delete “") + name + (ru ? "»?" : "”?");
+
+    /// <summary>The delete question's destructive answer says what it destroys.</summary>
+    public static string ConfirmDelete(bool ru) => ru ? "Да, удалить" : "Yes, delete";
 
     /// <summary>"1 ход", "3 хода", "5 ходов".</summary>
     private static string Moves(int moves) => Number(moves) + ((moves % 100) is >= 11 and <= 14 ? " ходов" : (moves % 10) switch

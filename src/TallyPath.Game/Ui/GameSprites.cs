@@ -22,8 +22,11 @@ public static class GameSprites
     public static readonly Sprite Warning = new("warning");
     public static readonly Sprite HintMarker = new("hint.marker");
 
-    /// <summary>Pictures for the buttons of won levels; each won level gets one at random.</summary>
-    public static readonly IReadOnlyList<Sprite> LevelWon = [new("level.won.star"), new("level.won.crown"), new("level.won.gem")];
+    /// <summary>Pictures for the buttons of won levels, one mark in colours of equal rank; each won level gets one at random.</summary>
+    public static readonly IReadOnlyList<Sprite> LevelWon = [new("level.won.green"), new("level.won.blue"), new("level.won.violet")];
+
+    /// <summary>The button of a level passed on without a win (by a rewarded ad's skip).</summary>
+    public static readonly Sprite LevelSkipped = new("level.skipped");
 
     /// <summary>Tile kinds by sprite index: add, subtract, multiply, divide, finish, teleport, other.</summary>
     private static readonly string[] TileKinds = ["add", "subtract", "multiply", "divide", "finish", "teleport", "plain"];

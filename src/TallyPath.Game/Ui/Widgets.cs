@@ -28,6 +28,16 @@ public static class Widgets
     /// <summary>The label of a button made by <see cref="Button"/>.</summary>
     public static TextLabel TextOf(Button button) => button.Node.GetInChildren<TextLabel>()!;
 
+    /// <summary>A dialog over the whole screen, hidden until opened: a dimmed backdrop that takes all input, and its card.</summary>
+    public static (Node Modal, Node Card) Modal(Node parent, string name, RectF tallCard)
+    {
+        var modal = parent.AddChild(new Node(name) { FillParent = true });
+        modal.SetActive(false);
+        modal.Add(new Image { Sprite = GameSprites.Dialog, Color = new Rgba(0, 0, 0, 0.55f) });
+        modal.Add(new InputBlocker());
+        return (modal, Picture(modal, "Card", Spot.Centred(tallCard), GameSprites.Panel).Node);
+    }
+
     public static Image Picture(Node parent, string name, Spot spot, Sprite sprite)
     {
         var node = spot.On(parent.AddChild(new Node(name)));

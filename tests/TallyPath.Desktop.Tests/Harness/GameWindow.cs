@@ -36,15 +36,20 @@ internal sealed class GameWindow : IDisposable
     public string Window => window ??= x11.WindowOf(Process.Id);
 
     /// <summary>
-    /// Starts the game with <c>args</c>, finding <c>progress</c> as its progress.json if given and
+    /// Starts the game with <c>args</c>, finding <c>progress</c> as its progress.json and <c>settings</c> as its settings.json if given and
     /// <c>environment</c> added to the display's (e.g. a sound server), from <c>build</c> if given.
     /// Skips the test where Xvfb or xdotool is missing.
     /// </summary>
-    public static GameWindow Start(VirtualDisplay display, string[]? args = null, string? progress = null, IReadOnlyDictionary<string, string?>? environment = null, GameBuild? build = null, bool lessonsSeen = true)
+    public static GameWindow Start(VirtualDisplay display, string[]? args = null, string? progress = null, IReadOnlyDictionary<string, string?>? environment = null, GameBuild? build = null, bool lessonsSeen = true, string? settings = null)
     {
         display.Require();
         Tools.Require(("xdotool", "xdotool"));
         var data = new TempDir();
+        if (settings is not null)
+        {
+            File.WriteAllText(data.File("settings.json"), settings);
+        }
+
         if (progress is not null || lessonsSeen)
         {
             File.WriteAllText(data.File("progress.json"), lessonsSeen ? WithLessonsSeen(progress ?? "{}") : progress!);
@@ -158,6 +163,10 @@ internal sealed class GameWindow : IDisposable
 
     public void Resize(int width, int height) => x11.Resize(Window, width, height);
 
+    public void Move(int x, int y) => x11.Move(Window, x, y);
+
+    public (int X, int Y, int Width, int Height) Geometry() => x11.Geometry(Window);
+
     /// <summary>Another program's window over part of the game's until disposed, as when a player opens one and closes it again.</summary>
     public IDisposable Cover()
     {
@@ -188,6 +197,7 @@ internal sealed class GameWindow : IDisposable
         Click("HomeButton");
         WaitFor("NewGameButton");
         Key("Escape");
+        Click("ConfirmQuit");
         Assert.Equal(0, Process.WaitForExit(GameProcess.ExitTimeout));
         Assert.Empty(Process.ErrorLines);
         var progress = WaitForProgress(p => p.Int("CurrLevel") == 1, "the progress after quitting");

@@ -104,6 +104,16 @@ internal sealed class X11(VirtualDisplay display)
 
     public void Resize(string window, int width, int height) => Run("xdotool", "windowsize", window, Text(width), Text(height));
 
+    public void Move(string window, int x, int y) => Run("xdotool", "windowmove", window, Text(x), Text(y));
+
+    /// <summary>The window's place on the screen and its size, as the X server has them.</summary>
+    public (int X, int Y, int Width, int Height) Geometry(string window)
+    {
+        var shell = Run("xdotool", "getwindowgeometry", "--shell", window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('=', 2)).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        return (shell["X"], shell["Y"], shell["WIDTH"], shell["HEIGHT"]);
+    }
+
     /// <summary>Saves a PNG of the window and returns how many distinct colours it has.</summary>
     public int Screenshot(string window, string pngPath)
     {

@@ -118,7 +118,8 @@ public sealed class FeedbackTests
 
         game.Swipe(Move.Right, Move.Left);
 
-        Assert.Equal(["swipe:0", "fail:0", "swipe:0", "refused:0"], game.Host.Audio.Played.Select(p => $"{p.Clip}:{p.Volume}"));
+        // The refused move's bump plays instead of the swipe.
+        Assert.Equal(["swipe:0", "fail:0", "refused:0"], game.Host.Audio.Played.Select(p => $"{p.Clip}:{p.Volume}"));
     }
 
     [Fact]

@@ -91,6 +91,46 @@ public sealed class EditorFlowTests
         Assert.Equal("Not a cell: what", Text(game, "CellLine"));
     }
 
+    [Fact]
+    public void A_kept_level_is_listed_with_its_verdict_reopened_deleted_only_after_asking_and_outlives_a_progress_reset()
+    {
+        using var game = GameSession.Start(ScreenNames.Editor, GameSession.StoreWith((StoreKeys.Lang, "en")));
+        game.Host.Click("SaveLevelButton");
+        game.Host.Type("Stairs");
+        game.Host.Key(Key.Erase);
+        game.Host.Type("s!");
+        game.Host.Key(Key.Press);
+        Assert.False(game.Host.Find("SaveLevelDialog")!.IsVisible);
+        Assert.Equal("Saved as Stairs!", Text(game, "CellLine"));
+        Assert.NotNull(game.Host.Files[PlayerLevels.FileName]);
+
+        game.Host.Click("ColumnsDown");
+        game.Host.Click("MyLevelsButton");
+        Assert.Equal("Stairs! · Winnable in 8 moves", Text(game, "SavedLevel0"));
+        game.Host.Click("SavedLevel0");
+        Assert.Equal(ScreenNames.Editor, game.Screen);
+        Assert.Equal("5 × 5", Text(game, "SizeLabel"));
+
+        // A reset of the progress wipes the store (the language goes back to Russian), not the kept levels.
+        game.Host.Key(Key.Back);
+        game.Host.Click("NewGameButton");
+        game.Host.Click("ResetButton");
+        game.Host.Click("ConfirmReset");
+        game.Host.Runtime.Screens.Load(ScreenNames.MyLevels);
+        game.Host.Frame(2);
+        Assert.Equal("Stairs! · Можно выиграть за 8 ходов", Text(game, "SavedLevel0"));
+
+        game.Host.Click("DeleteSaved0");
+        game.Host.Click("CancelDelete");
+        Assert.True(game.Host.Find("SavedLevel0")!.IsVisible);
+        game.Host.Click("DeleteSaved0");
+        Assert.Equal("Удалить «Stairs!»?", Text(game, "Question"));
+        game.Host.Click("ConfirmDelete");
+        Assert.False(game.Host.Find("SavedLevel0")!.IsVisible);
+        Assert.Equal("Сохранённых уровней пока нет", Text(game, "EmptyLabel"));
+        Assert.Empty(PlayerLevels.Read(game.Host.Files[PlayerLevels.FileName]!).Value);
+    }
+
     [Theory]
     [InlineData("2ZZZZ-ZZZZZ-ZZZZZ-ZZZZ", "The code is damaged: check for typos and a cut-off end")]
     [InlineData(null, "This code is from a newer version of the game")]

@@ -1,4 +1,5 @@
 using TallyPath.Engine.Input;
+using TallyPath.Engine.Ui;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Tests.Support;
@@ -34,13 +35,25 @@ public sealed class KeyboardTests
         Assert.Equal(to, game.Screen);
     }
 
+    /// <summary>Staying is the safe answer: the back key again, the stay button, or Enter on the first focused button.</summary>
     [Fact]
-    public void The_back_key_on_the_menu_quits()
+    public void The_back_key_on_the_menu_asks_before_it_quits()
     {
-        using var game = GameSession.Start(ScreenNames.Menu);
+        using var game = GameSession.Start(ScreenNames.Menu, GameSession.StoreWith((StoreKeys.Lang, "en")));
 
         Press(game, Key.Back);
+        Assert.Equal("Quit the game?", game.Host.Visible("QuitDialog").GetInChildren<TextLabel>()!.Text);
+        Press(game, Key.Back);
+        Assert.Null(game.Host.Runtime.Screens.FindActive("QuitDialog"));
 
+        Press(game, Key.Back);
+        Press(game, Key.Next);
+        Press(game, Key.Press);
+        Assert.True(game.Host.Runtime.Running);
+        Assert.Null(game.Host.Runtime.Screens.FindActive("QuitDialog"));
+
+        Press(game, Key.Back);
+        game.Host.Click("ConfirmQuit");
         Assert.False(game.Host.Runtime.Running);
     }
 

@@ -54,6 +54,17 @@ public sealed class LevelSelectionTests
         Assert.Equal(won, GameSprites.LevelWon.Contains(Picture(game, 3)));
     }
 
+    /// <summary>Level 1 won, level 2 skipped by the ad, level 3 the furthest: won, skipped and open read apart.</summary>
+    [Fact]
+    public void A_level_passed_without_a_win_is_marked_as_skipped()
+    {
+        using var game = GameSession.Start(ScreenNames.ChooseLevel, GameSession.StoreWith((StoreKeys.Level, 2), (StoreKeys.Completed(0), 1)));
+
+        Assert.Contains(Picture(game, 1), GameSprites.LevelWon);
+        Assert.Same(GameSprites.LevelSkipped, Picture(game, 2));
+        Assert.Same(GameSprites.LevelOpen, Picture(game, 3));
+    }
+
     [Fact]
     public void Opening_a_level_after_a_failure_elsewhere_offers_no_skip()
     {

@@ -42,8 +42,38 @@ public sealed class SkipOfferAndSoundTests
         Assert.NotNull(game.Host.Runtime.Screens.FindActive(SampleSceneScreen.SkipButtonName));
     }
 
+    /// <summary>Level 2 fails on Up, Up, Right; its reason stays beside the skip question until a move, and a restart clears it too.</summary>
     [Fact]
-    public void The_sound_button_toggles_the_setting_and_its_picture_and_the_next_level_screen_follows()
+    public void The_failure_s_reason_stays_beside_the_skip_question_until_the_next_move_or_a_restart()
+    {
+        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.Lang, "en"), (StoreKeys.Level, 1), (StoreKeys.CurrLevel, 1)));
+        Assert.Equal("", Text(game, "FailureReason"));
+
+        game.Swipe(Move.Up, Move.Up, Move.Right);
+        game.Host.Frame(6 * 60);
+        var reason = Text(game, "FailureReason");
+        Assert.Matches("^-?[0-9]+ — the goal was ", reason);
+        Assert.Equal("Want to skip?", Text(game, "Explanation"));
+
+        game.Host.Click("LangButton");
+        game.Host.Frame();
+        Assert.Equal(reason.Replace(" — the goal was ", " — цель была ", StringComparison.Ordinal), Text(game, "FailureReason"));
+
+        game.Swipe(Move.Up);
+        Assert.Equal("", Text(game, "FailureReason"));
+        Assert.Equal("Хотите пропустить уровень?", Text(game, "Explanation"));
+
+        game.Swipe(Move.Up, Move.Right);
+        Assert.NotEqual("", Text(game, "FailureReason"));
+        game.Host.Click("RestartButton");
+        game.Host.Frame();
+        Assert.Equal("", Text(game, "FailureReason"));
+    }
+
+    private static string Text(GameSession game, string name) => game.Host.Visible(name).Get<TextLabel>()!.Text;
+
+    [Fact]
+    public void The_sound_button_toggles_the_setting_and_its_picture_and_the_swipe_follows_at_once()
     {
         using var game = GameSession.Start(ScreenNames.Menu);
         Assert.Equal("On", game.Store.GetString(StoreKeys.Sound));
@@ -58,9 +88,13 @@ public sealed class SkipOfferAndSoundTests
         game.Swipe(Move.Right);
         Assert.Equal(0f, Assert.Single(Swipes(game)).Volume);
 
+        // The swipe follows the switch at once, as every other sound does.
         game.Host.Click("SoundButton");
         Assert.Equal("On", game.Store.GetString(StoreKeys.Sound));
         game.Swipe(Move.Up);
+        Assert.Equal(1f, Swipes(game)[^1].Volume);
+        game.Host.Click("SoundButton");
+        game.Host.Key(Engine.Input.Key.Right);
         Assert.Equal(0f, Swipes(game)[^1].Volume);
     }
 

@@ -36,7 +36,7 @@ public sealed class NativeBuild : IDisposable
             Assert.Skip("the native build is published for linux-x64 only");
         }
 
-        var root = RepositoryRoot();
+        var root = Repository.Root();
         if (root is null)
         {
             Assert.Skip($"no source tree (TallyPath.sln) above {AppContext.BaseDirectory} to publish the native build from");
@@ -59,18 +59,5 @@ public sealed class NativeBuild : IDisposable
         var path = output.File("tallypath");
         Assert.True(File.Exists(path), $"the native publish left no {path}:\n{run.Describe()}");
         return path;
-    }
-
-    internal static string? RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "TallyPath.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        return null;
     }
 }

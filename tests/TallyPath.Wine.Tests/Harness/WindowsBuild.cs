@@ -93,7 +93,7 @@ internal static class WindowsBuild
             Assert.Skip($"the Windows build runs under Wine's 64-bit loader {Loader} (Debian package wine64), which is missing");
         }
 
-        var root = NativeBuild.RepositoryRoot();
+        var root = Repository.Root();
         if (root is null)
         {
             Assert.Skip($"no source tree (TallyPath.sln) above {AppContext.BaseDirectory} to publish the Windows build from");

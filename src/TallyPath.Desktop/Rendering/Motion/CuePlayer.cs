@@ -42,6 +42,9 @@ internal sealed class CuePlayer
         In,
     }
 
+    /// <summary>Reduced motion: every glide, jump, nudge, shake and fade takes no time, so each change shows at once.</summary>
+    public bool Instant { get; set; }
+
     /// <summary>The screen being left, drawn while the change plays; null once it has.</summary>
     public Node? Leaving { get; private set; }
 
@@ -65,13 +68,13 @@ internal sealed class CuePlayer
             {
                 case MoveCue move:
                     path.Clear();
-                    path.Add(new Leg(LegKind.Glide, move.From, move.To, GlideSeconds));
+                    path.Add(new Leg(LegKind.Glide, move.From, move.To, Time(GlideSeconds)));
                     pathAt = now;
                     EndBanner(now);
                     break;
                 case TeleportCue jump:
-                    path.Add(new Leg(LegKind.Out, jump.Entry, jump.Entry, JumpOutSeconds));
-                    path.Add(new Leg(LegKind.In, jump.Exit, jump.Exit, JumpInSeconds));
+                    path.Add(new Leg(LegKind.Out, jump.Entry, jump.Entry, Time(JumpOutSeconds)));
+                    path.Add(new Leg(LegKind.In, jump.Exit, jump.Exit, Time(JumpInSeconds)));
                     break;
                 case RefusedMoveCue refused:
                     nudge = refused;
@@ -97,10 +100,10 @@ internal sealed class CuePlayer
         changeAt = now;
         Win = won;
         Failure = failed;
-        hold = won is not null ? WinCue.Seconds - FadeSeconds : failed is not null ? ShakeSeconds : 0;
+        hold = Instant ? 0 : won is not null ? WinCue.Seconds - FadeSeconds : failed is not null ? ShakeSeconds : 0;
         if (failed is not null)
         {
-            bannerAt = now + ShakeSeconds;
+            bannerAt = now + Time(ShakeSeconds);
             bannerEndsAt = bannerAt + BannerSeconds;
         }
 
@@ -109,10 +112,12 @@ internal sealed class CuePlayer
         nudge = null;
     }
 
+    private float Time(float seconds) => Instant ? 0 : seconds;
+
     /// <summary>How opaque the leaving screen is drawn: fully during a win's or a failure's hold, then fading out.</summary>
     public float LeavingAlpha(double now)
     {
-        var p = Ease.Progress(changeAt + hold, FadeSeconds, now);
+        var p = Ease.Progress(changeAt + hold, Time(FadeSeconds), now);
         if (p >= 1)
         {
             Leaving = null;
@@ -133,7 +138,7 @@ internal sealed class CuePlayer
             return Vector2.Zero;
         }
 
-        var p = Ease.Progress(changeAt, ShakeSeconds, now);
+        var p = Ease.Progress(changeAt, Time(ShakeSeconds), now);
         return new Vector2(14 * MathF.Sin(p * 6 * MathF.PI) * (1 - p), 0);
     }
 
@@ -168,7 +173,7 @@ internal sealed class CuePlayer
             return Vector2.Zero;
         }
 
-        var p = Ease.Progress(nudgeAt, NudgeSeconds, now);
+        var p = Ease.Progress(nudgeAt, Time(NudgeSeconds), now);
         return nudge.Direction * (nudge.At.Width * NudgeShare * Ease.ThereAndBack(p));
     }
 
@@ -180,8 +185,8 @@ internal sealed class CuePlayer
             return 0;
         }
 
-        var alpha = Ease.Progress(bannerAt, FadeSeconds, now) * (1 - Ease.Progress(bannerEndsAt, FadeSeconds, now));
-        if (now >= bannerEndsAt + FadeSeconds && Leaving is null)
+        var alpha = Ease.Progress(bannerAt, Time(FadeSeconds), now) * (1 - Ease.Progress(bannerEndsAt, Time(FadeSeconds), now));
+        if (now >= bannerEndsAt + Time(FadeSeconds) && Leaving is null)
         {
             Failure = null;
         }
@@ -199,9 +204,9 @@ internal sealed class CuePlayer
         bool During(double start, double seconds) => start <= now && start + seconds > drawnAt;
 
         return During(pathAt, PathSeconds())
-            || (nudge is not null && During(nudgeAt, NudgeSeconds))
-            || (Leaving is not null && During(changeAt, hold + FadeSeconds))
-            || (Failure is not null && (During(bannerAt, FadeSeconds) || During(bannerEndsAt, FadeSeconds)));
+            || (nudge is not null && During(nudgeAt, Time(NudgeSeconds)))
+            || (Leaving is not null && During(changeAt, hold + Time(FadeSeconds)))
+            || (Failure is not null && (During(bannerAt, Time(FadeSeconds)) || During(bannerEndsAt, Time(FadeSeconds))));
     }
 
     private double PathSeconds()

@@ -21,6 +21,9 @@ internal sealed class NodeMotion
     private double now;
     private long pass;
 
+    /// <summary>Reduced motion: every object shows its new state at once.</summary>
+    public bool Instant { get; set; }
+
     /// <summary>True while some object drawn in the last pass is still on its way.</summary>
     public bool Animating { get; private set; }
 
@@ -34,7 +37,7 @@ internal sealed class NodeMotion
     public float Scale(Node node, float target)
     {
         var state = Of(node);
-        state.Scale.Toward(target, now, ScaleSeconds);
+        state.Scale.Toward(target, now, Time(ScaleSeconds));
         Animating |= state.Scale.Moving(now);
         return state.Scale.Value(now);
     }
@@ -44,7 +47,7 @@ internal sealed class NodeMotion
         var state = Of(node);
         state.Fill ??= new ColourTween(target);
         var fill = state.Fill.Value;
-        fill.Toward(target, now, FillSeconds);
+        fill.Toward(target, now, Time(FillSeconds));
         state.Fill = fill;
         Animating |= fill.Moving(now);
         return fill.Value(now);
@@ -54,7 +57,7 @@ internal sealed class NodeMotion
     public float Lift(Node node, float target)
     {
         var state = Of(node);
-        state.Lift.Toward(target, now, LiftSeconds);
+        state.Lift.Toward(target, now, Time(LiftSeconds));
         Animating |= state.Lift.Moving(now);
         return state.Lift.Value(now);
     }
@@ -68,10 +71,12 @@ internal sealed class NodeMotion
             state.AppearedAt = now;
         }
 
-        var p = Ease.Progress(state.AppearedAt, AppearSeconds, now);
+        var p = Ease.Progress(state.AppearedAt, Time(AppearSeconds), now);
         Animating |= p < 1;
         return Ease.InOut(p);
     }
+
+    private float Time(float seconds) => Instant ? 0 : seconds;
 
     /// <summary>Forgets objects that are gone, except those of <paramref name="keep"/> (a screen still fading out).</summary>
     public void Forget(Node? keep)
