@@ -5,7 +5,8 @@ namespace TallyPath.Desktop.Tests;
 /// <summary>
 /// What the Windows build does as a Windows program: it plays from a folder named "Игра" as the
 /// Linux build plays, keeps progress across a restart, saves and quits on Alt+F4 and at the
-/// session's end, and says plainly what is missing where it cannot open its window.
+/// session's end, answers a second start through its pipe, and says in one line that it has no
+/// window where it cannot open one (the window tests see the line for a driver without OpenGL 3.3).
 /// </summary>
 public sealed class WindowsBuildTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
@@ -93,19 +94,12 @@ public sealed class WindowsBuildTests(VirtualDisplay display) : IClassFixture<Vi
         Assert.Single(badRun.ErrorLines);
     }
 
-    [Theory]
-    [InlineData("no display", "no window: ")]
-    [InlineData("OpenGL 3.0", "no OpenGL 3.3: the graphics driver offers OpenGL 3.0")]
-    public void Without_a_window_or_OpenGL_3_3_one_line_says_what_is_missing_and_exit_1(string missing, string line)
+    [Fact]
+    public void Without_a_window_one_line_says_so_and_exit_1()
     {
-        display.Require();
-        var environment = missing == "no display"
-            ? GameProcess.NoDisplay
-            : new Dictionary<string, string?>(display.Environment) { ["MESA_GL_VERSION_OVERRIDE"] = "3.0" };
-
-        var (code, run) = GameProcess.Run(["--frames", "5"], environment);
+        var (code, run) = GameProcess.Run(["--frames", "5"], GameProcess.NoDisplay);
 
         Assert.True(code == 1, run.Describe());
-        Assert.StartsWith(line, Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+        Assert.StartsWith("no window: ", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
     }
 }
