@@ -2,7 +2,7 @@ using TallyPath.Desktop.Tests.Harness;
 
 namespace TallyPath.Desktop.Tests;
 
-/// <summary>Generated levels in the real window: a code typed on the keyboard, and the system clipboard both ways.</summary>
+/// <summary>Generated levels in the real window: a code typed on the keyboard and opened by Enter, and the system clipboard both ways.</summary>
 public sealed class EndlessWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     [Fact]
@@ -21,9 +21,11 @@ public sealed class EndlessWindowTests(VirtualDisplay display) : IClassFixture<V
             game.Key(key);
         }
 
-        game.WaitFor(d => d.Screen == "Endless" && d.Visible("CodeText")?.Text == "SKNN 60P4" && d.Focused?.Name == focused, "the typed code, the focus where it was");
+        game.WaitFor(d => d.Screen == "Endless" && d.Visible("CodeText")?.Text == "SKNN 60P4|" && d.Focused?.Name == focused, "the typed code with its caret, the focus where it was");
         game.Screenshot("endless-1-typed");
-        game.Click("OpenCodeButton");
+
+        // Enter opens what was typed, though a button holds the focus.
+        game.Key("Return");
         game.WaitFor(d => d.Screen == "EndlessLevel" && d.Visible("Explanation")?.Text == "Level code: SKNN-60P4", "the level of the code");
         game.Screenshot("endless-2-level");
 
@@ -31,7 +33,7 @@ public sealed class EndlessWindowTests(VirtualDisplay display) : IClassFixture<V
         game.WaitFor(d => d.Visible("Explanation")?.Text == "Copied: SKNN-60P4", "the copy");
         game.Key("Escape");
         game.Click("PasteButton");
-        game.WaitFor(d => d.Screen == "Endless" && d.Visible("CodeText")?.Text == "SKNN-60P4", "the code pasted from the system clipboard");
+        game.WaitFor(d => d.Screen == "Endless" && d.Visible("CodeText")?.Text == "SKNN-60P4|", "the code pasted from the system clipboard");
         game.WaitForProgress(p => p.Text("EndlessCode") == "SKNN-60P4", "the code stored");
     }
 }

@@ -35,6 +35,11 @@ public sealed class MotionTests(VirtualDisplay display) : IClassFixture<VirtualD
         using var game = GameWindow.Start(display, ["--window", "450x800", "--screen", "SampleScene"]);
         game.WaitForLevel("Уровень 1");
         game.Click("SettingsButton");
+
+        // The settings' own texts are drawn in the card's ink, readable over the dimmed level.
+        var volume = game.WaitFor("VolumeLabel", o => o.Text == "Громкость: 100 %");
+        var shown = game.Screenshot("motion-reduced-settings");
+        Assert.True(game.Colours(shown, (int)volume.Rect[0], (int)volume.Rect[1], (int)volume.Rect[2], (int)volume.Rect[3]) > 4, "the volume's text does not show on the settings card");
         game.Click("ReducedMotionButton");
         game.WaitFor(d => d.At("ReducedMotionButton/Text")?.Text == "Меньше движения: вкл", "reduced motion on");
         game.Click("SettingsDone");

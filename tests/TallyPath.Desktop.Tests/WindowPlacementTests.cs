@@ -47,6 +47,7 @@ public sealed class WindowPlacementTests(VirtualDisplay display) : IClassFixture
             first.Key("F11");
             first.WaitFor(d => d.Window is { Width: 1920, Height: 1200 }, "the window in full screen");
             first.Key("Escape");
+            first.Click("ConfirmQuit");
             Assert.Equal(0, first.Process.WaitForExit(GameProcess.ExitTimeout));
             settings = File.ReadAllText(first.Data.File("settings.json"));
         }

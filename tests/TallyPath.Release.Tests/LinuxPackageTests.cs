@@ -12,8 +12,6 @@ namespace TallyPath.Release.Tests;
 /// </summary>
 public sealed class LinuxPackageTests(VirtualDisplay display, NativeBuild native) : IClassFixture<VirtualDisplay>
 {
-    private static readonly TimeSpan ToolTimeout = TimeSpan.FromMinutes(2);
-
     [Fact]
     public void The_archive_installs_plays_with_its_icon_and_class_and_uninstalls_without_a_trace()
     {
@@ -22,12 +20,19 @@ public sealed class LinuxPackageTests(VirtualDisplay display, NativeBuild native
         var version = Run(native.Executable, "--version").Trim();
         using var work = new TempDir();
 
-        var archive = Package(work.File("out"));
-        Assert.Equal($"tallypath-{version}-linux-x64.tar.gz", Path.GetFileName(archive));
+        // Two runs over the same build give the same bytes.
+        var downloads = LinuxPackaging.Package(native, work.File("out"));
+        var again = LinuxPackaging.Package(native, work.File("again"));
+        Assert.Equal([$"tallypath-{version}-linux-x64.tar.gz", $"tallypath_{version}_amd64.deb"], downloads.Select(Path.GetFileName));
+        Assert.All(downloads.Zip(again), pair => Assert.True(File.ReadAllBytes(pair.First).AsSpan().SequenceEqual(File.ReadAllBytes(pair.Second)), $"{pair.First} differs from {pair.Second}"));
+        var archive = downloads[0];
         Directory.CreateDirectory(work.File("unpacked"));
         Run("tar", "-xzf", archive, "-C", work.File("unpacked"));
         var top = Assert.Single(Directory.GetFileSystemEntries(work.File("unpacked")));
         Assert.Equal($"tallypath-{version}", Path.GetFileName(top));
+        Assert.StartsWith("MIT License", File.ReadAllText(Path.Combine(top, "LICENSE")), StringComparison.Ordinal);
+        var notices = File.ReadAllText(Path.Combine(top, "THIRD-PARTY-NOTICES.txt"));
+        Assert.All(new[] { "raylib", "Raylib-cs", "System.CommandLine", ".NET runtime", "DejaVu" }, name => Assert.Contains(name, notices, StringComparison.Ordinal));
 
         // One application id names the entry, the icons, the metadata and the window class.
         var entryPath = Assert.Single(Directory.GetFiles(Path.Combine(top, "share", "applications")));
@@ -73,24 +78,7 @@ public sealed class LinuxPackageTests(VirtualDisplay display, NativeBuild native
         Assert.Equal(before, Repository.Snapshot(prefix));
     }
 
-    /// <summary>Packages the fixture's native build into <paramref name="outdir"/> and returns the one file there.</summary>
-    private string Package(string outdir)
-    {
-        var root = Repository.Root()!;
-        var environment = new Dictionary<string, string?>(NativeBuild.BuildEnvironment()) { ["DOTNET"] = GameProcess.LocateHost() };
-        Run(environment, "bash", Path.Combine(root, "tools", "package.sh"), outdir, "--only", "linux-x64", "--published", native.Folder);
-        return Assert.Single(Directory.GetFiles(outdir));
-    }
-
-    private static string Run(string program, params string[] args) => Run(null, program, args);
-
-    private static string Run(IReadOnlyDictionary<string, string?>? environment, string program, params string[] args)
-    {
-        using var run = ProcessRun.Start(program, args, environment);
-        var code = run.WaitForExit(ToolTimeout);
-        Assert.True(code == 0, $"exit code {code}:\n{run.Describe()}");
-        return run.Output;
-    }
+    private static string Run(string program, params string[] args) => LinuxPackaging.Run(null, program, args);
 
     /// <summary>The keys of a desktop entry's main group.</summary>
     private static Dictionary<string, string> DesktopEntry(string path) =>

@@ -47,6 +47,7 @@ internal static class SpriteLooks
             ["panel"] = new(Hex(0xFFFFFF), CornerRadius: 28, Outline: Hex(0xE2D8C6), OutlineWidth: 3) { Shadow = Shade },
             ["dialog"] = new(Hex(0x000000)) { Ink = Rgba.White },
             ["button"] = new(Hex(0xF2B545), CornerRadius: 28, Outline: Hex(0xC98A1B), OutlineWidth: 4) { Shadow = Hex(0xA86F0E, 0.55f) },
+            ["button.outline"] = new(Hex(0xFBF8F2), CornerRadius: 28, Outline: Hex(0xD9A03A), OutlineWidth: 4),
             ["button.ad"] = new(Hex(0x7B4FD6), CornerRadius: 28, Outline: Hex(0x5A35A8), OutlineWidth: 4) { Shadow = Hex(0x3E2377, 0.55f), Ink = Rgba.White },
             ["button.danger"] = new(Hex(0xB3261E), CornerRadius: 28, Outline: Hex(0x7F1A14), OutlineWidth: 4) { Shadow = Hex(0x5C120E, 0.55f), Ink = Rgba.White },
             ["sound.on"] = new(Hex(0xF2B545), CornerRadius: 28, Outline: Hex(0xC98A1B), OutlineWidth: 4) { Shadow = Hex(0xA86F0E, 0.55f), Glyph = "♪", GlyphColor = Ink },

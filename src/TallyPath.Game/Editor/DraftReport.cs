@@ -25,6 +25,9 @@ public sealed class DraftReport
 
     public bool Playable => problems.Count == 0 && !NoStart && !NoFinish;
 
+    /// <summary>The verdict a draft gets without a search: what is missing, or that it breaks a rule; null for a playable one.</summary>
+    public VerdictKind? Unplayable => NoStart ? VerdictKind.NoStart : NoFinish ? VerdictKind.NoFinish : Playable ? null : VerdictKind.Broken;
+
     public CellProblem? At(int column, int row) => problems.TryGetValue((column, row), out var problem) ? problem : null;
 
     /// <summary>
@@ -86,6 +89,9 @@ public sealed class DraftReport
     }
 
     /// <summary>The codes the editor makes: the palette's, and teleports "ti_N" / "to_N" with N from 0 to 11.</summary>
+    /// <summary>Whether the editor makes <paramref name="code"/>: the palette's, and teleports "ti_N" / "to_N" with N from 0 to 11.</summary>
+    public static bool IsEditorCode(string code) => Known(code);
+
     private static bool Known(string code) =>
         CellKinds.Of(code) is { } kind && (kind == CellKind.Teleport ? TeleportCode(code) : CellKinds.Code(kind) == code);
 

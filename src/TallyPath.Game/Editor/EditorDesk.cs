@@ -68,15 +68,9 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
         Screens.Load(ScreenNames.MadeLevel);
     }
 
-    /// <summary>Asks for a name to keep the level under; only a level that breaks no rule has a code to keep.</summary>
+    /// <summary>Asks for a name to keep the level under, made or half made.</summary>
     public void Save() => Act(() =>
     {
-        if (!Editor.Report.Playable)
-        {
-            message = UiText.PlayNeedsRules(Russian);
-            return;
-        }
-
         name_dialog.kept = name => Act(() => message = UiText.Kept(Russian, name));
         name_dialog.Open();
     });

@@ -6,7 +6,7 @@ namespace TallyPath.Game.Editor;
 /// A level as the editor holds it, never changed in place: every edit makes a new draft, so the
 /// undo history is a list of drafts. Cells are indexed as on the board, row 0 at the bottom.
 /// </summary>
-public sealed class LevelDraft
+public sealed class LevelDraft : IEquatable<LevelDraft>
 {
     public const int MinSide = 2;
     public const int MaxSide = 9;
@@ -89,8 +89,13 @@ public sealed class LevelDraft
 
     public LevelTable ToTable() => new(Rows, Columns, [.. codes], [.. values]);
 
-    public bool SameAs(LevelDraft other) =>
-        other.Rows == Rows && other.Columns == Columns && other.codes.AsSpan().SequenceEqual(codes) && other.values.AsSpan().SequenceEqual(values);
+    /// <summary>The same cells; the editor's history and its marks still tell drafts apart by reference.</summary>
+    public bool Equals(LevelDraft? other) =>
+        other is not null && other.Rows == Rows && other.Columns == Columns && other.codes.AsSpan().SequenceEqual(codes) && other.values.AsSpan().SequenceEqual(values);
+
+    public override bool Equals(object? obj) => Equals(obj as LevelDraft);
+
+    public override int GetHashCode() => HashCode.Combine(Rows, Columns, codes.Length > 0 ? codes[^1] : "", values.Length > 0 ? values[0] : 0);
 
     public static bool IsSize(int rows, int columns) => rows is >= MinSide and <= MaxSide && columns is >= MinSide and <= MaxSide;
 

@@ -168,7 +168,7 @@ public sealed class LevelEditor
 
     private bool Commit(LevelDraft next)
     {
-        if (next.SameAs(Draft))
+        if (next.Equals(Draft))
         {
             return false;
         }

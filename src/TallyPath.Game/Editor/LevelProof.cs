@@ -30,14 +30,7 @@ public sealed class LevelProof
     public void Start(LevelDraft draft, DraftReport report, double now)
     {
         ArgumentNullException.ThrowIfNull(report);
-        var broken = report switch
-        {
-            { NoStart: true } => VerdictKind.NoStart,
-            { NoFinish: true } => VerdictKind.NoFinish,
-            { Playable: false } => VerdictKind.Broken,
-            _ => (VerdictKind?)null,
-        };
-        if (broken is { } kind)
+        if (report.Unplayable is { } kind)
         {
             search = null;
             Verdict = new Verdict(kind, []);

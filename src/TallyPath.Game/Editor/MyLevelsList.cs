@@ -108,7 +108,10 @@ public sealed class MyLevelsList : ScreenObject, IKeyTarget
             deletes[row].Node.SetActive(level is not null);
             if (level is not null)
             {
-                Widgets.TextOf(entries[row]).Text = level.Name + " · " + UiText.Verdict(ru, level.Verdict, level.Moves, 0, level.WonInPlay);
+                // What breaks a rule is seen from the cells; a proof is what was known when the level was kept.
+                var report = DraftReport.Check(level.Draft);
+                var verdict = report.Unplayable ?? level.Verdict;
+                Widgets.TextOf(entries[row]).Text = level.Name + " · " + UiText.Verdict(ru, verdict, level.Moves, report.Problems.Count, level.WonInPlay);
             }
         }
 

@@ -1,13 +1,15 @@
 using System.Text.Json;
 using TallyPath.Engine.Platform;
+using TallyPath.Game.Levels;
 
 namespace TallyPath.Game.Editor;
 
 /// <summary>
 /// The levels a player made and kept, in a file of their own beside the progress ("levels.json"),
 /// so a reset of the progress leaves them. The file is kept as durably as the progress: atomic
-/// replacement, a previous good copy, a damaged file kept aside. An entry that cannot be read (no
-/// name, a code that opens nothing) is dropped and the rest kept. A save that fails is tried again
+/// replacement, a previous good copy, a damaged file kept aside. Each level is kept cell by cell,
+/// rule breaks and all, so a half-made level can be kept too. An entry that cannot be read (no
+/// name, a size or a code the editor never makes) is dropped and the rest kept. A save that fails is tried again
 /// at the next change and when the screen goes.
 /// </summary>
 public sealed class PlayerLevels
@@ -130,7 +132,23 @@ public sealed class PlayerLevels
             {
                 json.WriteStartObject();
                 json.WriteString("name", level.Name);
-                json.WriteString("code", level.Code);
+                json.WriteNumber("rows", level.Draft.Rows);
+                json.WriteNumber("columns", level.Draft.Columns);
+                var cells = level.Draft.ToTable();
+                json.WriteStartArray("codes");
+                foreach (var code in cells.Codes)
+                {
+                    json.WriteStringValue(code);
+                }
+
+                json.WriteEndArray();
+                json.WriteStartArray("values");
+                foreach (var value in cells.Values)
+                {
+                    json.WriteNumberValue(value);
+                }
+
+                json.WriteEndArray();
                 json.WriteString("verdict", level.Verdict.ToString());
                 json.WriteNumber("moves", level.Moves);
                 json.WriteBoolean("wonInPlay", level.WonInPlay);
@@ -148,7 +166,7 @@ public sealed class PlayerLevels
     {
         if (entry.ValueKind != JsonValueKind.Object
             || !entry.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String || !SavedLevel.IsName(name.GetString()!)
-            || !entry.TryGetProperty("code", out var code) || code.ValueKind != JsonValueKind.String || !LevelCode.TryDecode(code.GetString(), out _, out _)
+            || Draft(entry) is not { } draft
             || !entry.TryGetProperty("verdict", out var verdict) || verdict.ValueKind != JsonValueKind.String
             || !Enum.TryParse<VerdictKind>(verdict.GetString(), ignoreCase: false, out var kind) || !Enum.IsDefined(kind) || char.IsDigit(verdict.GetString()![0])
             || !entry.TryGetProperty("moves", out var moves) || moves.ValueKind != JsonValueKind.Number || !moves.TryGetInt32(out var count) || count < 0)
@@ -157,6 +175,23 @@ public sealed class PlayerLevels
         }
 
         var won = entry.TryGetProperty("wonInPlay", out var w) && w.ValueKind == JsonValueKind.True;
-        return new SavedLevel(name.GetString()!, code.GetString()!, kind, count, won);
+        return new SavedLevel(name.GetString()!, draft, kind, count, won);
+    }
+
+    /// <summary>The cells of an entry: a size the editor makes, and one code it knows and one whole number per cell.</summary>
+    private static LevelDraft? Draft(JsonElement entry)
+    {
+        if (!entry.TryGetProperty("rows", out var rowsElement) || rowsElement.ValueKind != JsonValueKind.Number || !rowsElement.TryGetInt32(out var rows)
+            || !entry.TryGetProperty("columns", out var columnsElement) || columnsElement.ValueKind != JsonValueKind.Number || !columnsElement.TryGetInt32(out var columns)
+            || !LevelDraft.IsSize(rows, columns)
+            || !entry.TryGetProperty("codes", out var codes) || codes.ValueKind != JsonValueKind.Array || codes.GetArrayLength() != rows * columns
+            || !entry.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Array || values.GetArrayLength() != rows * columns
+            || codes.EnumerateArray().Any(c => c.ValueKind != JsonValueKind.String || !DraftReport.IsEditorCode(c.GetString()!))
+            || values.EnumerateArray().Any(v => v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out _)))
+        {
+            return null;
+        }
+
+        return LevelDraft.From(new LevelTable(rows, columns, [.. codes.EnumerateArray().Select(c => c.GetString()!)], [.. values.EnumerateArray().Select(v => v.GetInt32())]));
     }
 }

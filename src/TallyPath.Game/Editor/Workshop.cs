@@ -49,19 +49,20 @@ public sealed class Workshop
     /// <summary>Saves what a failed save left unsaved, if the shelf was ever opened.</summary>
     public void SaveShelf(bool final) => shelf?.Save(final);
 
-    /// <summary>The draft as it stands, for the shelf: its code, and what is known of it now.</summary>
-    public SavedLevel ToSave(string name) =>
-        new(name, LevelCode.Encode(Editor.Draft.ToTable()), Proof.Verdict.Kind, Proof.Verdict.Route.Count, WonInPlay);
+    /// <summary>The draft as it stands, for the shelf: its code, and what is known of it now (a search still open is kept as not proven).</summary>
+    public SavedLevel ToSave(string name) => new(
+        name,
+        Editor.Draft,
+        Proof.Verdict.Kind == VerdictKind.Searching ? VerdictKind.NotProvenYet : Proof.Verdict.Kind,
+        Proof.Verdict.Route.Count,
+        WonInPlay);
 
     /// <summary>Opens a kept level in the editor, as one undoable step.</summary>
     public void OpenSaved(SavedLevel level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        if (LevelCode.TryDecode(level.Code, out var table, out _))
-        {
-            Editor.Replace(LevelDraft.From(table));
-            Name = level.Name;
-        }
+        Editor.Replace(level.Draft);
+        Name = level.Name;
     }
 
     /// <summary>Slices the open search into the rest between frames, once for all screens that ask.</summary>

@@ -7,8 +7,4 @@ public readonly record struct EndlessSettings(EndlessSize Size, int Difficulty)
     public const int MaxDifficulty = 5;
 
     public bool IsValid => EndlessSizes.All.Contains(Size) && Difficulty is >= MinDifficulty and <= MaxDifficulty;
-
-    public EndlessSettings Easier() => this with { Difficulty = Math.Max(MinDifficulty, Difficulty - 1) };
-
-    public EndlessSettings Harder() => this with { Difficulty = Math.Min(MaxDifficulty, Difficulty + 1) };
 }

@@ -5,6 +5,7 @@ using TallyPath.Game.Editor;
 using TallyPath.Game.Endless;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
+using TallyPath.Game.Ui;
 
 namespace TallyPath.Game.Screens;
 
@@ -27,12 +28,20 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
     public GeneratedLevelCache levels = null!;
     public Workshop workshop = null!;
     public Button[] size_buttons = [];
-    public TextLabel difficulty_text = null!;
+    public Button[] difficulty_buttons = [];
     public TextLabel daily_text = null!;
     public TextLabel code_text = null!;
     public TextLabel message_text = null!;
 
+    /// <summary>The placeholder reads as one: lighter than typed text, still 4.5 : 1 on the field.</summary>
+    private static readonly Rgba PlaceholderInk = new(0.40f, 0.42f, 0.47f);
+
+    private const string Caret = "|";
+
     private string entered = "";
+
+    /// <summary>True from a typed, pasted or erased character until the keyboard focus moves: Enter then opens the code, and the field shows its caret.</summary>
+    private bool typing;
     private ShareCode? upcoming;
     private int makeAhead;
 
@@ -42,15 +51,9 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
         ShowChoices();
     }
 
-    public void Easier()
+    public void PickDifficulty(int difficulty)
     {
-        EndlessProgress.SaveSettings(Store, EndlessProgress.Settings(Store).Easier());
-        ShowChoices();
-    }
-
-    public void Harder()
-    {
-        EndlessProgress.SaveSettings(Store, EndlessProgress.Settings(Store).Harder());
+        EndlessProgress.SaveSettings(Store, EndlessProgress.Settings(Store) with { Difficulty = difficulty });
         ShowChoices();
     }
 
@@ -69,6 +72,7 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
     public void Paste()
     {
         entered = TypedText.Clean(Services.Clipboard.GetText(), MaxTyped);
+        typing = true;
         ShowTyped();
     }
 
@@ -95,20 +99,31 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
         if (entered.Length < MaxTyped && TypedText.Keeps(typed))
         {
             entered += char.ToUpperInvariant(typed);
+            typing = true;
             ShowTyped();
         }
     }
 
     public bool OnKey(Key key)
     {
-        if (key != Key.Erase)
+        switch (key)
         {
-            return false;
+            case Key.Erase:
+                entered = entered.Length > 0 ? entered[..^1] : entered;
+                typing = true;
+                ShowTyped();
+                return true;
+            case Key.Press when typing && entered.Length > 0:
+                OpenCode();
+                return true;
+            case Key.Next or Key.Previous or Key.Left or Key.Right or Key.Up or Key.Down when typing:
+                // The focus takes the keys again; the typed code stays.
+                typing = false;
+                ShowTyped();
+                return false;
+            default:
+                return false;
         }
-
-        entered = entered.Length > 0 ? entered[..^1] : entered;
-        ShowTyped();
-        return true;
     }
 
     protected override void OnFrame()
@@ -124,8 +139,10 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
     {
         ShowChoices();
         ShowTyped();
-        var (wonToday, streak) = EndlessProgress.Daily(Store, Services.Calendar.Today);
-        daily_text.Text = UiText.DailyStatus(Russian, wonToday, streak);
+        var today = Services.Calendar.Today;
+        var (wonToday, streak) = EndlessProgress.Daily(Store, today);
+        var daily = levels.Get(DailyPuzzle.For(today));
+        daily_text.Text = UiText.DailyStatus(Russian, today, DailyPuzzle.Settings.Size, daily.Grade.Difficulty, wonToday, streak);
     }
 
     /// <summary>A player's level opens once its code reads whole and the search finds it not unwinnable.</summary>
@@ -161,23 +178,37 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
         var settings = EndlessProgress.Settings(Store);
         foreach (var size in EndlessSizes.All)
         {
-            size_buttons[(int)size].Node.GetInChildren<TextLabel>()!.Text = UiText.SizeChoice(Russian, size, size == settings.Size);
+            size_buttons[(int)size].Node.GetInChildren<TextLabel>()!.Text = UiText.Size(Russian, size);
+            Mark(size_buttons[(int)size], size == settings.Size);
         }
 
-        difficulty_text.Text = UiText.DifficultyOf(Russian, settings.Difficulty);
+        for (var i = 0; i < difficulty_buttons.Length; i++)
+        {
+            Mark(difficulty_buttons[i], i + EndlessSettings.MinDifficulty == settings.Difficulty);
+        }
 
         // Made once the new choice is drawn.
         makeAhead = 2;
     }
 
+    private static void Mark(Button choice, bool taken)
+    {
+        if (choice.Node.Get<Image>() is { } picture)
+        {
+            picture.Sprite = taken ? GameSprites.Button : GameSprites.OutlinedButton;
+        }
+    }
+
     private void ShowTyped()
     {
-        code_text.Text = entered.Length switch
+        var shown = entered.Length switch
         {
             0 => UiText.TypeCode(Russian),
             > ShownWhole => entered[..(ShownWhole / 2)] + "…" + entered[^(ShownWhole / 2)..],
             _ => entered,
         };
+        code_text.Text = entered.Length > 0 && typing ? shown + Caret : shown;
+        code_text.Color = entered.Length > 0 ? Widgets.Ink : PlaceholderInk;
         message_text.Text = "";
     }
 

@@ -27,15 +27,17 @@ public sealed class EndlessScreen(GeneratedLevelCache levels, Workshop workshop)
         Widgets.Button(root, "HomeButton", new Spot(new RectF(30, 40, 110, 100), new RectF(30, 25, 110, 100)), "⌂", 60).Bind(scenes.HomeButton);
         Localized(logic, Widgets.Label(root, "Title", new Spot(new RectF(150, 40, 540, 100), new RectF(150, 25, 520, 100)), "", 50).Get<TextLabel>()!, UiText.Endless);
 
+        // The choices taken are filled, the others outlined.
         menu.size_buttons = [.. EndlessSizes.All.Select(size =>
             Widgets.Button(root, $"Size{size}Button", new Spot(new RectF(30 + 230 * (int)size, 180, 200, 100), new RectF(30 + 230 * (int)size, 150, 200, 100)), "", 36).Bind(() => menu.PickSize(size)))];
-        Localized(logic, Widgets.TextOf(Widgets.Button(root, "EasierButton", new Spot(new RectF(30, 300, 200, 100), new RectF(30, 270, 200, 100)), "", 36).Bind(menu.Easier)), UiText.Easier);
-        menu.difficulty_text = Widgets.Label(root, "DifficultyLabel", new Spot(new RectF(240, 300, 240, 100), new RectF(240, 270, 240, 100)), "", 32).Get<TextLabel>()!;
-        Localized(logic, Widgets.TextOf(Widgets.Button(root, "HarderButton", new Spot(new RectF(490, 300, 200, 100), new RectF(490, 270, 200, 100)), "", 36).Bind(menu.Harder)), UiText.Harder);
+        Localized(logic, Widgets.Label(root, "DifficultyLabel", new Spot(new RectF(30, 300, 180, 100), new RectF(30, 270, 180, 100)), "", 32).Get<TextLabel>()!, UiText.Difficulty);
+        menu.difficulty_buttons = [.. Enumerable.Range(EndlessSettings.MinDifficulty, EndlessSettings.MaxDifficulty).Select(difficulty =>
+            Widgets.Button(root, $"Difficulty{difficulty}Button", new Spot(new RectF(120 + 97 * difficulty, 300, 85, 100), new RectF(120 + 97 * difficulty, 270, 85, 100)), UiText.Number(difficulty), 40)
+                .Bind(() => menu.PickDifficulty(difficulty)))];
         Localized(logic, Widgets.TextOf(Widgets.Button(root, "PlayButton", new Spot(new RectF(110, 430, 500, 120), new RectF(110, 400, 500, 120)), "", 52).Bind(menu.Play)), UiText.Play);
 
         Localized(logic, Widgets.TextOf(Widgets.Button(root, "DailyButton", new Spot(new RectF(110, 600, 500, 120), new RectF(750, 150, 500, 110)), "", 44).Bind(menu.PlayDaily)), UiText.Daily);
-        menu.daily_text = Widgets.Label(root, "DailyStatus", new Spot(new RectF(30, 725, 660, 60), new RectF(730, 265, 540, 60)), "", 32).Get<TextLabel>()!;
+        menu.daily_text = Widgets.Label(root, "DailyStatus", new Spot(new RectF(30, 725, 660, 95), new RectF(730, 262, 540, 76)), "", 30).Get<TextLabel>()!;
 
         var field = Widgets.Picture(root, "CodeField", new Spot(new RectF(110, 830, 500, 100), new RectF(750, 340, 500, 100)), GameSprites.Panel);
         menu.code_text = Widgets.Label(field.Node, "CodeText", new RectF(0, 0, 500, 100), "", 44).Get<TextLabel>()!;

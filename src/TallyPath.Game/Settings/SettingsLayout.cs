@@ -7,7 +7,8 @@ namespace TallyPath.Game.Settings;
 
 /// <summary>
 /// The settings panel as every screen composes it: a card over the whole canvas, the settings in a
-/// column in a tall window, the settings on the left and the version and places on the right in a wide one.
+/// column in a tall window, the settings on the left and the version and places on the right in a wide one
+/// (places on the card, which lies 20 units in from the canvas's corner).
 /// </summary>
 public static class SettingsLayout
 {
@@ -27,20 +28,22 @@ public static class SettingsLayout
         }
 
         modal.Add(new InputBlocker());
-        Widgets.Picture(modal, "Card", new Spot(new RectF(20, 20, 680, 1240), new RectF(20, 20, 1240, 680)), GameSprites.Panel);
 
-        var title = Widgets.Label(modal, "SettingsTitle", new Spot(new RectF(60, 50, 600, 100), new RectF(60, 40, 560, 90)), "", 56);
-        var down = Widgets.Button(modal, "VolumeDown", new Spot(new RectF(60, 190, 110, 100), new RectF(60, 150, 100, 100)), "−", 60);
-        var volume = Widgets.Label(modal, "VolumeLabel", new Spot(new RectF(180, 190, 360, 100), new RectF(170, 150, 340, 100)), "", 38);
-        var up = Widgets.Button(modal, "VolumeUp", new Spot(new RectF(550, 190, 110, 100), new RectF(520, 150, 100, 100)), "+", 60);
-        var fullScreen = Widgets.Button(modal, "FullScreenButton", new Spot(new RectF(60, 320, 600, 100), new RectF(60, 270, 560, 100)), "", 38);
-        var motion = Widgets.Button(modal, "ReducedMotionButton", new Spot(new RectF(60, 450, 600, 100), new RectF(60, 390, 560, 100)), "", 38);
-        var language = Widgets.Button(modal, "LanguageSettingButton", new Spot(new RectF(60, 580, 600, 100), new RectF(60, 510, 560, 100)), "", 38);
-        var version = Widgets.Label(modal, "VersionLabel", new Spot(new RectF(60, 720, 600, 50), new RectF(680, 150, 540, 50)), "", 32);
-        var progress = Widgets.Label(modal, "ProgressPlace", new Spot(new RectF(60, 785, 600, 50), new RectF(680, 215, 540, 50)), "", 24);
-        var log = Widgets.Label(modal, "LogPlace", new Spot(new RectF(60, 845, 600, 50), new RectF(680, 275, 540, 50)), "", 24);
-        var copy = Widgets.Button(modal, "CopyLogPathButton", new Spot(new RectF(60, 915, 600, 90), new RectF(680, 345, 540, 90)), "", 34);
-        var done = Widgets.Button(modal, "SettingsDone", new Spot(new RectF(160, 1100, 400, 110), new RectF(780, 550, 340, 110)), "", 44);
+        // On the card, so the texts take the card's ink, not the dimmed backdrop's.
+        var card = Widgets.Picture(modal, "Card", new Spot(new RectF(20, 20, 680, 1240), new RectF(20, 20, 1240, 680)), GameSprites.Panel).Node;
+
+        var title = Widgets.Label(card, "SettingsTitle", new Spot(new RectF(40, 30, 600, 100), new RectF(40, 20, 560, 90)), "", 56);
+        var down = Widgets.Button(card, "VolumeDown", new Spot(new RectF(40, 170, 110, 100), new RectF(40, 130, 100, 100)), "−", 60);
+        var volume = Widgets.Label(card, "VolumeLabel", new Spot(new RectF(160, 170, 360, 100), new RectF(150, 130, 340, 100)), "", 38);
+        var up = Widgets.Button(card, "VolumeUp", new Spot(new RectF(530, 170, 110, 100), new RectF(500, 130, 100, 100)), "+", 60);
+        var fullScreen = Widgets.Button(card, "FullScreenButton", new Spot(new RectF(40, 300, 600, 100), new RectF(40, 250, 560, 100)), "", 38);
+        var motion = Widgets.Button(card, "ReducedMotionButton", new Spot(new RectF(40, 430, 600, 100), new RectF(40, 370, 560, 100)), "", 38);
+        var language = Widgets.Button(card, "LanguageSettingButton", new Spot(new RectF(40, 560, 600, 100), new RectF(40, 490, 560, 100)), "", 38);
+        var version = Widgets.Label(card, "VersionLabel", new Spot(new RectF(40, 700, 600, 50), new RectF(660, 130, 540, 50)), "", 32);
+        var progress = Widgets.Label(card, "ProgressPlace", new Spot(new RectF(40, 765, 600, 50), new RectF(660, 195, 540, 50)), "", 24);
+        var log = Widgets.Label(card, "LogPlace", new Spot(new RectF(40, 825, 600, 50), new RectF(660, 255, 540, 50)), "", 24);
+        var copy = Widgets.Button(card, "CopyLogPathButton", new Spot(new RectF(40, 895, 600, 90), new RectF(660, 325, 540, 90)), "", 34);
+        var done = Widgets.Button(card, "SettingsDone", new Spot(new RectF(140, 1080, 400, 110), new RectF(760, 530, 340, 110)), "", 44);
 
         var panel = modal.Add(new SettingsPanel
         {

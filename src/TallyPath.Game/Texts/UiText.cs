@@ -124,22 +124,20 @@ public static class UiText
         _ => ru ? "Большой" : "Large",
     };
 
-    /// <summary>The picked size is marked, the others plain.</summary>
-    public static string SizeChoice(bool ru, EndlessSize size, bool picked) => (picked ? "✓ " : "") + Size(ru, size);
-
-    public static string Easier(bool ru) => ru ? "Легче" : "Easier";
-
-    public static string Harder(bool ru) => ru ? "Сложнее" : "Harder";
-
-    public static string DifficultyOf(bool ru, int difficulty) => (ru ? "Сложность " : "Difficulty ") + Number(difficulty) + " / " + Number(EndlessSettings.MaxDifficulty);
+    public static string Difficulty(bool ru) => ru ? "Сложность" : "Difficulty";
 
     public static string Play(bool ru) => ru ? "Играть" : "Play";
 
     public static string Daily(bool ru) => ru ? "Задача дня" : "Daily puzzle";
 
-    /// <summary>Whether today's puzzle is won, and the days in a row won so far.</summary>
-    public static string DailyStatus(bool ru, bool wonToday, int streak) =>
-        (wonToday ? (ru ? "Сегодня решено ✓ · " : "Solved today ✓ · ") : "") + (ru ? "Дней подряд: " : "Days in a row: ") + Number(streak);
+    /// <summary>Today's puzzle: its date and grade, then whether it is won and the days in a row won so far.</summary>
+    public static string DailyStatus(bool ru, DateOnly date, EndlessSize size, int grade, bool wonToday, int streak) =>
+        Date(ru, date) + " · " + GeneratedTitle(ru, size, grade) + "\n"
+        + (wonToday ? (ru ? "Сегодня решено ✓ · " : "Solved today ✓ · ") : "") + (ru ? "Дней подряд: " : "Days in a row: ") + Number(streak);
+
+    /// <summary>A day as its readers write it: "25.12.2026", "25 Dec 2026".</summary>
+    public static string Date(bool ru, DateOnly date) =>
+        ru ? date.ToString("dd.MM.yyyy", CultureInfo.InvariantCulture) : date.ToString("d MMM yyyy", CultureInfo.InvariantCulture);
 
     /// <summary>A generated level's title: its size and its measured grade.</summary>
     public static string GeneratedTitle(bool ru, EndlessSize size, int grade) => Size(ru, size) + " · " + Number(grade) + "/" + Number(EndlessSettings.MaxDifficulty);

@@ -7,6 +7,9 @@ public static class GameSprites
 {
     public static readonly Sprite Background = new("background");
     public static readonly Sprite Button = new("button");
+
+    /// <summary>A choice not taken, beside the filled <see cref="Button"/> of the one taken.</summary>
+    public static readonly Sprite OutlinedButton = new("button.outline");
     public static readonly Sprite Panel = new("panel");
     public static readonly Sprite Dialog = new("dialog");
     public static readonly Sprite AdButton = new("button.ad");

@@ -15,13 +15,14 @@ internal sealed class GameWindow : IDisposable
     private readonly X11 x11;
     private string? window;
 
-    private GameWindow(VirtualDisplay display, TempDir data, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, GameBuild? build)
+    private GameWindow(VirtualDisplay display, TempDir data, string dataFolder, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, GameBuild? build)
     {
         x11 = new X11(display);
         Data = data;
         DumpPath = data.File("ui-dump.json");
-        ProgressPath = data.File("progress.json");
-        Process = GameProcess.Start(["--data-dir", data.Path, "--ui-dump", DumpPath, .. args], environment, build);
+        ProgressPath = Path.Combine(dataFolder, "progress.json");
+        string[] folder = dataFolder == data.Path ? ["--data-dir", data.Path] : [];
+        Process = GameProcess.Start([.. folder, "--ui-dump", DumpPath, .. args], environment, build);
     }
 
     public TempDir Data { get; }
@@ -36,23 +37,28 @@ internal sealed class GameWindow : IDisposable
     public string Window => window ??= x11.WindowOf(Process.Id);
 
     /// <summary>
-    /// Starts the game with <c>args</c>, finding <c>progress</c> as its progress.json and <c>settings</c> as its settings.json if given and
+    /// Starts the game with <c>args</c> (with a data folder of its own, or <c>asAtHome</c> with a home of its own and none),
+    /// finding <c>progress</c> as its progress.json and <c>settings</c> as its settings.json if given and
     /// <c>environment</c> added to the display's (e.g. a sound server), from <c>build</c> if given.
     /// Skips the test where Xvfb or xdotool is missing.
     /// </summary>
-    public static GameWindow Start(VirtualDisplay display, string[]? args = null, string? progress = null, IReadOnlyDictionary<string, string?>? environment = null, GameBuild? build = null, bool lessonsSeen = true, string? settings = null)
+    public static GameWindow Start(VirtualDisplay display, string[]? args = null, string? progress = null, IReadOnlyDictionary<string, string?>? environment = null, GameBuild? build = null, bool lessonsSeen = true, string? settings = null, bool asAtHome = false)
     {
         display.Require();
         Tools.Require(("xdotool", "xdotool"));
         var data = new TempDir();
+
+        // At home: no --data-dir; the temporary folder is the player's home, with the XDG folders at their defaults.
+        var folder = asAtHome ? Path.Combine(data.Path, ".local", "share", "tallypath") : data.Path;
+        Directory.CreateDirectory(folder);
         if (settings is not null)
         {
-            File.WriteAllText(data.File("settings.json"), settings);
+            File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
         }
 
         if (progress is not null || lessonsSeen)
         {
-            File.WriteAllText(data.File("progress.json"), lessonsSeen ? WithLessonsSeen(progress ?? "{}") : progress!);
+            File.WriteAllText(Path.Combine(folder, "progress.json"), lessonsSeen ? WithLessonsSeen(progress ?? "{}") : progress!);
         }
 
         var all = new Dictionary<string, string?>(display.Environment);
@@ -61,7 +67,16 @@ internal sealed class GameWindow : IDisposable
             all[name] = value;
         }
 
-        return new GameWindow(display, data, args ?? [], all, build);
+        if (asAtHome)
+        {
+            all["HOME"] = data.Path;
+            foreach (var xdg in new[] { "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME" })
+            {
+                all[xdg] = null;
+            }
+        }
+
+        return new GameWindow(display, data, folder, args ?? [], all, build);
     }
 
     /// <summary>The progress with every lesson card marked as seen, so no card covers the board unless a test asks for the cards.</summary>

@@ -89,6 +89,13 @@ public sealed class EditorFlowTests
         Assert.Equal("Missing: a start", Text(game, "Verdict"));
         Enter(game, "what");
         Assert.Equal("Not a cell: what", Text(game, "CellLine"));
+
+        // A half-made level is kept too, and listed with what it lacks.
+        game.Host.Click("SaveLevelButton");
+        game.Host.Type("wip");
+        game.Host.Key(Key.Press);
+        game.Host.Click("MyLevelsButton");
+        Assert.Equal("wip · Missing: a start", Text(game, "SavedLevel0"));
     }
 
     [Fact]

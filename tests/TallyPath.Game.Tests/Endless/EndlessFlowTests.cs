@@ -7,6 +7,7 @@ using TallyPath.Game.Progress;
 using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Tests.Support;
+using TallyPath.Game.Ui;
 
 namespace TallyPath.Game.Tests.Endless;
 
@@ -25,9 +26,9 @@ public sealed class EndlessFlowTests
 
         game.Host.Click("EndlessButton");
         game.Host.Click(sizeButton);
-        game.Host.Click("HarderButton");
-        Assert.Equal($"✓ {UiText(size)}", Text(game, sizeButton));
-        Assert.Equal("Difficulty 3 / 5", Text(game, "DifficultyLabel"));
+        game.Host.Click("Difficulty3Button");
+        Assert.Equal(UiText(size), Text(game, sizeButton));
+        Assert.Equal([sizeButton, "Difficulty3Button"], Taken(game));
         game.Host.Click("PlayButton");
 
         Assert.Equal(ScreenNames.EndlessLevel, game.Screen);
@@ -71,8 +72,9 @@ public sealed class EndlessFlowTests
     {
         using var game = GameSession.Start(ScreenNames.Endless, GameSession.StoreWith((StoreKeys.Lang, "en")));
 
+        Assert.Equal("Type a level code", Text(game, "CodeText"));
         game.Host.Type("nx5m-e9x");
-        Assert.Equal("NX5M-E9X", Text(game, "CodeText"));
+        Assert.Equal("NX5M-E9X|", Text(game, "CodeText"));
         game.Host.Key(Key.Erase);
         game.Host.Type("18");
         game.Host.Click("OpenCodeButton");
@@ -116,24 +118,42 @@ public sealed class EndlessFlowTests
         Assert.Equal(message, Text(game, "CodeMessage"));
     }
 
+    /// <summary>Enter opens a typed code; once the focus has moved on, Enter presses the focused button instead, and typing takes it back.</summary>
+    [Fact]
+    public void Enter_opens_the_typed_code_while_the_field_takes_input()
+    {
+        using var game = GameSession.Start(ScreenNames.Endless, GameSession.StoreWith((StoreKeys.Lang, "en")));
+        game.Host.Type("nx5m-e91");
+        game.Host.Key(Key.Next);
+        Assert.Equal("NX5M-E91", Text(game, "CodeText"));
+        game.Host.Key(Key.Press);
+        Assert.Equal(ScreenNames.Menu, game.Screen);
+
+        game.Host.Click("EndlessButton");
+        game.Host.Type("nx5m-e918");
+        game.Host.Key(Key.Press);
+        Assert.Equal(ScreenNames.EndlessLevel, game.Screen);
+        Assert.Equal("8CF54BD7FDF86A85", GeneratedLevelChecks.Fingerprint(Road(game).Level.Level));
+    }
+
     [Fact]
     public void The_daily_puzzle_is_marked_won_and_counts_days_in_a_row()
     {
         var day = new DateOnly(2026, 12, 23);
         using var game = GameSession.Start(ScreenNames.Endless, GameSession.StoreWith((StoreKeys.Lang, "en")));
-        Assert.Equal("Days in a row: 0", Text(game, "DailyStatus"));
+        Assert.Equal("23 Dec 2026 · Medium · 3/5\nDays in a row: 0", Text(game, "DailyStatus"));
 
         WinDaily(game, day);
-        Assert.Equal("Solved today ✓ · Days in a row: 1", Text(game, "DailyStatus"));
+        Assert.Equal("Solved today ✓ · Days in a row: 1", Streak(game));
 
         WinDaily(game, day.AddDays(1));
         game.Host.Calendar.Today = day.AddDays(2);
         game.Host.Click("HomeButton");
         game.Host.Click("EndlessButton");
-        Assert.Equal("Days in a row: 2", Text(game, "DailyStatus"));
+        Assert.Equal("Days in a row: 2", Streak(game));
 
         WinDaily(game, day.AddDays(4));
-        Assert.Equal("Solved today ✓ · Days in a row: 1", Text(game, "DailyStatus"));
+        Assert.Equal("Solved today ✓ · Days in a row: 1", Streak(game));
     }
 
     [Fact]
@@ -220,6 +240,12 @@ public sealed class EndlessFlowTests
             [.. game.Board.field_values.Cast<int>()]));
 
     private static string Text(GameSession game, string name) => game.Host.Visible(name).GetInChildren<TextLabel>()!.Text;
+
+    private static string Streak(GameSession game) => Text(game, "DailyStatus").Split('\n')[1];
+
+    /// <summary>The picker's buttons drawn filled: the size and the difficulty taken.</summary>
+    private static string[] Taken(GameSession game) =>
+        [.. game.Host.Runtime.Screens.Current.SelfAndDescendants().Where(n => n.IsVisible && n.Get<Image>()?.Sprite == GameSprites.Button && (n.Name.StartsWith("Size", StringComparison.Ordinal) || n.Name.StartsWith("Difficulty", StringComparison.Ordinal))).Select(n => n.Name)];
 
     private static string UiText(EndlessSize size) => Texts.UiText.Size(false, size);
 
