@@ -50,8 +50,17 @@ mkdir -p "$dest"
     mkdir -p "$dest/$(dirname "$file")"
     cp "$published/$file" "$dest/$file"
 done
-# The licences beside the program, where a player unzipping it sees them.
-cp "$published/Assets/Fonts/LICENSE" "$dest/LICENSE-DejaVu-fonts.txt"
+# The licence and the notices of what the program includes (the .NET runtime's own among them, where the build has
+# them) beside the program, where a player unzipping it sees them.
+cp "$root/LICENSE" "$dest/LICENSE.txt"
+{
+    cat "$root/packaging/THIRD-PARTY-NOTICES.txt"
+    runtime=$(ls -d "${NUGET_PACKAGES:-$HOME/.nuget/packages}"/microsoft.netcore.app.runtime.win-x64/*/THIRD-PARTY-NOTICES.TXT 2>/dev/null | sort -V | tail -n 1)
+    if [ -n "$runtime" ]; then
+        printf '\n========================================================================\nThe .NET runtime'"'"'s own notices\n\n'
+        cat "$runtime"
+    fi
+} >"$dest/THIRD-PARTY-NOTICES.txt"
 
 find "$dest" -exec touch -d "$date 00:00:00Z" {} +
 mkdir -p "$outdir"
