@@ -110,7 +110,7 @@ public sealed class DurableFile<T> : IKeptFile<T>
     /// </summary>
     public bool Save(byte[] content, bool final = false)
     {
-        if (!Writable || (!final && clock() < retryAt))
+        if (!SaveDue(final))
         {
             return false;
         }
@@ -147,6 +147,9 @@ public sealed class DurableFile<T> : IKeptFile<T>
         good = content;
         return true;
     }
+
+    /// <summary>Whether <see cref="Save"/> would try to write now: a caller with a large file to make can ask first.</summary>
+    public bool SaveDue(bool final = false) => Writable && (final || clock() >= retryAt);
 
     /// <summary>Removes temporary files that a killed run left beside the file; call it only while holding the data folder.</summary>
     public void RemoveLeftovers()
