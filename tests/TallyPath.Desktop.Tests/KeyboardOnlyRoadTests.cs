@@ -26,20 +26,16 @@ public sealed class KeyboardOnlyRoadTests(VirtualDisplay display) : IClassFixtur
         game.Key("space");
         game.WaitForLevel("Уровень 1");
 
-        // Level 1 teaches its four ideas on cards, each dismissed by a key.
-        foreach (var title in new[] { "Движение", "Плитки с числами", "Финиш", "След" })
-        {
-            game.WaitFor(d => d.Visible("LessonTitle")?.Text == title, $"the card \"{title}\"");
-            if (title == "Движение")
-            {
-                game.Screenshot("keys-3-first-card");
-            }
-
-            game.Key("Return");
-        }
-
+        // Level 1 teaches moving before the first move and the number tiles once the marker stands on one, each card dismissed by a key.
+        game.WaitFor(d => d.Visible("LessonTitle")?.Text == "Движение", "the card of moving");
+        game.Screenshot("keys-3-first-card");
+        game.Key("Return");
         game.WaitFor(d => d.Visible("LessonLayer") is null, "the board free of cards");
         game.Key("Right");
+        game.WaitFor(d => d.Visible("LessonTitle")?.Text == "Плитки с числами", "the card of the number tiles");
+        game.Screenshot("keys-4-second-card");
+        game.Key("Return");
+        game.WaitFor(d => d.Visible("LessonLayer") is null, "the board free of cards again");
         game.Key("Up");
         game.WaitForLevel("Уровень 2");
         game.WaitForProgress(p => p.Int("LeveLCompleted0") == 1, "level 1 recorded as won");

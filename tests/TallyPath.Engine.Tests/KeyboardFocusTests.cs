@@ -10,7 +10,7 @@ public sealed class KeyboardFocusTests
 {
     private readonly List<string> clicks = [];
 
-    /// <summary>Two rows, the second's buttons a little out of line, composed out of reading order; one disabled, one hidden.</summary>
+    /// <summary>Two rows, the second's buttons a little out of line, composed out of reading order; one disabled, one hidden, one for the pointer only.</summary>
     private void TwoRows(Node root)
     {
         Add(root, "B2", new RectF(400, 310, 200, 100));
@@ -19,6 +19,7 @@ public sealed class KeyboardFocusTests
         Add(root, "B1", new RectF(100, 300, 200, 100));
         Add(root, "Disabled", new RectF(100, 500, 200, 100)).Interactable = false;
         Add(root, "Hidden", new RectF(400, 500, 200, 100)).Node.SetActive(false);
+        root.AddChild(new Node("PointerOnly") { LocalRect = new RectF(250, 100, 100, 100) }).Add(new Button { Focusable = false });
     }
 
     [Theory]

@@ -24,7 +24,7 @@ internal sealed partial class KeptPicture(ILog log, ISettings settings) : IDispo
     private const uint DrawFramebuffer = 0x8CA9;
     private const int ColourBufferBit = 0x4000;
 
-    private static readonly nint GetError = WindowLibrary.GlFunction("glGetError");
+    private static readonly nint GetError = WindowHooks.Current.GlFunction("glGetError");
 
     private RenderTexture2D texture;
     private bool held;

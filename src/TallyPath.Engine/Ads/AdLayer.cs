@@ -36,7 +36,7 @@ internal sealed class AdLayer : ScreenObject, IKeyTarget
             .Add(new TextLabel { FontSize = 120, Color = Rgba.White });
 
         var layer = root.Add(new AdLayer { ad = ad, network = network, countdown = number, remaining = network.AdSeconds });
-        panel.Add(new Button()).Bind(ad.BodyClicked);
+        panel.Add(new Button { Focusable = false }).Bind(ad.BodyClicked);
 
         layer.close = root.AddChild(new Node(CloseButtonName));
         layer.close.Add(new Placement(new RectF(590, 60, 100, 100), new RectF(1150, 30, 100, 100)));

@@ -70,7 +70,7 @@ public sealed class KeyboardFocus(Func<IEnumerable<Node>> roots)
         var scope = modal is null ? drawOrder : [.. modal.SelfAndDescendants().Where(n => n.IsVisible)];
         var buttons = scope
             .Select(n => (Button: n.Get<Button>(), Rect: n.CanvasRect()))
-            .Where(b => b.Button is { Interactable: true })
+            .Where(b => b.Button is { Interactable: true, Focusable: true })
             .OrderBy(b => b.Rect.Y)
             .ToList();
 

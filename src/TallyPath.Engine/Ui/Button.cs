@@ -20,6 +20,12 @@ public sealed class Button : Component
         set => Set(ref interactable, value);
     }
 
+    /// <summary>
+    /// False for a button the pointer may press but the keyboard focus never visits: an ad's body,
+    /// which a player pressing Tab and Enter to get past the ad never means to open.
+    /// </summary>
+    public bool Focusable { get; init; } = true;
+
     /// <summary>The pointer is over this button (and over nothing that takes input above it).</summary>
     public bool Hovered
     {
@@ -56,7 +62,7 @@ public sealed class Button : Component
 
     internal override Component CloneComponent()
     {
-        var copy = new Button { Interactable = Interactable };
+        var copy = new Button { Interactable = Interactable, Focusable = Focusable };
         copy.composed.AddRange(composed);
         return copy;
     }

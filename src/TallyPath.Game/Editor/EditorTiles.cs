@@ -45,7 +45,8 @@ public sealed class EditorTiles : ScreenObject
                 cell.Name = $"Cell_{column}_{row}";
                 cell.SetParent(parent);
                 var (c, r) = (column, row);
-                cell.Add(new Button()).Bind(() => pick(c, r));
+                // The arrows move the cursor over the cells, so Tab goes straight to the controls.
+                cell.Add(new Button { Focusable = false }).Bind(() => pick(c, r));
                 var mark = cell.AddChild(new Node("Problem"));
                 mark.Add(new Image { Sprite = GameSprites.Warning });
                 mark.AddChild(new Node("Text") { FillParent = true }).Add(new TextLabel { Text = "!", FontSize = 40, Color = Rgba.White });

@@ -12,11 +12,19 @@ public sealed record LessonTile(int Kind, bool Visited, string Ru, string En)
     }
 }
 
+/// <summary>When in play a lesson's card comes: before the first move, after it, or once the marker stands on or next to a tile that brings the idea.</summary>
+public enum LessonMoment
+{
+    BeforeFirstMove,
+    AfterFirstMove,
+    NextToItsTile,
+}
+
 /// <summary>
-/// One idea of the game taught on a card the first time a level shows it: a title, a few lines,
-/// example tiles, and which tile codes bring it up (none: every level does).
+/// One idea of the game taught on a card the first time it matters in a level: a title, a few
+/// lines, example tiles, which tile codes bring it up (none: every level does), and when.
 /// </summary>
-public sealed record Lesson(string Id, string TitleRu, string TitleEn, string BodyRu, string BodyEn, IReadOnlyList<LessonTile> Tiles, Func<string, bool>? Code = null)
+public sealed record Lesson(string Id, string TitleRu, string TitleEn, string BodyRu, string BodyEn, IReadOnlyList<LessonTile> Tiles, Func<string, bool>? Code = null, LessonMoment Moment = LessonMoment.NextToItsTile)
 {
     /// <summary>The progress-store key that remembers the card was seen; a progress reset clears it with the rest.</summary>
     public string StoreKey => "Lesson" + Id;

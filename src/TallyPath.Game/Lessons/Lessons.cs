@@ -3,8 +3,8 @@ using TallyPath.Game.Rules;
 namespace TallyPath.Game.Lessons;
 
 /// <summary>
-/// Every idea the cards teach, in the order a player meets them: level 1 brings the first four
-/// (moving, + and ×, the finish "=", the trail), later levels the others as their tiles first appear.
+/// Every idea the cards teach, in the order a player meets them: moving before the first move of
+/// level 1, the trail after it, each tile's idea once the marker comes next to such a tile.
 /// </summary>
 public static class Lessons
 {
@@ -21,7 +21,7 @@ public static class Lessons
         new("Move", "Движение", "Moving",
             "Проведите пальцем или мышью\n(или нажмите стрелку),\nчтобы шагнуть на соседнюю плитку.",
             "Swipe with a finger or the mouse\n(or press an arrow key)\nto step onto the next tile.",
-            [new(Plain, true, "2", "2"), new(Add, "+2")]),
+            [new(Plain, true, "2", "2"), new(Add, "+2")], Moment: LessonMoment.BeforeFirstMove),
         new("Numbers", "Плитки с числами", "Number tiles",
             "Шагнув на плитку, вы меняете очки:\n«+2» прибавляет 2,\n«*3» умножает их на 3.",
             "Stepping on a tile changes your points:\n\"+2\" adds 2,\n\"*3\" multiplies them by 3.",
@@ -33,7 +33,7 @@ public static class Lessons
         new("Trail", "След", "The trail",
             "На пройденную плитку нельзя вернуться.\nОна темнеет и показывает,\nсколько очков было после неё.",
             "You cannot step on a visited tile again.\nIt turns dark and shows\nyour points after it.",
-            [new(Add, true, "4", "4"), new(Multiply, true, "8", "8"), new(Add, "+1")]),
+            [new(Add, true, "4", "4"), new(Multiply, true, "8", "8"), new(Add, "+1")], Moment: LessonMoment.AfterFirstMove),
         new("Subtract", "Вычитание", "Subtraction",
             "«-3» отнимает 3.\n«--5» отнимает минус пять,\nто есть прибавляет 5.",
             "\"-3\" subtracts 3.\n\"--5\" subtracts minus five,\nso it adds 5.",
@@ -47,8 +47,8 @@ public static class Lessons
             "A gap in the board is a hole:\nyou cannot step into it.",
             [new(Add, "+1"), LessonTile.Hole, new(Add, "+2")], code => code == TileRules.Hole),
         new("Teleport", "Телепорт", "Teleports",
-            "«=>1» — вход телепорта: шагнув на него,\nвы сразу окажетесь на выходе «<=1».\nЧисло связывает вход с выходом.",
-            "\"=>1\" is a teleport entry: step on it\nand you land on its exit \"<=1\" at once.\nThe number pairs them.",
+            "«=>1» — вход телепорта.\nШагнув на него, вы сразу\nокажетесь на выходе «<=1».\nЧисло связывает их.",
+            "\"=>1\" is a teleport entry.\nStep on it and you land\non its exit \"<=1\" at once.\nThe number pairs them.",
             [new(Teleport, "=>1"), new(Teleport, "<=1")], code => Tile.Parse(code).IsEntry),
         new("Parity", "Чёт и нечёт", "Even and odd",
             "Финиш «чёт» ждёт чётное число очков\n(…, -2, 0, 2, 4, …),\n«нечёт» — нечётное.",

@@ -49,9 +49,9 @@ public sealed class MenuScreen : IScreenComposition
         var language = LanguageButton.Add(root, logic, new Spot(new RectF(110, 960, 150, 110), new RectF(60, 400, 160, 110)), labelsItself: false);
         SoundButton.Add(root, new Spot(new RectF(285, 960, 150, 110), new RectF(240, 400, 160, 110)));
         Widgets.Button(root, "SettingsButton", new Spot(new RectF(460, 960, 150, 110), new RectF(420, 400, 160, 110)), "⚙", 64).Bind(() => scenes.OpenScene(ScreenNames.Settings));
-        var howTo = Widgets.Button(root, "HowToPlayButton", new Spot(new RectF(60, 1120, 290, 80), new RectF(60, 560, 250, 80)), "", 32).Bind(() => scenes.OpenScene(ScreenNames.HowToPlay));
+        var howTo = Widgets.Button(root, "HowToPlayButton", new Spot(new RectF(60, 1120, 290, 80), new RectF(40, 560, 290, 80)), "", 32).Bind(() => scenes.OpenScene(ScreenNames.HowToPlay));
         logic.Add(new LocalizedLabel { label = Widgets.TextOf(howTo), text = UiText.HowToPlay });
-        var maker = Widgets.Button(root, "MakerPageButton", new Spot(new RectF(370, 1120, 290, 80), new RectF(330, 560, 250, 80)), "", 32).Bind(scenes.OpenUrl);
+        var maker = Widgets.Button(root, "MakerPageButton", new Spot(new RectF(370, 1120, 290, 80), new RectF(350, 560, 290, 80)), "", 32).Bind(scenes.OpenUrl);
         logic.Add(new LocalizedLabel { label = Widgets.TextOf(maker), text = UiText.MakerPage });
 
         logic.Add(new LocalizedLabel { label = Widgets.TextOf(entries[3]), text = UiText.Endless });

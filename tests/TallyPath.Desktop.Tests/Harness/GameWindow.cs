@@ -11,6 +11,7 @@ namespace TallyPath.Desktop.Tests.Harness;
 internal sealed class GameWindow : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan SettleTimeout = TimeSpan.FromSeconds(5);
 
     private readonly X11 x11;
     private string? window;
@@ -227,10 +228,22 @@ internal sealed class GameWindow : IDisposable
     {
         Assert.True(Tools.Has("import") && Tools.Has("convert"), "screenshots need ImageMagick's import and convert (Debian package imagemagick)");
 
-        // The dump is written before the frame is drawn: give the window a few frames to show it.
-        Thread.Sleep(X11.InputGap);
+        // The dump is written before the frame is drawn, and a loaded machine may take a while to draw
+        // it: the picture counts once two shots in a row agree and it is more than a blank window.
         var path = Data.File(name + ".png");
-        var colours = x11.Screenshot(Window, path);
+        var deadline = DateTime.UtcNow + SettleTimeout;
+        string? previous = null;
+        int colours;
+        while (true)
+        {
+            Thread.Sleep(X11.InputGap);
+            colours = x11.Screenshot(Window, path);
+            var signature = x11.Signature(path);
+            if ((colours > 8 && signature == previous) || DateTime.UtcNow > deadline)
+                break;
+            previous = signature;
+        }
+
         Keep(path);
 
         // A blank or black window has one or two colours; every screen has a background, buttons and anti-aliased text.

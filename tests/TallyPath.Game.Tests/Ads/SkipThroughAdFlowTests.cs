@@ -124,4 +124,34 @@ public sealed class SkipThroughAdFlowTests
         Assert.Null(game.Host.Runtime.Screens.FindActive("AdLayer"));
         Assert.Equal(0, game.Store.GetInt(StoreKeys.CurrLevel));
     }
+
+    /// <summary>Tab and Enter get a keyboard player past an interstitial by its ✕, whatever the arrangement: the ad's body is never in the way.</summary>
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void An_interstitial_closed_by_tab_and_enter_is_logged_as_a_close_never_as_a_click(int width, int height)
+    {
+        using var game = GameSession.Start(
+            ScreenNames.ChooseLevel,
+            GameSession.StoreWith((StoreKeys.Level, 3)),
+            new SimulatedAdNetwork(AdNetworkBehaviour.Fill, adSeconds: 1, TallyPathGame.AdCreative),
+            new ChooseLevelScreen(new InterstitialSchedule(gapSeconds: 2)));
+        game.Host.Runtime.ResizeWindow(width, height);
+        game.Host.Frame(Frames(3));
+        Assert.NotNull(game.Host.Runtime.Screens.FindActive("AdLayer"));
+
+        // During the countdown there is nothing to press; once it is over, Tab reaches the ✕ first.
+        game.Host.Key(Key.Next);
+        game.Host.Key(Key.Press);
+        game.Host.Frame(Frames(1.5));
+        game.Host.Key(Key.Next);
+        game.Host.Frame();
+        Assert.Equal("AdCloseButton", game.Host.Runtime.Focus.Focused?.Node.Name);
+        game.Host.Key(Key.Press);
+        game.Host.Frame(10);
+
+        Assert.Null(game.Host.Runtime.Screens.FindActive("AdLayer"));
+        Assert.Single(game.Host.Log.Lines, l => l.Text.StartsWith("[Adwave] Interstitial Ad Closed: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Host.Log.Lines, l => l.Text.Contains("Ad Clicked", StringComparison.Ordinal));
+    }
 }

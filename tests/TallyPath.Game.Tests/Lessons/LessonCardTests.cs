@@ -2,7 +2,9 @@ using TallyPath.Engine.Input;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
+using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
+using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Support;
 using AllLessons = TallyPath.Game.Lessons.Lessons;
 
@@ -10,50 +12,62 @@ namespace TallyPath.Game.Tests.Lessons;
 
 public sealed class LessonCardTests
 {
-    [Theory]
-    [InlineData(0, new string[0], new[] { "Move", "Numbers", "Finish", "Trail" })]
-    [InlineData(1, new[] { "Move", "Numbers", "Finish", "Trail" }, new[] { "Subtract" })]
-    [InlineData(17, new[] { "Move", "Numbers", "Finish", "Trail", "Subtract", "Hole" }, new[] { "Divide", "Parity" })]
-    [InlineData(18, new[] { "Move", "Numbers", "Finish", "Trail", "Subtract", "Hole" }, new[] { "Teleport" })]
-    [InlineData(19, new[] { "Move", "Numbers", "Finish", "Trail", "Subtract", "Hole", "Divide", "Teleport" }, new[] { "Compare" })]
-    public void A_level_shows_the_cards_of_its_ideas_not_seen_yet_in_order(int level, string[] seen, string[] shown)
-    {
-        var store = GameSession.NewPlayerStoreWith((StoreKeys.Level, level), (StoreKeys.CurrLevel, level));
-        foreach (var id in seen)
-        {
-            store.SetInt("Lesson" + id, 1);
-        }
-
-        using var game = GameSession.Start(ScreenNames.SampleScene, store);
-
-        Assert.Equal(shown, DismissAll(game).Select(title => AllLessons.All.Single(l => l.TitleRu == title).Id));
-    }
-
+    /// <summary>
+    /// Level 1 is two by two: the start, "*" to its right, "+" above it, the finish beside both.
+    /// Moving comes before the first move, alone; the number tiles once the marker stands on one.
+    /// </summary>
     [Fact]
-    public void A_click_or_any_key_dismisses_a_card_each_card_shows_once_and_a_progress_reset_brings_them_back()
+    public void On_a_fresh_level_1_one_card_comes_before_the_first_move_and_the_next_where_it_matters()
     {
         using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.NewPlayerStoreWith());
-        Assert.Equal("Движение", CardTitle(game));
-
-        game.Host.Click("LessonLayer");
-        Assert.Equal("Плитки с числами", CardTitle(game));
-        game.Host.Key(Key.Right);
-        game.Host.Key(Key.Back);
-        Assert.Equal(("След", ScreenNames.SampleScene), (CardTitle(game), game.Screen));
-        Assert.Equal([0, 0], game.Board.curr_pos);
-        game.Host.Key(Key.Press);
-
+        Assert.Equal(["Движение"], DismissAll(game));
+        game.Host.Frame(5);
         Assert.False(game.Host.Find("LessonLayer")!.IsVisible);
-        Assert.All(AllLessons.All.Take(4), l => Assert.Equal(1, game.Store.GetInt(l.StoreKey)));
+
         game.Swipe(Game.Rules.Move.Right);
-        Assert.Equal([1, 0], game.Board.curr_pos);
+        game.Host.Frame();
+        Assert.Equal("Плитки с числами", CardTitle(game));
+        AssertMarkerShows(game);
+        Assert.Equal(["Плитки с числами"], DismissAll(game));
+        Assert.Equal(0, game.Store.GetInt(AllLessons.All.Single(l => l.Id == "Trail").StoreKey));
+    }
 
-        game.Host.Click("RestartButton");
-        Assert.False(game.Host.Find("LessonLayer")!.IsVisible);
+    /// <summary>The whole campaign from a fresh store by the solver's routes: every card once, at most one at each stop of the marker, none over its cell.</summary>
+    [Fact]
+    public void Through_the_campaign_each_card_comes_once_at_most_one_per_stop_and_never_over_the_marker()
+    {
+        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.NewPlayerStoreWith());
+        var shown = new List<string>();
+        for (var level = 0; level < BuiltInLevels.All.Count; level++)
+        {
+            var board = game.Board;
+            var route = RouteSearch.Solve(board.field_operators, board.field_values, BoardState.Start(board.field_operators, board.field_values), long.MaxValue).Route;
+            foreach (var move in route)
+            {
+                game.Host.Frame();
+                if (game.Host.Find("LessonLayer")!.IsVisible)
+                {
+                    AssertMarkerShows(game);
+                    shown.Add(CardTitle(game));
+                    game.Host.Key(Key.Press);
+                    game.Host.Frame();
+                    Assert.False(game.Host.Find("LessonLayer")!.IsVisible);
+                }
 
-        game.Store.DeleteAll();
-        game.Host.Click("RestartButton");
-        Assert.Equal("Движение", CardTitle(game));
+                game.Swipe(move);
+            }
+        }
+
+        Assert.Equal(shown.Distinct(), shown);
+        Assert.Equal(AllLessons.All.Select(l => l.TitleRu).Order(), shown.Order());
+        Assert.Equal("Движение", shown[0]);
+    }
+
+    private static void AssertMarkerShows(GameSession game)
+    {
+        var board = game.Board;
+        var marker = board.game_tiles[board.curr_pos[1], board.curr_pos[0]]!.Node.CanvasRect();
+        Assert.Null(game.Host.Visible("LessonCard").CanvasRect().Intersection(marker));
     }
 
     [Theory]
