@@ -81,4 +81,36 @@ public sealed class HostingTests
         Assert.Equal(0.5, ok.GetProperty("alpha").GetDouble());
         Assert.False(ok.GetProperty("interactable").GetBoolean());
     }
+
+    [Fact]
+    public void The_ui_dump_file_is_rewritten_after_a_frame_that_changed_the_tree_or_the_window_and_left_alone_at_rest()
+    {
+        var folder = Directory.CreateTempSubdirectory("tallypath-dump-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "ui-dump.json");
+            TextLabel? label = null;
+            using var host = new HeadlessHost([new ComposedScreen(root => label = root.AddChild(new Node("Title")).Add(new TextLabel { Text = "a" }))]);
+            host.Start("Test");
+            var file = new UiDumpFile(path);
+            long Step(Action change)
+            {
+                change();
+                host.Frame();
+                file.Update(host.Runtime);
+                using var dump = JsonDocument.Parse(File.ReadAllBytes(path));
+                return dump.RootElement.GetProperty("frame").GetInt64();
+            }
+
+            var first = Step(() => { });
+            Assert.Equal(first, Step(() => { }));
+            Assert.Equal(first + 2, Step(() => label!.Text = "b"));
+            Assert.Equal(first + 3, Step(() => host.Runtime.ResizeWindow(500, 900)));
+            Assert.Equal(first + 3, Step(() => host.Runtime.ResizeWindow(500, 900)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

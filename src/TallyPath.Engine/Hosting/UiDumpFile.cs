@@ -6,9 +6,18 @@ namespace TallyPath.Engine.Hosting;
 public sealed class UiDumpFile(string path)
 {
     private byte[] last = [];
+    private long builtVersion = -1;
 
     public void Update(GameRuntime runtime)
     {
+        // Everything the dump shows moves the picture's version; at rest the tree is not even built.
+        if (runtime.PictureVersion == builtVersion)
+        {
+            return;
+        }
+
+        builtVersion = runtime.PictureVersion;
+
         // The frame number changes every frame; compare the tree without it.
         var tree = UiDump.Build(runtime, frame: 0);
         if (tree.AsSpan().SequenceEqual(last))

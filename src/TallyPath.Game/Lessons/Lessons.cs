@@ -49,7 +49,7 @@ public static class Lessons
         new("Teleport", "Телепорт", "Teleports",
             "«=>1» — вход телепорта.\nШагнув на него, вы сразу\nокажетесь на выходе «<=1».\nЧисло связывает их.",
             "\"=>1\" is a teleport entry.\nStep on it and you land\non its exit \"<=1\" at once.\nThe number pairs them.",
-            [new(Teleport, "=>1"), new(Teleport, "<=1")], TileRules.IsTeleportEntry),
+            [new(Teleport, "=>1"), new(Teleport, "<=1")], code => Tile.Parse(code).IsEntry),
         new("Parity", "Чёт и нечёт", "Even and odd",
             "Финиш «чёт» ждёт чётное\nчисло очков\n(…, -2, 0, 2, 4, …),\n«нечёт» — нечётное.",
             "A finish marked \"even\"\nwants an even number of\npoints (…, -2, 0, 2, …);\n\"odd\" wants an odd one.",
