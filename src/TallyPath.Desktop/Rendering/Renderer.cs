@@ -42,6 +42,7 @@ internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : ID
         var viewport = runtime.Viewport;
         now = runtime.Services.Clock.Seconds;
         drawnAt = now;
+        painter.Shapes.NextFrame();
 
         // Nothing spills into the bars, whatever a screen places outside the canvas.
         var canvas = viewport.ToWindowRect(viewport.CanvasRect);
