@@ -38,8 +38,18 @@ internal sealed class RoundedShapes
     /// <summary>The scissor rectangle the picture is drawn in, in window pixels.</summary>
     public Rectangle Clip { get; set; }
 
+    /// <summary>
+    /// True when masks were wiped since the frame began: pixels of the kept picture may come from
+    /// them, and a mask made again elsewhere in the texture rounds a few edge pixels differently.
+    /// </summary>
+    public bool Wiped { get; private set; }
+
     /// <summary>Counts the frames drawn, so that when the room is full the masks used longest ago make way first.</summary>
-    public void NextFrame() => frame++;
+    public void NextFrame()
+    {
+        frame++;
+        Wiped = false;
+    }
 
     /// <summary>
     /// A filled rounded rectangle; <paramref name="radius"/> is in pixels. Rows above
@@ -169,6 +179,7 @@ internal sealed class RoundedShapes
         if (oldest is null)
         {
             // Every shelf is too low for it (the window has been many sizes): the room starts over, keeping the white patch.
+            Wiped = true;
             masks.Clear();
             shelves.Clear();
             Clear(new Rectangle(area.Room.X, firstShelfY, area.Room.Width, area.Room.Y + area.Room.Height - firstShelfY));
@@ -176,6 +187,7 @@ internal sealed class RoundedShapes
             return ShelfFor(size);
         }
 
+        Wiped = true;
         foreach (var key in oldest.Masks)
         {
             masks.Remove(key);
