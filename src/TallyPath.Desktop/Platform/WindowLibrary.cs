@@ -13,6 +13,9 @@ internal sealed unsafe class WindowLibrary
 {
     private static readonly string[] Wanted = ["GetWindowHandle", "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetWindowRefreshCallback", "glfwGetProcAddress", "glfwGetMonitors", "glfwGetMonitorWorkarea"];
 
+    /// <summary>Functions the game does without where the library lacks them.</summary>
+    private static readonly string[] Optional = ["glfwPostEmptyEvent"];
+
     private static WindowLibrary? found;
     private static string problem = "";
     private static bool searched;
@@ -27,6 +30,7 @@ internal sealed unsafe class WindowLibrary
         GetProcAddress = (delegate* unmanaged[Cdecl]<byte*, nint>)Address(loadedAt, offsets, "glfwGetProcAddress");
         GetMonitors = (delegate* unmanaged[Cdecl]<int*, nint*>)Address(loadedAt, offsets, "glfwGetMonitors");
         GetMonitorWorkarea = (delegate* unmanaged[Cdecl]<nint, int*, int*, int*, int*, void>)Address(loadedAt, offsets, "glfwGetMonitorWorkarea");
+        PostEmptyEvent = offsets.ContainsKey("glfwPostEmptyEvent") ? (delegate* unmanaged[Cdecl]<void>)Address(loadedAt, offsets, "glfwPostEmptyEvent") : null;
     }
 
     /// <summary>The open window, as the window library knows it.</summary>
@@ -40,6 +44,9 @@ internal sealed unsafe class WindowLibrary
     public delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>> SetCursorPosCallback { get; }
 
     public delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, void>, delegate* unmanaged[Cdecl]<nint, void>> SetWindowRefreshCallback { get; }
+
+    /// <summary>Wakes a thread waiting for the window's events; callable from any thread. Null where the library lacks it.</summary>
+    public delegate* unmanaged[Cdecl]<void> PostEmptyEvent { get; }
 
     private delegate* unmanaged[Cdecl]<byte*, nint> GetProcAddress { get; }
 
@@ -122,7 +129,7 @@ internal sealed unsafe class WindowLibrary
         }
 
         var path = Marshal.PtrToStringUTF8(info.FileName)!;
-        var offsets = ElfSymbols.Find(path, Wanted.ToHashSet(StringComparer.Ordinal));
+        var offsets = ElfSymbols.Find(path, Wanted.Concat(Optional).ToHashSet(StringComparer.Ordinal));
         if (Wanted.FirstOrDefault(name => !offsets.ContainsKey(name)) is { } missing)
         {
             problem = $"{path} does not list {missing}";

@@ -43,10 +43,7 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
         now = runtime.Services.Clock.Seconds;
         drawnAt = now;
 
-        // Nothing spills into the bars, whatever a screen places outside the canvas.
-        var canvas = viewport.ToWindowRect(viewport.CanvasRect);
-        var clip = new RectF(MathF.Round(canvas.X), MathF.Round(canvas.Y), MathF.Round(canvas.Width), MathF.Round(canvas.Height));
-
+        var clip = Clip(viewport);
         var items = collector.Collect(runtime, now);
         var regions = damage.Between(last, items);
         last = items;
@@ -86,6 +83,33 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
             collector.Motion.Forget(null);
             forgetDue = false;
         }
+    }
+
+    /// <summary>
+    /// Draws the picture on screen once into the kept framebuffer, between frames while the player
+    /// looks: the frame that answers the first input then finds the framebuffer made and the
+    /// driver's shaders for it compiled. What it shows on the window's hidden buffer the next
+    /// frame covers whole.
+    /// </summary>
+    public void Prepare(GameRuntime runtime)
+    {
+        var viewport = runtime.Viewport;
+        var (width, height) = (viewport.WindowWidth, viewport.WindowHeight);
+        if (!drawnOnce || picture.Holds(width, height) || !picture.Begin(width, height))
+        {
+            return;
+        }
+
+        painter.Whole(last, Clip(viewport));
+        picture.End();
+        picture.Show();
+    }
+
+    /// <summary>The canvas in whole window pixels: nothing spills into the bars, whatever a screen places outside it.</summary>
+    private static RectF Clip(Viewport viewport)
+    {
+        var canvas = viewport.ToWindowRect(viewport.CanvasRect);
+        return new RectF(MathF.Round(canvas.X), MathF.Round(canvas.Y), MathF.Round(canvas.Width), MathF.Round(canvas.Height));
     }
 
     public void Dispose() => picture.Dispose();
