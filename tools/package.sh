@@ -1,10 +1,13 @@
 #!/usr/bin/env bash
-# Builds the Linux downloads from the native build: OUTDIR/tallypath-VERSION-linux-x64.tar.gz and the
-# Debian package OUTDIR/tallypath_VERSION_amd64.deb. Two runs over the same publish give the same bytes:
-# entries sorted, owned by root, dated by the last commit, gzip without a timestamp.
-# usage: tools/package.sh OUTDIR [--published DIR]
-#   --published DIR   package this native linux-x64 publish of src/TallyPath.Desktop instead of publishing one
-# Needs tar, gzip and dpkg-deb (Debian package dpkg).
+# Builds the downloads: from the native build the Linux ones, OUTDIR/tallypath-VERSION-linux-x64.tar.gz and the
+# Debian package OUTDIR/tallypath_VERSION_amd64.deb; and OUTDIR/tallypath-VERSION-win-x64.zip (tools/package-win.sh).
+# Two runs over the same publish give the same bytes: entries sorted, owned by root, dated by the last commit, gzip
+# without a timestamp.
+# usage: tools/package.sh OUTDIR [--only linux-x64|win-x64] [--published DIR] [--published-win DIR]
+#   --only RID            write the downloads for that runtime alone
+#   --published DIR       package this native linux-x64 publish of src/TallyPath.Desktop instead of publishing one
+#   --published-win DIR   package this win-x64 publish instead of publishing one
+# Needs tar, gzip and dpkg-deb (Debian package dpkg), and zip for Windows.
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -14,20 +17,29 @@ templates=$root/packaging/linux
 dotnet=${DOTNET:-dotnet}
 
 usage() {
-    echo "usage: tools/package.sh OUTDIR [--published DIR]" >&2
+    echo "usage: tools/package.sh OUTDIR [--only linux-x64|win-x64] [--published DIR] [--published-win DIR]" >&2
     exit 2
 }
 
 outdir=""
 published=""
+published_win=""
+only=""
 while [ $# -gt 0 ]; do
     case "$1" in
         --published) [ $# -ge 2 ] || usage; published=$2; shift 2 ;;
+        --published-win) [ $# -ge 2 ] || usage; published_win=$2; shift 2 ;;
+        --only) [ $# -ge 2 ] && [[ $2 == linux-x64 || $2 == win-x64 ]] || usage; only=$2; shift 2 ;;
         -*) usage ;;
         *) [ -z "$outdir" ] || usage; outdir=$1; shift ;;
     esac
 done
 [ -n "$outdir" ] || usage
+
+if [ "$only" != linux-x64 ]; then
+    "$root/tools/package-win.sh" "$outdir" ${published_win:+--published "$published_win"}
+    [ "$only" != win-x64 ] || exit 0
+fi
 
 # The version and the application id are stated once, in Directory.Build.props.
 properties=$("$dotnet" msbuild "$project" -nologo -getProperty:Version -getProperty:TallyPathAppId)

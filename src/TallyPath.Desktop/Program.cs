@@ -15,6 +15,12 @@ using TallyPath.Engine.Store;
 using TallyPath.Game;
 using TallyPath.Game.Levels;
 
+// A window program on Windows: its output reaches the console it was started from, if any.
+if (OperatingSystem.IsWindows())
+{
+    WindowsConsole.AttachToParent();
+}
+
 ConsoleGuard.Install();
 
 // What the window does not need comes after it: the screens are made only once the window is open,
@@ -33,10 +39,10 @@ if (options.LevelsJson)
     return 0;
 }
 
-// Without a display raylib crashes the process inside InitWindow; say so in one line instead.
-if (DisplayCheck.Problem(out var displayHeld) is { } noDisplay)
+// Without a display, a window or OpenGL 3.3, raylib crashes the process inside InitWindow; say what is missing instead.
+if (WindowCheck.Current.Problem(out var displayHeld) is { } missing)
 {
-    Console.Error.WriteLine($"no display: {noDisplay}");
+    WindowCheck.Current.Tell(missing);
     return 1;
 }
 
@@ -115,8 +121,6 @@ log.Info($"tallypath {TallyPathGame.Version} started; renderer: {GraphicsRendere
 var font = GameFont.Load(log);
 var audio = new RaylibAudio(log);
 var renderer = new Renderer(font, log);
-PointerEventHook.Install(log);
-WindowExposure.Install(log);
 var mouse = new MouseInput();
 var cursor = new HandCursor();
 var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
@@ -129,6 +133,14 @@ var prepared = false;
 var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds, TallyPathGame.AdCreative);
 var runtime = new GameRuntime(screens.Value, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), new EnvironmentSettings(), playerSettings, new HostPlaces(dataDir, logFile), dataDir is null ? null : new DataFolderFiles(dataDir, log));
 runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+// Windows ends the process as soon as it has said that the session ends, so the game saves and quits right then.
+WindowHooks.Listen(log, () =>
+{
+    log.Info("the session ends; quitting");
+    runtime.Shutdown();
+    stop.Cancel();
+});
 try
 {
     runtime.Start(options.Screen);

@@ -61,8 +61,8 @@ public sealed class QuickInputTests(VirtualDisplay display) : IClassFixture<Virt
     [Fact]
     public void A_swipe_that_starts_in_a_side_bar_moves_the_marker()
     {
-        // Wider than 16:9, so the landscape canvas leaves bars at both sides.
-        using var game = GameWindow.Start(display, ["--window", "1280x500", "--screen", "SampleScene"], progress: OnLevel12);
+        // Wider than 16:9, so the landscape canvas leaves bars at both sides; no lower than the window's least height, which Windows keeps to.
+        using var game = GameWindow.Start(display, ["--window", "1400x576", "--screen", "SampleScene"], progress: OnLevel12);
         var level = game.WaitForLevel("Level 12");
         var before = Marker(level)!;
         Assert.True(level.Visible("SampleScene")!.Rect[0] > 150, "the canvas leaves no side bar to start in");

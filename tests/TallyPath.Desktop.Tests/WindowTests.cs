@@ -12,6 +12,18 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         && dump.Objects.Any(o => o.Visible && o.Name == "Tile" && o.Scale < 1 && o.Center.X > panel.Center.X);
 
     [Fact]
+    public void A_driver_without_OpenGL_3_3_gets_one_line_saying_so_and_exit_1_before_any_window()
+    {
+        display.Require();
+        var environment = new Dictionary<string, string?>(display.Environment) { ["MESA_GL_VERSION_OVERRIDE"] = "3.0" };
+
+        var (code, run) = GameProcess.Run(["--frames", "5"], environment);
+
+        Assert.True(code == 1, run.Describe());
+        Assert.StartsWith("no OpenGL 3.3: ", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_language_button_redraws_the_texts_in_English_and_back()
     {
         using var game = GameWindow.Start(display, ["--window", "450x800"]);

@@ -10,16 +10,16 @@ namespace TallyPath.Desktop.Loop;
 /// input state to the previous one, so what comes during the wait reads as new in the next frame;
 /// it waits without end, so a timer posts an empty event when the next frame is due.
 /// </summary>
-internal sealed unsafe class EventWait : IDisposable
+internal sealed class EventWait : IDisposable
 {
     /// <summary>For measurements: rest as the ticking loop does.</summary>
     private const string TickVariable = "TALLYPATH_TICK_AT_REST";
 
-    private readonly delegate* unmanaged[Cdecl]<void> postEmpty;
+    private readonly Action postEmpty;
     private readonly Timer due;
     private volatile bool closed;
 
-    private EventWait(delegate* unmanaged[Cdecl]<void> postEmpty)
+    private EventWait(Action postEmpty)
     {
         this.postEmpty = postEmpty;
         due = new Timer(_ => Wake());
@@ -28,20 +28,18 @@ internal sealed unsafe class EventWait : IDisposable
     /// <summary>The wait for the open window, or null, said in one line, where the loop keeps ticking at rest.</summary>
     public static EventWait? Open(ILog log)
     {
-        var problem = Environment.GetEnvironmentVariable(TickVariable) == "1" ? $"{TickVariable} is set"
-            : WindowLibrary.Find(out var why) is not { } glfw ? why
-            : glfw.PostEmptyEvent is null ? "the window library cannot be woken"
-            : null;
-        if (problem is not null)
+        string? problem = null;
+        var wake = Environment.GetEnvironmentVariable(TickVariable) == "1" ? null : WindowHooks.Current.Waker(out problem);
+        if (wake is null)
         {
-            log.Info($"the loop ticks 60 times a second at rest: {problem}");
+            log.Info($"the loop ticks 60 times a second at rest: {problem ?? $"{TickVariable} is set"}");
             return null;
         }
 
-        return new EventWait(WindowLibrary.Find(out _)!.PostEmptyEvent);
+        return new EventWait(wake);
     }
 
-    /// <summary>Reads the input that came, then waits up to <paramref name="seconds"/> for more.</summary>
+    /// <summary>Moves raylib's input state on a frame, then waits up to <paramref name="seconds"/> for input.</summary>
     public void Rest(double seconds)
     {
         due.Change(TimeSpan.FromSeconds(seconds), Timeout.InfiniteTimeSpan);

@@ -20,7 +20,7 @@ internal sealed class DataFolderHold : IDisposable
     }
 
     /// <summary>This platform's side of holding <paramref name="folder"/>.</summary>
-    public static ISingleGamePlatform PlatformFor(string folder) => new LinuxSingleGame(folder);
+    public static ISingleGamePlatform PlatformFor(string folder) => OperatingSystem.IsWindows() ? new WindowsSingleGame(folder) : new LinuxSingleGame(folder);
 
     /// <summary>
     /// Takes <paramref name="folder"/> for this run. Null when another game holds it

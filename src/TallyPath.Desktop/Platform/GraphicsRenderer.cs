@@ -11,7 +11,7 @@ internal static unsafe class GraphicsRenderer
     /// <summary>E.g. "llvmpipe (LLVM 19.1.7, 256 bits), OpenGL 4.5 (Core Profile) Mesa 25.0.7"; "unknown" where the library cannot be asked.</summary>
     public static string Describe()
     {
-        var getString = (delegate* unmanaged[Cdecl]<int, byte*>)WindowLibrary.GlFunction("glGetString");
+        var getString = (delegate* unmanaged[Cdecl]<int, byte*>)WindowHooks.Current.GlFunction("glGetString");
         if (getString is null)
         {
             return "unknown";

@@ -48,7 +48,7 @@ internal static class WindowIdentity
     private static unsafe void SetIcon(ILog log)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Icons");
-        var files = WindowIconFiles.Select(name => Path.Combine(folder, name)).Where(File.Exists).ToArray();
+        var files = WindowIconFiles.Select(name => AssetFile.Read(Path.Combine(folder, name))).OfType<byte[]>().ToArray();
         if (files.Length == 0)
         {
             log.Error($"no window icon in {folder}; the window shows the desktop's default icon");
@@ -58,7 +58,7 @@ internal static class WindowIdentity
         var icons = new Image[files.Length];
         for (var i = 0; i < files.Length; i++)
         {
-            icons[i] = Raylib.LoadImage(files[i]);
+            icons[i] = Raylib.LoadImageFromMemory(".png", files[i]);
             // The window library takes 8-bit RGBA only.
             Raylib.ImageFormat(ref icons[i], PixelFormat.UncompressedR8G8B8A8);
         }

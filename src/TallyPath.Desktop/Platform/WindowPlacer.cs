@@ -112,7 +112,7 @@ internal sealed class WindowPlacer(PlayerSettings settings, bool sizeGiven)
         var monitors = new List<WindowPlacement>();
         for (var i = 0; i < Math.Max(1, Raylib.GetMonitorCount()); i++)
         {
-            if (WindowLibrary.WorkArea(i) is { } area)
+            if (WindowHooks.Current.WorkArea(i) is { } area)
             {
                 monitors.Add(new WindowPlacement(area.X, area.Y, area.Width, area.Height));
             }

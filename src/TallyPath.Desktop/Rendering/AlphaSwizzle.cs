@@ -23,7 +23,7 @@ internal sealed unsafe class AlphaSwizzle
     /// <summary>The swizzle for the open window's graphics context, or null where it cannot be set.</summary>
     public static AlphaSwizzle? Find()
     {
-        var function = WindowLibrary.GlFunction("glTexParameteriv");
+        var function = WindowHooks.Current.GlFunction("glTexParameteriv");
         return function == 0 ? null : new AlphaSwizzle((delegate* unmanaged[Cdecl]<int, int, int*, void>)function);
     }
 

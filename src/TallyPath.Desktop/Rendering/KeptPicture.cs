@@ -26,9 +26,9 @@ internal sealed class KeptPicture(ILog log) : IDisposable
     private const uint Nearest = 0x2600;
 
     /// <summary>glBlitFramebuffer, which raylib's binding does not pass arguments to; 0 where there is none.</summary>
-    private static readonly nint Blit = WindowLibrary.GlFunction("glBlitFramebuffer");
+    private static readonly nint Blit = WindowHooks.Current.GlFunction("glBlitFramebuffer");
 
-    private static readonly nint GetError = WindowLibrary.GlFunction("glGetError");
+    private static readonly nint GetError = WindowHooks.Current.GlFunction("glGetError");
 
     private RenderTexture2D texture;
     private bool held;
@@ -139,6 +139,9 @@ internal sealed class KeptPicture(ILog log) : IDisposable
 
         return made;
     }
+
+    /// <summary>What the framebuffer holds is not to be shown again: the next frame that keeps the picture draws it whole.</summary>
+    public void Forget() => held = false;
 
     public void Dispose() => Unload();
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TallyPath.Desktop.Platform;
 using TallyPath.Engine.Platform;
 
 namespace TallyPath.Desktop.Rendering;
@@ -21,8 +22,7 @@ internal sealed unsafe class LargeAtlases(Font baseFont, string path, ILog log) 
     private const int MostMultiple = 8;
 
     private readonly Dictionary<int, Atlas> atlases = [];
-    private byte* file;
-    private int fileSize;
+    private byte[]? file;
     private bool failed;
 
     /// <summary>The atlas that draws <paramref name="text"/> crisply at <paramref name="size"/>, grown to hold its codepoints; null where the base atlas draws it.</summary>
@@ -52,11 +52,7 @@ internal sealed unsafe class LargeAtlases(Font baseFont, string path, ILog log) 
         }
 
         atlases.Clear();
-        if (file is not null)
-        {
-            Raylib.UnloadFileData(file);
-            file = null;
-        }
+        file = null;
     }
 
     private bool Grow(Atlas atlas, string text)
@@ -77,7 +73,7 @@ internal sealed unsafe class LargeAtlases(Font baseFont, string path, ILog log) 
 
         if (file is null)
         {
-            file = File.Exists(path) ? Raylib.LoadFileData(path, ref fileSize) : null;
+            file = AssetFile.Read(path);
             if (file is null)
             {
                 return Fail($"the font {path} is missing or unreadable");
@@ -86,7 +82,12 @@ internal sealed unsafe class LargeAtlases(Font baseFont, string path, ILog log) 
 
         // What the base atlas draws for each: the codepoint where it holds it, else its fallback.
         var wanted = asked.Select(c => BaseGlyph(c).Value).Distinct().Order().ToArray();
-        var font = FontAtlas.Rasterise(file, fileSize, FontCodepoints.BaseSize * atlas.Multiple, wanted, blankRows: 0, mipmaps: false, out _);
+        Font font;
+        fixed (byte* data = file)
+        {
+            font = FontAtlas.Rasterise(data, file.Length, FontCodepoints.BaseSize * atlas.Multiple, wanted, blankRows: 0, mipmaps: false, out _);
+        }
+
         if (font.Texture.Id == 0)
         {
             Raylib.UnloadFont(font);

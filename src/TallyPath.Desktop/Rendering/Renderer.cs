@@ -86,10 +86,10 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
     }
 
     /// <summary>
-    /// Draws the picture on screen once into the kept framebuffer, between frames while the player
-    /// looks: the frame that answers the first input then finds the framebuffer made and the
-    /// driver's shaders for it compiled. What it shows on the window's hidden buffer the next
-    /// frame covers whole.
+    /// Draws the picture on screen once into the kept framebuffer and copies it onto the window's
+    /// hidden buffer, between frames while the player looks: the frame that answers the first
+    /// input then finds the framebuffer made and the driver's shaders for it compiled. Nothing of
+    /// it is shown: the next frame covers the hidden buffer whole and draws what it keeps anew.
     /// </summary>
     public void Prepare(GameRuntime runtime)
     {
@@ -103,6 +103,7 @@ internal sealed class Renderer(GameFont font, ILog log) : IDisposable
         painter.Whole(last, Clip(viewport));
         picture.End();
         picture.Show();
+        picture.Forget();
     }
 
     /// <summary>The canvas in whole window pixels: nothing spills into the bars, whatever a screen places outside it.</summary>

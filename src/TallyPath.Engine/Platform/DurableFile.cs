@@ -93,7 +93,7 @@ public sealed class DurableFile<T> : IKeptFile<T>
         }
 
         rewrite = true;
-        if (ReadPrevious(target) is { } previous)
+        if (TryReadPrevious(target, out var previous))
         {
             log.Error($"{what} file {FilePath} is damaged ({reading.Problem}); kept it as {aside}, reading the previous copy {PreviousName(target)}");
             return previous;
@@ -110,7 +110,7 @@ public sealed class DurableFile<T> : IKeptFile<T>
     /// </summary>
     public bool Save(byte[] content, bool final = false)
     {
-        if (!Writable || (!final && clock() < retryAt))
+        if (!SaveDue(final))
         {
             return false;
         }
@@ -148,6 +148,9 @@ public sealed class DurableFile<T> : IKeptFile<T>
         return true;
     }
 
+    /// <summary>Whether <see cref="Save"/> would try to write now: a caller with a large file to make can ask first.</summary>
+    public bool SaveDue(bool final = false) => Writable && (final || clock() >= retryAt);
+
     /// <summary>Removes temporary files that a killed run left beside the file; call it only while holding the data folder.</summary>
     public void RemoveLeftovers()
     {
@@ -165,14 +168,16 @@ public sealed class DurableFile<T> : IKeptFile<T>
         ? new FileReading<T>(default!, $"it is more than {limit} bytes, far larger than a {what} file")
         : read(bytes);
 
-    private T? ReadPrevious(string target)
+    private bool TryReadPrevious(string target, out T? value)
     {
+        value = default;
         try
         {
             if (Disk.ReadRegular(PreviousName(target), limit) is { } bytes && Check(bytes) is { Problem: null } reading)
             {
                 good = previousOnDisk = bytes;
-                return reading.Value;
+                value = reading.Value;
+                return true;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -180,7 +185,7 @@ public sealed class DurableFile<T> : IKeptFile<T>
             // No usable previous copy: the damaged file's readable part is all there is.
         }
 
-        return default;
+        return false;
     }
 
     /// <summary>The file just replaced becomes the previous copy, now that its successor is durable.</summary>

@@ -43,7 +43,8 @@ public sealed class JsonFileStore : KeyValueStore
 
     public override void Commit(bool final = false)
     {
-        if (Changed && file.Save(Serialize(), final))
+        // While a failed save waits, nothing is serialised either: a store can hold a megabyte.
+        if (Changed && file.SaveDue(final) && file.Save(Serialize(), final))
         {
             Changed = false;
         }

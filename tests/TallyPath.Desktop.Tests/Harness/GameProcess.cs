@@ -2,8 +2,14 @@ using System.Runtime.InteropServices;
 
 namespace TallyPath.Desktop.Tests.Harness;
 
-/// <summary>A way to start the game: a program, the arguments that come before the game's own, and where it starts.</summary>
-internal sealed record GameBuild(string Program, IReadOnlyList<string> Prefix, string? WorkingDirectory = null)
+/// <summary>
+/// A way to start the game: a program, the arguments that come before the game's own, where it
+/// starts, what its environment adds, how an argument of the game's is passed (a path, say), and
+/// what must happen before a start in a given environment.
+/// </summary>
+internal sealed record GameBuild(string Program, IReadOnlyList<string> Prefix, string? WorkingDirectory = null,
+    IReadOnlyDictionary<string, string?>? Environment = null, Func<string, string>? Argument = null,
+    Action<IReadOnlyDictionary<string, string?>>? BeforeStart = null)
 {
     /// <summary>The native executable at <paramref name="path"/> (or a link to it), started in <paramref name="workingDirectory"/> if given.</summary>
     public static GameBuild Native(string path, string? workingDirectory = null) => new(path, [], workingDirectory);
@@ -19,11 +25,29 @@ internal static class GameProcess
 
     private static readonly Lazy<GameBuild> Jit = new(() => new GameBuild(LocateHost(), [Locate()]));
 
-    /// <summary>Starts the game (the JIT build unless <paramref name="build"/> says otherwise); environment entries with a null value are removed.</summary>
+    /// <summary>The build a test starts unless it names another: the JIT build, or in the Wine tests the Windows build.</summary>
+    public static GameBuild Default =>
+#if WINE
+        WindowsBuild.Game;
+#else
+        Jit.Value;
+#endif
+
+    /// <summary>The JIT build on this machine, whatever the default.</summary>
+    public static GameBuild Linux => Jit.Value;
+
+    /// <summary>Starts the game (the default build unless <paramref name="build"/> says otherwise); environment entries with a null value are removed.</summary>
     public static ProcessRun Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, GameBuild? build = null)
     {
-        var game = build ?? Jit.Value;
-        return ProcessRun.Start(game.Program, [.. game.Prefix, .. args], environment, game.WorkingDirectory);
+        var game = build ?? Default;
+        var all = new Dictionary<string, string?>(game.Environment ?? new Dictionary<string, string?>());
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            all[name] = value;
+        }
+
+        game.BeforeStart?.Invoke(all);
+        return ProcessRun.Start(game.Program, [.. game.Prefix, .. args.Select(game.Argument ?? (a => a))], all, game.WorkingDirectory);
     }
 
     /// <summary>The JIT build started by <paramref name="program"/> (a tracer, say) with <paramref name="args"/> before it.</summary>

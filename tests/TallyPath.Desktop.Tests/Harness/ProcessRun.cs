@@ -104,7 +104,8 @@ internal sealed class ProcessRun : IDisposable
 
         lock (text)
         {
-            text.Append(line).Append('\n');
+            // A Windows program (under Wine) ends its lines with a carriage return too.
+            text.Append(line.TrimEnd('\r')).Append('\n');
         }
     }
 

@@ -12,7 +12,7 @@ internal static class LinuxPackaging
     {
         var root = Repository.Root()!;
         var environment = new Dictionary<string, string?>(NativeBuild.BuildEnvironment()) { ["DOTNET"] = GameProcess.LocateHost() };
-        Run(environment, "bash", Path.Combine(root, "tools", "package.sh"), outdir, "--published", native.Folder);
+        Run(environment, "bash", Path.Combine(root, "tools", "package.sh"), outdir, "--only", "linux-x64", "--published", native.Folder);
         return [.. Directory.GetFiles(outdir).Order(StringComparer.Ordinal)];
     }
 

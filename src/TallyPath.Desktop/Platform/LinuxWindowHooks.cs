@@ -1,0 +1,242 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text;
+using Raylib_cs;
+
+namespace TallyPath.Desktop.Platform;
+
+/// <summary>
+/// The window system's reports on Linux, through raylib's window library (GLFW): its callbacks,
+/// with the game's chained in front of raylib's, and its GL lookup. GLFW is built into
+/// libraylib.so without exporting them, so they are found in the library's symbol table, once,
+/// and only for the window that is open.
+/// </summary>
+internal sealed unsafe class LinuxWindowHooks : IWindowHooks
+{
+    private const int LeftButton = 0;
+    private const int Press = 1;
+
+    private static readonly string[] Wanted = ["GetWindowHandle", "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetWindowRefreshCallback", "glfwGetProcAddress", "glfwGetMonitors", "glfwGetMonitorWorkarea"];
+
+    /// <summary>Functions the game does without where the library lacks them.</summary>
+    private static readonly string[] Optional = ["glfwPostEmptyEvent"];
+
+    private static IWindowEvents? events;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibButton;
+    private static delegate* unmanaged[Cdecl]<nint, double, double, void> raylibCursor;
+    private static delegate* unmanaged[Cdecl]<nint, void> raylibRefresh;
+    private static Vector2 cursor;
+
+    private Library? found;
+    private string problem = "";
+    private bool searched;
+
+    public string? Listen(IWindowEvents listener)
+    {
+        if (Find() is not { } glfw)
+        {
+            return problem;
+        }
+
+        events = listener;
+        double x, y;
+        glfw.GetCursorPos(glfw.Window, &x, &y);
+        cursor = new Vector2((float)x, (float)y);
+        raylibButton = glfw.SetMouseButtonCallback(glfw.Window, &OnButton);
+        raylibCursor = glfw.SetCursorPosCallback(glfw.Window, &OnCursor);
+        raylibRefresh = glfw.SetWindowRefreshCallback(glfw.Window, &OnRefresh);
+        return null;
+    }
+
+    public nint GlFunction(string name)
+    {
+        if (Find() is not { } glfw)
+        {
+            return 0;
+        }
+
+        fixed (byte* text = Encoding.ASCII.GetBytes(name + "\0"))
+        {
+            return glfw.GetProcAddress(text);
+        }
+    }
+
+    public (int X, int Y, int Width, int Height)? WorkArea(int monitor)
+    {
+        if (Find() is not { } glfw)
+        {
+            return null;
+        }
+
+        int count;
+        var monitors = glfw.GetMonitors(&count);
+        if (monitors is null || monitor < 0 || monitor >= count)
+        {
+            return null;
+        }
+
+        int x, y, width, height;
+        glfw.GetMonitorWorkarea(monitors[monitor], &x, &y, &width, &height);
+        return width > 0 && height > 0 ? (x, y, width, height) : null;
+    }
+
+    public Action? Waker(out string why)
+    {
+        if (Find() is not { } glfw)
+        {
+            why = problem;
+            return null;
+        }
+
+        if (glfw.PostEmptyEvent is null)
+        {
+            why = "the window library cannot be woken";
+            return null;
+        }
+
+        why = "";
+        var post = glfw.PostEmptyEvent;
+        return () => post();
+    }
+
+    private Library? Find()
+    {
+        if (!searched)
+        {
+            searched = true;
+            try
+            {
+                found = Search(out problem);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or ArgumentException or IndexOutOfRangeException)
+            {
+                problem = $"cannot read the window library's symbols ({e.Message})";
+            }
+        }
+
+        return found;
+    }
+
+    private static Library? Search(out string problem)
+    {
+        var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+        var exported = NativeLibrary.GetExport(library, "GetWindowHandle");
+        Dl_info info;
+        if (dladdr(exported, &info) == 0 || info.FileName == 0)
+        {
+            problem = "the window library's file is unknown";
+            return null;
+        }
+
+        var path = Marshal.PtrToStringUTF8(info.FileName)!;
+        var offsets = ElfSymbols.Find(path, Wanted.Concat(Optional).ToHashSet(StringComparer.Ordinal));
+        if (Wanted.FirstOrDefault(name => !offsets.ContainsKey(name)) is { } missing)
+        {
+            problem = $"{path} does not list {missing}";
+            return null;
+        }
+
+        // An exported function found both ways proves the offsets belong to the loaded library.
+        if (Address(info.Base, offsets, "GetWindowHandle") != exported)
+        {
+            problem = $"{path} is not the library that is loaded";
+            return null;
+        }
+
+        var window = ((delegate* unmanaged[Cdecl]<nint>)Address(info.Base, offsets, "glfwGetCurrentContext"))();
+        if (window == 0)
+        {
+            problem = "no window is open";
+            return null;
+        }
+
+        problem = "";
+        return new Library(window, info.Base, offsets);
+    }
+
+    private static nint Address(nint loadedAt, Dictionary<string, ulong> offsets, string name) => loadedAt + (nint)offsets[name];
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnButton(nint window, int button, int action, int mods)
+    {
+        if (button == LeftButton)
+        {
+            events?.Button(action == Press, cursor);
+        }
+
+        if (raylibButton is not null)
+        {
+            raylibButton(window, button, action, mods);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnCursor(nint window, double x, double y)
+    {
+        cursor = new Vector2((float)x, (float)y);
+        if (raylibCursor is not null)
+        {
+            raylibCursor(window, x, y);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnRefresh(nint window)
+    {
+        events?.Refresh();
+        if (raylibRefresh is not null)
+        {
+            raylibRefresh(window);
+        }
+    }
+
+    [DllImport("libc.so.6")]
+    private static extern int dladdr(nint address, Dl_info* info);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Dl_info
+    {
+        public nint FileName;
+        public nint Base;
+        public nint SymbolName;
+        public nint SymbolAddress;
+    }
+
+    /// <summary>The functions of the window library that the game calls, for the open window.</summary>
+    private sealed class Library
+    {
+        public Library(nint window, nint loadedAt, Dictionary<string, ulong> offsets)
+        {
+            Window = window;
+            GetCursorPos = (delegate* unmanaged[Cdecl]<nint, double*, double*, void>)Address(loadedAt, offsets, "glfwGetCursorPos");
+            SetMouseButtonCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)Address(loadedAt, offsets, "glfwSetMouseButtonCallback");
+            SetCursorPosCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)Address(loadedAt, offsets, "glfwSetCursorPosCallback");
+            SetWindowRefreshCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, void>, delegate* unmanaged[Cdecl]<nint, void>>)Address(loadedAt, offsets, "glfwSetWindowRefreshCallback");
+            GetProcAddress = (delegate* unmanaged[Cdecl]<byte*, nint>)Address(loadedAt, offsets, "glfwGetProcAddress");
+            GetMonitors = (delegate* unmanaged[Cdecl]<int*, nint*>)Address(loadedAt, offsets, "glfwGetMonitors");
+            GetMonitorWorkarea = (delegate* unmanaged[Cdecl]<nint, int*, int*, int*, int*, void>)Address(loadedAt, offsets, "glfwGetMonitorWorkarea");
+            PostEmptyEvent = offsets.ContainsKey("glfwPostEmptyEvent") ? (delegate* unmanaged[Cdecl]<void>)Address(loadedAt, offsets, "glfwPostEmptyEvent") : null;
+        }
+
+        /// <summary>Wakes a thread waiting for the window's events; callable from any thread. Null where the library lacks it.</summary>
+        public delegate* unmanaged[Cdecl]<void> PostEmptyEvent { get; }
+
+        public nint Window { get; }
+
+        public delegate* unmanaged[Cdecl]<nint, double*, double*, void> GetCursorPos { get; }
+
+        /// <summary>Each callback setter returns the callback it replaces, so the game can chain in front of raylib's.</summary>
+        public delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>> SetMouseButtonCallback { get; }
+
+        public delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>> SetCursorPosCallback { get; }
+
+        public delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, void>, delegate* unmanaged[Cdecl]<nint, void>> SetWindowRefreshCallback { get; }
+
+        public delegate* unmanaged[Cdecl]<byte*, nint> GetProcAddress { get; }
+
+        public delegate* unmanaged[Cdecl]<int*, nint*> GetMonitors { get; }
+
+        public delegate* unmanaged[Cdecl]<nint, int*, int*, int*, int*, void> GetMonitorWorkarea { get; }
+    }
+}
