@@ -12,9 +12,6 @@ namespace TallyPath.Desktop.Loop;
 /// </summary>
 internal sealed class EventWait : IDisposable
 {
-    /// <summary>For measurements: rest as the ticking loop does.</summary>
-    private const string TickVariable = "TALLYPATH_TICK_AT_REST";
-
     private readonly Action postEmpty;
     private readonly Timer due;
     private volatile bool closed;
@@ -26,13 +23,13 @@ internal sealed class EventWait : IDisposable
     }
 
     /// <summary>The wait for the open window, or null, said in one line, where the loop keeps ticking at rest.</summary>
-    public static EventWait? Open(ILog log)
+    public static EventWait? Open(ISettings settings, ILog log)
     {
         string? problem = null;
-        var wake = Environment.GetEnvironmentVariable(TickVariable) == "1" ? null : WindowHooks.Current.Waker(out problem);
+        var wake = settings.Get(EnvironmentSettings.TickAtRest) == "1" ? null : WindowHooks.Current.Waker(out problem);
         if (wake is null)
         {
-            log.Info($"the loop ticks 60 times a second at rest: {problem ?? $"{TickVariable} is set"}");
+            log.Info($"the loop ticks 60 times a second at rest: {problem ?? $"TALLYPATH_{EnvironmentSettings.TickAtRest} is set"}");
             return null;
         }
 
