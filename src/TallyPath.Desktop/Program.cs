@@ -119,15 +119,16 @@ log.Info($"tallypath {TallyPathGame.Version} started; renderer: {GraphicsRendere
 
 var font = GameFont.Load(log);
 var audio = new RaylibAudio(log);
-var renderer = new Renderer(font, log);
+var settings = new EnvironmentSettings();
+var renderer = new Renderer(font, log, settings);
 var mouse = new MouseInput();
 var cursor = new HandCursor();
 var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
 var pacer = new FramePacer();
-var redraw = new RedrawWatch();
+var redraw = new RedrawWatch(settings);
 
 var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds, TallyPathGame.AdCreative);
-var runtime = new GameRuntime(screens.Value, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), new EnvironmentSettings(), playerSettings, new HostPlaces(dataDir, logFile), dataDir is null ? null : new DataFolderFiles(dataDir, log));
+var runtime = new GameRuntime(screens.Value, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), settings, playerSettings, new HostPlaces(dataDir, logFile), dataDir is null ? null : new DataFolderFiles(dataDir, log));
 runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
 // Windows ends the process as soon as it has said that the session ends, so the game saves and quits right then.

@@ -44,14 +44,14 @@ internal static class CatalogueCheck
             yield return "start cell differs from its outline";
         }
 
-        if (level.Codes.Count(TileRules.IsFinish) != 1 || level.Codes[At(level, outline.Finish)] != outline.FinishCode || level.Values[At(level, outline.Finish)] != outline.FinishValue)
+        if (level.Codes.Count(c => Tile.Parse(c).IsFinish) != 1 || level.Codes[At(level, outline.Finish)] != outline.FinishCode || level.Values[At(level, outline.Finish)] != outline.FinishValue)
         {
             yield return "finish cell differs from its outline";
         }
 
-        var entries = level.Codes.Where(TileRules.IsTeleportEntry).Order().ToList();
-        var exits = level.Codes.Where(TileRules.IsTeleportExit).Order().ToList();
-        if (!entries.SequenceEqual(outline.Teleports.Select(n => $"ti_{n}")) || !exits.SequenceEqual(outline.Teleports.Select(n => $"to_{n}")))
+        var entries = level.Codes.Where(c => Tile.Parse(c).IsEntry).Order().ToList();
+        var exits = level.Codes.Where(c => Tile.Parse(c).IsExit).Order().ToList();
+        if (!entries.SequenceEqual(outline.Teleports.Select(n => Tile.TeleportCodes(n).Entry)) || !exits.SequenceEqual(outline.Teleports.Select(n => Tile.TeleportCodes(n).Exit)))
         {
             yield return "teleports differ from its outline";
         }
@@ -63,7 +63,7 @@ internal static class CatalogueCheck
         for (var cell = 0; cell < level.Codes.Length && cell < level.Values.Length; cell++)
         {
             var (code, value) = (level.Codes[cell], level.Values[cell]);
-            var allowed = TileRules.Fold(code) switch
+            var allowed = Tile.Parse(code).Folded switch
             {
                 "" or "=" or "<" or ">" or "even" => true,
                 "ti" or "to" => ValueRanges.TeleportValues.Contains(value),
@@ -79,7 +79,7 @@ internal static class CatalogueCheck
 
     private static IEnumerable<string> Spans(IReadOnlyList<LevelTable> levels)
     {
-        static string Kind(string code) => TileRules.IsTeleportEntry(code) || TileRules.IsTeleportExit(code) ? "teleport" : TileRules.Fold(code);
+        static string Kind(string code) => Tile.Parse(code) is { Kind: TileKind.Teleport } ? "teleport" : code;
         var held = levels.SelectMany(level => level.Codes.Zip(level.Values, (code, value) => (Kind(code), value))).ToHashSet();
         foreach (var (code, value) in ValueRanges.MustOccur().Where(v => !held.Contains(v)))
         {

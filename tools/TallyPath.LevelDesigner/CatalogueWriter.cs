@@ -10,7 +10,8 @@ internal static class CatalogueWriter
     {
         output.WriteLine("namespace TallyPath.Game.Levels;");
         output.WriteLine();
-        output.WriteLine("// Levels 0, 1, 2, 7, 17, 18, 21 and 34 are kept as they are; the others are made by");
+        var given = LevelOutline.Given.Order().Select(i => i.ToString(CultureInfo.InvariantCulture)).ToList();
+        output.WriteLine($"// Levels {string.Join(", ", given.SkipLast(1))} and {given[^1]} are kept as they are; the others are made by");
         output.WriteLine("// tools/TallyPath.LevelDesigner, which writes this file: change the designer and run it again.");
         output.WriteLine($"// Last written {provenance}.");
         output.WriteLine();

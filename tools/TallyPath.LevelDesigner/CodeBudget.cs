@@ -32,7 +32,7 @@ internal static class CodeBudget
         var counts = new Dictionary<string, int>();
         foreach (var code in levels.SelectMany(level => level.Codes))
         {
-            var kind = TileRules.Fold(code);
+            var kind = Tile.Parse(code).Folded;
             counts[kind] = counts.GetValueOrDefault(kind) + 1;
         }
 

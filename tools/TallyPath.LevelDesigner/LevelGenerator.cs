@@ -33,7 +33,8 @@ internal sealed class LevelGenerator(LevelRecipe recipe, Random random)
         var next = 0;
         foreach (var number in outline.Teleports)
         {
-            foreach (var code in new[] { $"ti_{number}", $"to_{number}" })
+            var (entry, exit) = Tile.TeleportCodes(number);
+            foreach (var code in new[] { entry, exit })
             {
                 var cell = free[next++];
                 (codes[cell], values[cell], pinned[cell]) = (code, recipe.TeleportValue, true);
@@ -129,16 +130,16 @@ internal sealed class LevelGenerator(LevelRecipe recipe, Random random)
         for (var cell = 0; cell < cells; cell++)
         {
             var code = codes[cell];
-            if (code is not null && (code == TileRules.Hole || code == TileRules.Start || TileRules.IsFinish(code) || TileRules.IsTeleportEntry(code)))
+            if (code is not null && Tile.Parse(code) is { IsHole: true } or { IsStart: true } or { IsFinish: true } or { IsEntry: true })
             {
                 continue;
             }
 
             var open = Neighbours(cell).Where(n => codes[n] != TileRules.Hole).ToList();
-            var arrivesByTeleport = code is not null && TileRules.IsTeleportExit(code);
+            var arrivesByTeleport = code is not null && Tile.Parse(code).IsExit;
             var passable = arrivesByTeleport
                 ? open.Any(b => b != start)
-                : open.Any(a => codes[a] is not { } c || !TileRules.IsFinish(c)) && open.Any(b => b != start && open.Any(a => a != b && (codes[a] is not { } c || !TileRules.IsFinish(c))));
+                : open.Any(a => codes[a] is not { } c || !Tile.Parse(c).IsFinish) && open.Any(b => b != start && open.Any(a => a != b && (codes[a] is not { } c || !Tile.Parse(c).IsFinish)));
             if (!passable)
             {
                 return false;
@@ -182,7 +183,7 @@ internal sealed class LevelGenerator(LevelRecipe recipe, Random random)
     private List<int>? FindLongRoute(LevelTable level, double coverage)
     {
         var rules = new BoardRules(level.OperatorGrid(), level.ValueGrid());
-        var wanted = (int)(coverage * level.Codes.Count(c => c != TileRules.Hole && !TileRules.IsTeleportEntry(c)));
+        var wanted = (int)(coverage * level.Codes.Count(c => Tile.Parse(c) is { IsHole: false, IsEntry: false }));
         var path = new List<int>();
         List<int>? best = null;
         var nodes = 0;
@@ -274,10 +275,10 @@ internal sealed class LevelGenerator(LevelRecipe recipe, Random random)
         var points = outline.StartValue;
         foreach (var cell in route)
         {
-            points = TileRules.Apply(codes[cell], points, values[cell]);
+            points = TileRules.Apply(Tile.Parse(codes[cell]), points, values[cell]);
         }
 
-        return TileRules.FinishMet(outline.FinishCode, points, outline.FinishValue);
+        return TileRules.FinishMet(Tile.Parse(outline.FinishCode), points, outline.FinishValue);
     }
 
     private void Shuffle<T>(IList<T> items)

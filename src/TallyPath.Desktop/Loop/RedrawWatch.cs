@@ -1,5 +1,7 @@
 using Raylib_cs;
+using TallyPath.Desktop.Platform;
 using TallyPath.Engine.Hosting;
+using TallyPath.Engine.Platform;
 
 namespace TallyPath.Desktop.Loop;
 
@@ -9,10 +11,10 @@ namespace TallyPath.Desktop.Loop;
 /// uncovered), since the window system may have dropped what was drawn. Otherwise the last picture
 /// stays on screen.
 /// </summary>
-internal sealed class RedrawWatch
+internal sealed class RedrawWatch(ISettings settings)
 {
     /// <summary>For measurements: draw every frame, as while animating.</summary>
-    private static readonly bool Always = Environment.GetEnvironmentVariable("TALLYPATH_DRAW_EVERY_FRAME") == "1";
+    private readonly bool always = settings.Get(EnvironmentSettings.DrawEveryFrame) == "1";
 
     private long drawnVersion = -1;
     private (bool Focused, bool Minimized, bool Fullscreen) window;
@@ -27,7 +29,7 @@ internal sealed class RedrawWatch
             return false;
         }
 
-        return Always || windowChanged || animating || runtime.PictureVersion != drawnVersion;
+        return always || windowChanged || animating || runtime.PictureVersion != drawnVersion;
     }
 
     /// <summary>Call once the frame is drawn, with the version it showed.</summary>

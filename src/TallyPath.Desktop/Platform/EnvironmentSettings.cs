@@ -5,11 +5,24 @@ namespace TallyPath.Desktop.Platform;
 
 /// <summary>
 /// Settings from the environment: the setting "AD_APP_KEY" is the variable "TALLYPATH_AD_APP_KEY", an empty one
-/// counting as unset; the desktop's language comes from the locale variables.
+/// counting as unset; the desktop's language comes from the locale variables, and whether Mesa's
+/// driver fills no pixels from its own variable.
 /// </summary>
 internal sealed class EnvironmentSettings : ISettings
 {
-    public string? Get(string name) => name == FirstLanguage.DesktopLanguageSetting
-        ? DesktopLocale.Language(Environment.GetEnvironmentVariable)
-        : Environment.GetEnvironmentVariable("TALLYPATH_" + name) is { Length: > 0 } value ? value : null;
+    /// <summary>For measurements, "1": every frame is drawn, as while animating.</summary>
+    public const string DrawEveryFrame = "DRAW_EVERY_FRAME";
+
+    /// <summary>For tests and measurements, "0": every frame is drawn whole, without the kept picture.</summary>
+    public const string PictureCache = "PICTURE_CACHE";
+
+    /// <summary>Set when Mesa's no-op driver (GALLIUM_NOOP) makes every draw call but fills no pixels.</summary>
+    public const string NoopDriver = "NOOP_DRIVER";
+
+    public string? Get(string name) => name switch
+    {
+        FirstLanguage.DesktopLanguageSetting => DesktopLocale.Language(Environment.GetEnvironmentVariable),
+        NoopDriver => Environment.GetEnvironmentVariable("GALLIUM_NOOP") is null or "" or "0" or "false" ? null : "1",
+        _ => Environment.GetEnvironmentVariable("TALLYPATH_" + name) is { Length: > 0 } value ? value : null,
+    };
 }

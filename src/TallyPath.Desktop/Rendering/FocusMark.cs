@@ -9,8 +9,8 @@ namespace TallyPath.Desktop.Rendering;
 /// </summary>
 internal static class FocusMark
 {
-    private static readonly Color Outer = new(20, 40, 120, 255);
-    private static readonly Color Inner = new(255, 255, 255, 255);
+    private static readonly Color Outer = Shapes.ToColor(SpriteLooks.Focus.Outer);
+    private static readonly Color Inner = Shapes.ToColor(SpriteLooks.Focus.Inner);
 
     /// <summary>Each ring's width in window pixels.</summary>
     public static float Width(Viewport viewport) => MathF.Max(2, 6 * viewport.Scale);

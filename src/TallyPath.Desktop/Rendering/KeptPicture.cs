@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TallyPath.Desktop.Platform;
 using TallyPath.Engine.Platform;
@@ -10,32 +11,27 @@ namespace TallyPath.Desktop.Rendering;
 /// frame draws again only what changed and copies the picture onto the window: a software
 /// renderer spends most of a frame filling blended pixels.
 /// </summary>
-internal sealed class KeptPicture(ILog log) : IDisposable
+internal sealed partial class KeptPicture(ILog log, ISettings settings) : IDisposable
 {
     /// <summary>
     /// TALLYPATH_PICTURE_CACHE=0 (for tests and measurements) draws every frame whole, as does
     /// Mesa's no-op driver (GALLIUM_NOOP, used to measure draw calls without pixels): it fills no
     /// pixels, so there is nothing to save, and it crashes drawing after a framebuffer was used.
     /// </summary>
-    private static readonly bool Enabled = Environment.GetEnvironmentVariable("TALLYPATH_PICTURE_CACHE") != "0"
-        && Environment.GetEnvironmentVariable("GALLIUM_NOOP") is null or "" or "0" or "false";
+    private readonly bool enabled = settings.Get(EnvironmentSettings.PictureCache) != "0" && settings.Get(EnvironmentSettings.NoopDriver) is null;
 
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
-    private const uint ColourBufferBit = 0x4000;
-    private const uint Nearest = 0x2600;
-
-    /// <summary>glBlitFramebuffer, which raylib's binding does not pass arguments to; 0 where there is none.</summary>
-    private static readonly nint Blit = WindowHooks.Current.GlFunction("glBlitFramebuffer");
+    private const int ColourBufferBit = 0x4000;
 
     private static readonly nint GetError = WindowHooks.Current.GlFunction("glGetError");
 
     private RenderTexture2D texture;
     private bool held;
-    private bool unavailable = !Enabled;
+    private bool unavailable;
 
     /// <summary>Whether the blit is still to be tried, or has worked; a window with forced multisampling refuses it.</summary>
-    private bool? blits = Blit is 0 ? false : null;
+    private bool? blits;
 
     /// <summary>True when the framebuffer holds the last picture drawn, at this window size.</summary>
     public bool Holds(int width, int height) => held && texture.Texture.Width == width && texture.Texture.Height == height;
@@ -43,7 +39,7 @@ internal sealed class KeptPicture(ILog log) : IDisposable
     /// <summary>Starts drawing into the framebuffer, made anew for a new window size; false when there can be none.</summary>
     public bool Begin(int width, int height)
     {
-        if (unavailable)
+        if (unavailable || !enabled)
         {
             return false;
         }
@@ -96,7 +92,7 @@ internal sealed class KeptPicture(ILog log) : IDisposable
 
             Rlgl.BindFramebuffer(ReadFramebuffer, texture.Id);
             Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-            ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Blit)(0, 0, width, height, 0, 0, width, height, ColourBufferBit, Nearest);
+            BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColourBufferBit);
             Rlgl.BindFramebuffer(ReadFramebuffer, 0);
             if (check && ((delegate* unmanaged<uint>)GetError)() != 0)
             {
@@ -152,4 +148,11 @@ internal sealed class KeptPicture(ILog log) : IDisposable
 
         held = false;
     }
+
+    /// <summary>
+    /// raylib's own framebuffer blit (nearest texels), which its C# binding declares without its
+    /// arguments: copies the read framebuffer's rectangle onto the draw framebuffer's.
+    /// </summary>
+    [LibraryImport(Rlgl.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

@@ -8,8 +8,8 @@ namespace TallyPath.Desktop.Rendering;
 /// </summary>
 internal static class MarkerLook
 {
-    public static readonly Rgba Colour = SpriteLook.Hex(0xFF2E9A);
-    private static readonly Rgba Edge = SpriteLook.Hex(0x21263A, 0.85f);
+    private static readonly Rgba Colour = SpriteLooks.Marker;
+    private static readonly Rgba Edge = SpriteLooks.Ink with { A = 0.85f };
 
     /// <summary>The ring's share of the cell's width, at least a few pixels however small the cell.</summary>
     private const float Share = 0.085f;

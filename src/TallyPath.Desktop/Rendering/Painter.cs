@@ -11,7 +11,7 @@ namespace TallyPath.Desktop.Rendering;
 /// </summary>
 internal sealed class Painter(GameFont font)
 {
-    private static readonly Color Bars = new(18, 18, 22, 255);
+    private static readonly Color Bars = Rendering.Shapes.ToColor(SpriteLooks.Bars);
 
     public RoundedShapes Shapes { get; } = new(font.Shapes);
 

@@ -11,11 +11,11 @@ namespace TallyPath.Desktop.Rendering;
 /// frame, so drawing only the damaged rectangles, everything in them in its order, gives the
 /// picture drawn whole; whatever is drawn is in the list, so nothing can be left out of the damage.
 /// </summary>
-internal sealed class Renderer(GameFont font, ILog log) : IDisposable
+internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : IDisposable
 {
     private readonly PictureCollector collector = new(log);
     private readonly Painter painter = new(font);
-    private readonly KeptPicture picture = new(log);
+    private readonly KeptPicture picture = new(log, settings);
     private readonly Damage damage = new();
     private IReadOnlyList<DrawItem> last = [];
     private double now;

@@ -110,8 +110,12 @@ internal sealed class RoundedShapes
         var size = 2 * corner + 2;
         if (!Fits(size))
         {
-            // The room is full (the window has been many sizes): start it over, keeping the white patch.
+            // The room is full (a win's growing ring, or the window has been many sizes): start it
+            // over, keeping the white patch. The old masks are wiped, not only forgotten: a new one's
+            // filtered edge reads its blank gap, which an old one may have filled.
             masks.Clear();
+            Clear(new Rectangle(white.X + white.Width, white.Y, area.Room.X + area.Room.Width - white.X - white.Width, white.Height + Gap));
+            Clear(new Rectangle(area.Room.X, white.Y + white.Height + Gap, area.Room.Width, area.Room.Y + area.Room.Height - white.Y - white.Height - Gap));
             shelfX = white.X + white.Width + Gap;
             shelfY = white.Y;
             shelfHeight = white.Height;
@@ -185,6 +189,23 @@ internal sealed class RoundedShapes
         }
 
         // What is batched so far must be drawn before texels it may read change.
+        Rlgl.DrawRenderBatchActive();
+        fixed (byte* data = pixels)
+        {
+            Raylib.UpdateTextureRec(area.Texture, where, data);
+        }
+    }
+
+    /// <summary>Blank texels over <paramref name="where"/> in the shared texture.</summary>
+    private unsafe void Clear(Rectangle where)
+    {
+        if (where.Width <= 0 || where.Height <= 0)
+        {
+            return;
+        }
+
+        var bytes = area.Texture.Format == PixelFormat.UncompressedGrayscale ? 1 : 2;
+        var pixels = new byte[(int)where.Width * (int)where.Height * bytes];
         Rlgl.DrawRenderBatchActive();
         fixed (byte* data = pixels)
         {

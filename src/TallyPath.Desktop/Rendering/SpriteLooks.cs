@@ -1,10 +1,13 @@
 using TallyPath.Engine.Ui;
+using TallyPath.Game.Rules;
+using TallyPath.Game.Ui;
 using static TallyPath.Desktop.Rendering.SpriteLook;
 
 namespace TallyPath.Desktop.Rendering;
 
 /// <summary>
-/// The look of every sprite the game names: the one place to add a picture. A sprite whose name
+/// The look of every sprite the game names and the picture's other colours: the one place to add
+/// a picture or a colour. A sprite whose name
 /// is missing here is drawn with <see cref="Unknown"/>, so a forgotten entry shows but never breaks.
 /// </summary>
 internal static class SpriteLooks
@@ -14,25 +17,36 @@ internal static class SpriteLooks
 
     public static readonly SpriteLook Unknown = new(Hex(0xC8C8C8), CornerRadius: 12, Outline: Hex(0x8A8A8A), OutlineWidth: 3);
 
-    private static readonly Rgba Ink = Hex(0x21263A);
+    /// <summary>The game's dark ink: text, the failure's banner, the marker ring's edge.</summary>
+    public static readonly Rgba Ink = Hex(0x21263A);
+
+    /// <summary>The marker's ring: magenta, a colour no tile uses.</summary>
+    public static readonly Rgba Marker = Hex(0xFF2E9A);
+
+    /// <summary>The keyboard focus: a dark ring with a light one inside it, so it shows on light and dark pictures alike.</summary>
+    public static readonly (Rgba Outer, Rgba Inner) Focus = (Hex(0x142878), Rgba.White);
+
+    /// <summary>A win's light along the trail, and its star.</summary>
+    public static readonly (Rgba Light, Rgba Star) Win = (Hex(0xFFE27A), Hex(0xFFF4C2));
+
+    /// <summary>Beside the canvas where the window's shape leaves room.</summary>
+    public static readonly Rgba Bars = Hex(0x121216);
+
     private static readonly Rgba Shade = Hex(0x000000, 0.18f);
 
-    /// <summary>One colour family per tile kind, in the game's order of kinds.</summary>
-    private static readonly (string Kind, int Colour)[] TileKinds =
-    [
-        ("add", 0x4CB878),
-        ("subtract", 0xEE7B6B),
-        ("multiply", 0x63A2E8),
-        ("divide", 0xAE8CE3),
-        ("finish", 0xE3A21A),
-        ("teleport", 0x2DB3B8),
-        ("plain", 0x93A0B4),
-    ];
+    /// <summary>One colour family per tile kind.</summary>
+    private static readonly Dictionary<TileKind, int> TileColours = new()
+    {
+        [TileKind.Add] = 0x4CB878,
+        [TileKind.Subtract] = 0xEE7B6B,
+        [TileKind.Multiply] = 0x63A2E8,
+        [TileKind.Divide] = 0xAE8CE3,
+        [TileKind.Finish] = 0xE3A21A,
+        [TileKind.Teleport] = 0x2DB3B8,
+        [TileKind.Plain] = 0x93A0B4,
+    };
 
     private static readonly Dictionary<string, SpriteLook> Looks = Build();
-
-    /// <summary>The text colour where a look names none: the game's own dark ink.</summary>
-    public static readonly Rgba DefaultInk = Ink;
 
     /// <summary>Every look by its sprite's name.</summary>
     public static IReadOnlyDictionary<string, SpriteLook> All => Looks;
@@ -68,11 +82,11 @@ internal static class SpriteLooks
 
         // A tile not yet entered is bright in its kind's colour with dark numbers; once entered it
         // turns deep and quiet with light ones, so the trail reads at a glance.
-        foreach (var (kind, colour) in TileKinds)
+        foreach (var (kind, colour) in TileColours)
         {
             var fill = Hex(colour);
-            looks[$"tile.{kind}"] = new(fill, CornerRadius: 18, Outline: Mix(fill, Rgba.White, 0.35f), OutlineWidth: 3) { Shadow = Shade, Ink = Ink };
-            looks[$"tile.{kind}.visited"] = new(Mix(fill, Ink, 0.62f), CornerRadius: 18, Outline: Mix(fill, Rgba.White, 0.15f), OutlineWidth: 4) { Ink = Rgba.White };
+            looks[GameSprites.TileUnvisited[(int)kind].Name] = new(fill, CornerRadius: 18, Outline: Mix(fill, Rgba.White, 0.35f), OutlineWidth: 3) { Shadow = Shade, Ink = Ink };
+            looks[GameSprites.TileVisited[(int)kind].Name] = new(Mix(fill, Ink, 0.62f), CornerRadius: 18, Outline: Mix(fill, Rgba.White, 0.15f), OutlineWidth: 4) { Ink = Rgba.White };
         }
 
         return looks;

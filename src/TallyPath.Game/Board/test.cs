@@ -108,9 +108,9 @@ public sealed class test : ScreenObject
         grid.CellSize = new Vector2(cell, cell);
     }
 
-    private static int GetTileSpriteIndex(string word) => TileRules.SpriteIndex(word);
+    private static int GetTileSpriteIndex(string word) => (int)Tile.Parse(word).Kind;
 
-    public bool ComparePoints(string func) => TileRules.FinishMet(func, curr_points, needed_points);
+    public bool ComparePoints(string func) => TileRules.FinishMet(Tile.Parse(func), curr_points, needed_points);
 
     /// <summary>Enters the marker's cell: applies its code, then shows the cell where the marker ends up as visited and as the marker's.</summary>
     public void ChangeTile()
@@ -127,8 +127,9 @@ public sealed class test : ScreenObject
     /// <summary>Applies a tile code to the points, teleports from an entry to its exit, and writes the points on the marker's cell.</summary>
     public void TileFunc(string func, int num)
     {
-        curr_points = TileRules.Apply(func, curr_points, num);
-        if (TileRules.Fold(func) == "ti")
+        var tile = Tile.Parse(func);
+        curr_points = TileRules.Apply(tile, curr_points, num);
+        if (tile.IsEntry)
         {
             // The shared rules say where an entry sends the marker; a level made by hand may lack the exit.
             if (special.ExitFrom(curr_pos[0], curr_pos[1]) is var (column, row))
@@ -389,11 +390,11 @@ public sealed class test : ScreenObject
     }
 
     /// <summary>What a tile shows before it is entered: the code and its value, a teleport's arrow and number, a parity word in the language.</summary>
-    internal static string TileLabel(string code, int value, string lang) => code switch
+    internal static string TileLabel(string code, int value, string lang) => Tile.Parse(code) switch
     {
-        "even" or "odd" => UiText.Parity(UiText.IsRussian(lang), even: code == "even"),
-        _ when code.Contains("ti", StringComparison.Ordinal) => "=>" + TileRules.TeleportLabel(code),
-        _ when code.Contains("to", StringComparison.Ordinal) => "<=" + TileRules.TeleportLabel(code),
+        { Condition: FinishCondition.Even or FinishCondition.Odd } parity => UiText.Parity(UiText.IsRussian(lang), even: parity.Condition == FinishCondition.Even),
+        { IsEntry: true } entry => "=>" + entry.TeleportLabel,
+        { IsExit: true } exit => "<=" + exit.TeleportLabel,
         _ => code + value.ToString(CultureInfo.InvariantCulture),
     };
 }

@@ -25,11 +25,9 @@ public static class CellKinds
         _ => throw new ArgumentOutOfRangeException(nameof(kind), "a teleport's code depends on its partner"),
     };
 
-    public static CellKind? Of(string code) => TileRules.Fold(code) switch
-    {
-        "ti" or "to" => CellKind.Teleport,
-        var folded => All.Where(k => k != CellKind.Teleport).Cast<CellKind?>().FirstOrDefault(k => Code(k!.Value) == folded),
-    };
+    public static CellKind? Of(string code) => Tile.Parse(code).Kind == TileKind.Teleport
+        ? CellKind.Teleport
+        : All.Where(k => k != CellKind.Teleport).Cast<CellKind?>().FirstOrDefault(k => Code(k!.Value) == code);
 
     /// <summary>Whether the player sets the kind's number; the others carry one no rule reads.</summary>
     public static bool HasNumber(CellKind kind) => kind is not (CellKind.Even or CellKind.Odd or CellKind.Hole or CellKind.Teleport);

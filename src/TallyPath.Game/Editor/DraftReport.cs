@@ -47,7 +47,7 @@ public sealed class DraftReport
             {
                 var code = draft.CodeAt(column, row);
                 var secondStart = code == TileRules.Start && !Claim(ref start);
-                var secondFinish = TileRules.IsFinish(code) && !Claim(ref finish);
+                var secondFinish = Tile.Parse(code).IsFinish && !Claim(ref finish);
                 if (!CellRanges.Allows(code, draft.ValueAt(column, row)) || !Known(code))
                 {
                     problems[(column, row)] = CellProblem.OutOfRange;
@@ -58,8 +58,9 @@ public sealed class DraftReport
                 }
                 else if (CellKinds.Of(code) == CellKind.Teleport)
                 {
-                    var ends = TileRules.IsTeleportEntry(code) ? entries : exits;
-                    var number = TileRules.TeleportNumber(code);
+                    var tile = Tile.Parse(code);
+                    var ends = tile.IsEntry ? entries : exits;
+                    var number = tile.TeleportNumber!.Value;
                     if (ends[number] is not null)
                     {
                         problems[(column, row)] = CellProblem.TeleportTwice;

@@ -107,7 +107,7 @@ public sealed class EditorTiles : ScreenObject
                 var code = draft.CodeAt(column, row);
                 var hole = code == TileRules.Hole;
                 var image = cell.Get<Image>()!;
-                image.Sprite = GameSprites.TileUnvisited[TileRules.SpriteIndex(code)];
+                image.Sprite = GameSprites.TileUnvisited[(int)Tile.Parse(code).Kind];
                 image.Color = Rgba.White.WithAlpha(hole ? HoleAlpha : 1);
                 cell.Children[0].Get<TextLabel>()!.Text = hole ? "" : test.TileLabel(code, draft.ValueAt(column, row), lang);
                 var mark = cell.Children[1];

@@ -147,7 +147,8 @@ public sealed class LevelEditor
                 var code = Draft.CodeAt(column, row);
                 if ((column, row) != Cursor && CellKinds.Of(code) == CellKind.Teleport && Report.At(column, row) is not (CellProblem.OutOfRange or CellProblem.TeleportTwice))
                 {
-                    (TileRules.IsTeleportEntry(code) ? entries : exits)[TileRules.TeleportNumber(code)] = true;
+                    var tile = Tile.Parse(code);
+                    (tile.IsEntry ? entries : exits)[tile.TeleportNumber!.Value] = true;
                 }
             }
         }

@@ -281,8 +281,7 @@ public static class EndlessGenerator
                 var next = random.Chance(25) ? random.Pick(open) : open.OrderBy(c => Free(c).Count()).ThenBy(_ => random.NextUInt64()).First();
                 if (number < teleports && route.Count % jumpEvery == 0 && FarFreeCell(at, next, random) is { } exit)
                 {
-                    codes[next] = $"ti_{number}";
-                    codes[exit] = $"to_{number}";
+                    (codes[next], codes[exit]) = Tile.TeleportCodes(number);
                     number++;
                     route.Add(exit);
                     continue;
@@ -308,7 +307,7 @@ public static class EndlessGenerator
                 }
 
                 (codes[cell], values[cell]) = Arithmetic(random, points);
-                points = TileRules.Apply(codes[cell]!, points, values[cell]);
+                points = TileRules.Apply(Tile.Parse(codes[cell]!), points, values[cell]);
             }
         }
 
@@ -343,7 +342,7 @@ public static class EndlessGenerator
             }
         }
 
-        public bool IsTeleportExit(int cell) => codes[cell] is { } code && TileRules.IsTeleportExit(code);
+        public bool IsTeleportExit(int cell) => codes[cell] is { } code && Tile.Parse(code).IsExit;
 
         public LevelTable ToLevel() => new(rows, columns, [.. codes.Select(c => c!)], [.. values]);
 
@@ -360,7 +359,7 @@ public static class EndlessGenerator
                     < 84 => ("*", random.Between(2, 4)),
                     _ => ("/", random.Between(2, 4)),
                 };
-                var after = TileRules.Apply(pick.Code, before, pick.Value);
+                var after = TileRules.Apply(Tile.Parse(pick.Code), before, pick.Value);
                 var exact = pick.Code != "/" || before % pick.Value == 0;
                 var small = pick.Code != "*" || before != 0;
                 if (Math.Abs(after) <= PointsBound && exact && small)

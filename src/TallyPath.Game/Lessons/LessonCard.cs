@@ -47,7 +47,7 @@ public sealed class LessonCard
             Widgets.Label(tile.Node, "Label", new RectF(0, 0, TileSide, TileSide), "", 42);
             return tile;
         })];
-        var body = Widgets.Label(card, "LessonBody", new RectF(30, 270, 540, 290), "", 34);
+        var body = Widgets.Label(card, "LessonBody", new RectF(30, 262, 540, 306), "", 34);
         var footer = Widgets.Label(card, "LessonFooter", new RectF(30, 580, 540, 70), "", 28);
         return new LessonCard(card, title.Get<TextLabel>()!, body.Get<TextLabel>()!, footer.Get<TextLabel>()!, tiles);
     }

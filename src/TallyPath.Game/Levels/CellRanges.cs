@@ -33,15 +33,15 @@ public static class CellRanges
     public static bool Allows(string code, int value) => Span(code) is { } span ? Within(span, value) : code == "/" && Divisors.Contains(value);
 
     /// <summary>The span of values a code's cells hold; null for "/" (a set of divisors) and for codes outside the vocabulary.</summary>
-    public static (int Lowest, int Highest)? Span(string code) => TileRules.Fold(code) switch
+    public static (int Lowest, int Highest)? Span(string code) => Tile.Parse(code) switch
     {
-        TileRules.Start => Start,
-        "+" => Add,
-        "-" => Subtract,
-        "*" => Multiply,
-        "=" or "<" or ">" => Target,
-        "even" or "odd" => Parity,
-        TileRules.Hole or "ti" or "to" => Unused,
+        { IsStart: true } => Start,
+        { Kind: TileKind.Add } => Add,
+        { Kind: TileKind.Subtract } => Subtract,
+        { Kind: TileKind.Multiply } => Multiply,
+        { Condition: FinishCondition.Equal or FinishCondition.Less or FinishCondition.Greater } => Target,
+        { Condition: FinishCondition.Even or FinishCondition.Odd } => Parity,
+        { IsHole: true } or { Kind: TileKind.Teleport } => Unused,
         _ => null,
     };
 

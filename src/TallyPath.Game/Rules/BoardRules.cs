@@ -8,7 +8,7 @@ namespace TallyPath.Game.Rules;
 /// </summary>
 public sealed class BoardRules
 {
-    private readonly string[] codeOf;
+    private readonly Tile[] tileOf;
     private readonly int[] valueOf;
     private readonly int[] neighbour;
     private readonly int[] exitOf;
@@ -19,7 +19,7 @@ public sealed class BoardRules
     private readonly UInt128 notLastColumn;
     private readonly int[] teleportEntries;
     private readonly UInt128 entryCells;
-    private readonly string finishCode;
+    private readonly Tile finishTile;
     private readonly int finishValue;
 
     public BoardRules(string[,] codes, int[,] values)
@@ -39,12 +39,12 @@ public sealed class BoardRules
             throw new ArgumentException($"a level has 1 to {BoardState.MaxCells} cells", nameof(codes));
         }
 
-        codeOf = new string[cells];
+        tileOf = new Tile[cells];
         valueOf = new int[cells];
         bit = new UInt128[cells];
         for (var cell = 0; cell < cells; cell++)
         {
-            codeOf[cell] = codes[cell / Columns, cell % Columns] ?? throw new ArgumentException("every cell needs a code", nameof(codes));
+            tileOf[cell] = Tile.Parse(codes[cell / Columns, cell % Columns] ?? throw new ArgumentException("every cell needs a code", nameof(codes)));
             valueOf[cell] = values[cell / Columns, cell % Columns];
             bit[cell] = UInt128.One << cell;
             grid |= bit[cell];
@@ -58,7 +58,7 @@ public sealed class BoardRules
                 notLastColumn |= bit[cell];
             }
 
-            if (codeOf[cell] == TileRules.Hole)
+            if (tileOf[cell].IsHole)
             {
                 holes |= bit[cell];
             }
@@ -74,7 +74,7 @@ public sealed class BoardRules
         var finish = finishRow * Columns + finishColumn;
         StartCell = start;
         FinishCell = finish;
-        finishCode = codeOf[finish];
+        finishTile = tileOf[finish];
         finishValue = valueOf[finish];
 
         exitOf = Enumerable.Repeat(-1, cells).ToArray();
@@ -82,7 +82,7 @@ public sealed class BoardRules
         for (var cell = 0; cell < cells; cell++)
         {
             // An entry without an exit is a plain tile, as on the board.
-            if (TileRules.IsTeleportEntry(codeOf[cell]) && special.ExitFrom(cell % Columns, cell / Columns) is var (exitColumn, exitRow))
+            if (tileOf[cell].IsEntry && special.ExitFrom(cell % Columns, cell / Columns) is var (exitColumn, exitRow))
             {
                 exitOf[cell] = exitRow * Columns + exitColumn;
                 entries.Add(cell);
@@ -192,7 +192,7 @@ public sealed class BoardRules
             return MoveOutcome.Refused;
         }
 
-        var points = TileRules.Apply(codeOf[target], state.Points, valueOf[target]);
+        var points = TileRules.Apply(tileOf[target], state.Points, valueOf[target]);
         if (exitOf[target] >= 0)
         {
             // The entry itself is never marked; the marker lands on the exit, visited or not.
@@ -205,6 +205,6 @@ public sealed class BoardRules
             return MoveOutcome.Moved;
         }
 
-        return TileRules.FinishMet(finishCode, points, finishValue) ? MoveOutcome.Won : MoveOutcome.Lost;
+        return TileRules.FinishMet(finishTile, points, finishValue) ? MoveOutcome.Won : MoveOutcome.Lost;
     }
 }

@@ -41,26 +41,26 @@ public sealed class SpecialCells
         {
             for (var column = 0; column < codes.GetLength(1); column++)
             {
-                var code = codes[row, column] ?? throw new ArgumentException("every cell needs a code", nameof(codes));
-                if (code == TileRules.Start)
+                var tile = Tile.Parse(codes[row, column] ?? throw new ArgumentException("every cell needs a code", nameof(codes)));
+                if (tile.IsStart)
                 {
                     start = (column, row);
                 }
 
-                if (TileRules.IsFinish(code))
+                if (tile.IsFinish)
                 {
                     finish = (column, row);
                 }
 
-                // Not folded: a code holding both "ti" and "to" fills both lists.
-                if (code.Contains("ti", StringComparison.Ordinal))
+                // A code holding both an entry and an exit fills both lists.
+                if (tile.HoldsEntry)
                 {
-                    entries[Slot(code)] = (column, row);
+                    entries[Slot(tile)] = (column, row);
                 }
 
-                if (code.Contains("to", StringComparison.Ordinal))
+                if (tile.HoldsExit)
                 {
-                    exits[Slot(code)] = (column, row);
+                    exits[Slot(tile)] = (column, row);
                 }
             }
         }
@@ -85,22 +85,12 @@ public sealed class SpecialCells
     /// <summary>Where an entry cell sends the marker: the exit of its number, or null when the level has no such exit and the entry is a plain tile.</summary>
     public (int Column, int Row)? ExitFrom(int column, int row) => exits[TeleportAt(column, row)];
 
-    private static int Slot(string code)
+    private static int Slot(Tile tile) => tile.TeleportNumber switch
     {
-        int number;
-        try
-        {
-            number = TileRules.TeleportNumber(code);
-        }
-        catch (Exception e) when (e is IndexOutOfRangeException or FormatException or OverflowException)
-        {
-            throw new ArgumentException($"\"{code}\" has no teleport number", nameof(code), e);
-        }
-
-        return number is >= 0 and < TileRules.TeleportSlots
-            ? number
-            : throw new ArgumentException(
-                string.Create(CultureInfo.InvariantCulture, $"teleport number {number} of \"{code}\" is outside 0 to {TileRules.TeleportSlots - 1}"),
-                nameof(code));
-    }
+        null => throw new ArgumentException($"\"{tile.Code}\" has no teleport number", nameof(tile)),
+        >= 0 and < TileRules.TeleportSlots and var number => number,
+        var number => throw new ArgumentException(
+            string.Create(CultureInfo.InvariantCulture, $"teleport number {number} of \"{tile.Code}\" is outside 0 to {TileRules.TeleportSlots - 1}"),
+            nameof(tile)),
+    };
 }

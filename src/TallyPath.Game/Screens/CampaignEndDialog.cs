@@ -1,4 +1,3 @@
-using TallyPath.Engine.Input;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Progress;
@@ -11,7 +10,7 @@ namespace TallyPath.Game.Screens;
 /// endless levels and today's puzzle. It opens by itself once, when the last level leads to the
 /// level selection, and again from its button there whenever the campaign is behind the player.
 /// </summary>
-public sealed class CampaignEndDialog : ScreenObject, IKeyTarget
+public sealed class CampaignEndDialog : Dialog
 {
     public Node open_button = null!;
     public TextLabel open_text = null!;
@@ -23,7 +22,7 @@ public sealed class CampaignEndDialog : ScreenObject, IKeyTarget
 
     protected override void OnFirstFrame()
     {
-        var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+        var ru = Russian;
         var levels = CampaignProgress.Levels;
         var won = Enumerable.Range(0, levels).Count(level => CampaignProgress.IsWon(Store, level));
         var skipped = Enumerable.Range(0, levels).Count(level => CampaignProgress.IsSkipped(Store, level));
@@ -43,27 +42,11 @@ public sealed class CampaignEndDialog : ScreenObject, IKeyTarget
         }
     }
 
-    public void Open() => Node.SetActive(true);
-
-    public void Close() => Node.SetActive(false);
-
     public void PlayEndless() => Screens.Load(ScreenNames.Endless);
 
     public void PlayDaily()
     {
         EndlessProgress.BeginDaily(Store, Services.Calendar.Today);
         Screens.Load(ScreenNames.EndlessLevel);
-    }
-
-    /// <summary>Only reached while the dialog is shown, above the screen's own back key.</summary>
-    public bool OnKey(Key key)
-    {
-        if (key != Key.Back)
-        {
-            return false;
-        }
-
-        Close();
-        return true;
     }
 }

@@ -102,7 +102,7 @@ public sealed class ChooseLevelScreen(InterstitialSchedule schedule) : IScreenCo
             no_text = Widgets.TextOf(no),
         });
         yes.Bind(dialog.Confirm);
-        no.Bind(dialog.Cancel);
+        no.Bind(dialog.Close);
         return dialog;
     }
 }

@@ -48,7 +48,7 @@ public sealed class EditorScreen(Workshop workshop) : IScreenComposition
         {
             var kind = CellKinds.All[i];
             var (column, row) = (i % 6, i / 6);
-            var sprite = GameSprites.TileUnvisited[TileRules.SpriteIndex(kind == CellKind.Teleport ? "ti_0" : CellKinds.Code(kind))];
+            var sprite = GameSprites.TileUnvisited[(int)(kind == CellKind.Teleport ? TileKind.Teleport : Tile.Parse(CellKinds.Code(kind)).Kind)];
             var spot = new Spot(new RectF(30 + column * 112, 836 + row * 86, 100, 80), new RectF(720 + column * 91, 226 + row * 84, 85, 76));
             var button = Widgets.Button(root, $"Palette{kind}", spot, "", 40, sprite).Bind(() => desk.Place(kind));
             Widgets.TextOf(button).Color = Rgba.White;

@@ -67,7 +67,7 @@ public sealed class MenuScreen : IScreenComposition
 
         var (modal, question, stay, quit) = ModalCard.Question(root, "QuitDialog", "StayButton", "ConfirmQuit");
         back.quit_question = modal.Add(new QuitDialog { question_text = question, stay_text = Widgets.TextOf(stay), quit_text = Widgets.TextOf(quit) });
-        stay.Bind(back.quit_question.Stay);
+        stay.Bind(back.quit_question.Close);
         quit.Bind(back.quit_question.Quit);
     }
 

@@ -1,13 +1,11 @@
-using TallyPath.Engine.Input;
-using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
 
 namespace TallyPath.Game.Screens;
 
-/// <summary>Asks before wiping all progress, since one stray click must not lose it; the back key closes it.</summary>
-public sealed class ResetProgressDialog : ScreenObject, IKeyTarget
+/// <summary>Asks before wiping all progress, since one stray click must not lose it; closing it is the safe answer.</summary>
+public sealed class ResetProgressDialog : Dialog
 {
     public StatsHandler stats = null!;
     public TextLabel open_text = null!;
@@ -17,28 +15,11 @@ public sealed class ResetProgressDialog : ScreenObject, IKeyTarget
 
     protected override void OnFirstFrame()
     {
-        var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
-        open_text.Text = UiText.ResetProgress(ru);
-        question_text.Text = UiText.ResetQuestion(ru);
-        yes_text.Text = UiText.ConfirmReset(ru);
-        no_text.Text = UiText.No(ru);
+        open_text.Text = UiText.ResetProgress(Russian);
+        question_text.Text = UiText.ResetQuestion(Russian);
+        yes_text.Text = UiText.ConfirmReset(Russian);
+        no_text.Text = UiText.No(Russian);
     }
-
-    public void Open() => Node.SetActive(true);
-
-    public void Cancel() => Node.SetActive(false);
 
     public void Confirm() => stats.DeleteStats();
-
-    /// <summary>Only reached while the dialog is shown, above the screen's own back key.</summary>
-    public bool OnKey(Key key)
-    {
-        if (key != Key.Back)
-        {
-            return false;
-        }
-
-        Cancel();
-        return true;
-    }
 }

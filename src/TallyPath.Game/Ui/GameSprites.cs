@@ -1,4 +1,5 @@
 using TallyPath.Engine.Ui;
+using TallyPath.Game.Rules;
 
 namespace TallyPath.Game.Ui;
 
@@ -31,12 +32,11 @@ public static class GameSprites
     /// <summary>The button of a level passed on without a win (by a rewarded ad's skip).</summary>
     public static readonly Sprite LevelSkipped = new("level.skipped");
 
-    /// <summary>Tile kinds by sprite index: add, subtract, multiply, divide, finish, teleport, other.</summary>
-    private static readonly string[] TileKinds = ["add", "subtract", "multiply", "divide", "finish", "teleport", "plain"];
-
-    /// <summary>Tiles not entered yet, by sprite index.</summary>
-    public static readonly IReadOnlyList<Sprite> TileUnvisited = [.. TileKinds.Select(kind => new Sprite($"tile.{kind}"))];
+    /// <summary>Tiles not entered yet, by sprite index: a tile's kind ("tile.add", …, "tile.plain").</summary>
+    public static readonly IReadOnlyList<Sprite> TileUnvisited = [.. Enum.GetValues<TileKind>().Select(kind => new Sprite($"tile.{Name(kind)}"))];
 
     /// <summary>Entered tiles, by sprite index: other objects than the unvisited ones, since a visited cell is known by its sprite.</summary>
-    public static readonly IReadOnlyList<Sprite> TileVisited = [.. TileKinds.Select(kind => new Sprite($"tile.{kind}.visited"))];
+    public static readonly IReadOnlyList<Sprite> TileVisited = [.. Enum.GetValues<TileKind>().Select(kind => new Sprite($"tile.{Name(kind)}.visited"))];
+
+    private static string Name(TileKind kind) => kind.ToString().ToLowerInvariant();
 }

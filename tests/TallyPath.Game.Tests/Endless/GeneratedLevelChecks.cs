@@ -29,13 +29,14 @@ internal static class GeneratedLevelChecks
         Assert.InRange(level.Rows, min, max);
         Assert.InRange(level.Columns, min, max);
         Assert.Single(level.Codes, c => c == TileRules.Start);
-        Assert.Single(level.Codes, TileRules.IsFinish);
-        var entries = level.Codes.Where(TileRules.IsTeleportEntry).Select(TileRules.TeleportNumber).Order().ToList();
-        var exits = level.Codes.Where(TileRules.IsTeleportExit).Select(TileRules.TeleportNumber).Order().ToList();
+        var tiles = level.Codes.Select(Tile.Parse).ToList();
+        Assert.Single(tiles, t => t.IsFinish);
+        var entries = tiles.Where(t => t.IsEntry).Select(t => t.TeleportNumber).Order().ToList();
+        var exits = tiles.Where(t => t.IsExit).Select(t => t.TeleportNumber).Order().ToList();
         Assert.Equal(entries.Distinct(), entries);
         Assert.Equal(entries, exits);
         Assert.All(level.Codes, c => Assert.True(
-            c is "" or "_" or "+" or "-" or "*" or "/" || TileRules.IsFinish(c) || TileRules.IsTeleportEntry(c) || TileRules.IsTeleportExit(c),
+            c is "" or "_" or "+" or "-" or "*" or "/" || Tile.Parse(c) is { IsFinish: true } or { IsEntry: true } or { IsExit: true },
             $"unknown code \"{c}\""));
 
         var rules = new BoardRules(level.OperatorGrid(), level.ValueGrid());

@@ -21,7 +21,7 @@ public class TileRulesTests
     [InlineData("чётное", 6)]
     [InlineData("нечётное", 6)]
     [InlineData("++", 6)]
-    public void Sprite_index_of_a_code(string code, int index) => Assert.Equal(index, TileRules.SpriteIndex(code));
+    public void Sprite_index_of_a_code_is_its_kind(string code, int index) => Assert.Equal(index, (int)Tile.Parse(code).Kind);
 
     [Theory]
     [InlineData("ti_1", "ti")]
@@ -32,9 +32,10 @@ public class TileRulesTests
     [InlineData("+", "+")]
     public void Folding_looks_for_ti_before_to_anywhere_in_the_code(string code, string folded)
     {
-        Assert.Equal(folded, TileRules.Fold(code));
-        Assert.Equal(folded == "ti", TileRules.IsTeleportEntry(code));
-        Assert.Equal(folded == "to", TileRules.IsTeleportExit(code));
+        var tile = Tile.Parse(code);
+        Assert.Equal(folded, tile.Folded);
+        Assert.Equal(folded == "ti", tile.IsEntry);
+        Assert.Equal(folded == "to", tile.IsExit);
     }
 
     [Theory]
@@ -42,7 +43,11 @@ public class TileRulesTests
     [InlineData("ti_0", 0)]
     [InlineData("ti_11", 11)]
     [InlineData("to_07_x", 7)]
-    public void Teleport_number_is_the_second_underscore_piece(string code, int number) => Assert.Equal(number, TileRules.TeleportNumber(code));
+    [InlineData("ti", null)]
+    [InlineData("to_x", null)]
+    [InlineData("ti_99999999999", null)]
+    [InlineData("+_3", null)]
+    public void Teleport_number_is_the_second_underscore_piece(string code, int? number) => Assert.Equal(number, Tile.Parse(code).TeleportNumber);
 
     [Theory]
     [InlineData("=", 4, 4, true)]
@@ -60,7 +65,7 @@ public class TileRulesTests
     [InlineData("чётное", 1, 2, true)]
     [InlineData("нечётное", 2, 2, true)]
     [InlineData("+", 1, 2, true)]
-    public void Finish_comparison(string code, int points, int target, bool met) => Assert.Equal(met, TileRules.FinishMet(code, points, target));
+    public void Finish_comparison(string code, int points, int target, bool met) => Assert.Equal(met, TileRules.FinishMet(Tile.Parse(code), points, target));
 
     [Theory]
     [InlineData("+", 9, 0, 9)]
@@ -83,5 +88,5 @@ public class TileRulesTests
     [InlineData("", 5, 3, 5)]
     [InlineData("=", 5, 3, 5)]
     [InlineData("_", 5, 3, 5)]
-    public void Entering_a_cell(string code, int points, int value, int after) => Assert.Equal(after, TileRules.Apply(code, points, value));
+    public void Entering_a_cell(string code, int points, int value, int after) => Assert.Equal(after, TileRules.Apply(Tile.Parse(code), points, value));
 }

@@ -7,9 +7,9 @@ namespace TallyPath.Desktop.Rendering.Motion;
 /// <summary>The pictures that cues add over the board: the win's trail of light and finish burst, the failure's banner.</summary>
 internal sealed class CueOverlays(GameFont font)
 {
-    private static readonly Rgba Light = SpriteLook.Hex(0xFFE27A);
-    private static readonly Rgba BannerFill = SpriteLook.Hex(0x21263A);
-    private static readonly Rgba BannerEdge = MarkerLook.Colour;
+    private static readonly Rgba Light = SpriteLooks.Win.Light;
+    private static readonly Rgba BannerFill = SpriteLooks.Ink;
+    private static readonly Rgba BannerEdge = SpriteLooks.Marker;
 
     /// <summary>
     /// <paramref name="seconds"/> into the win: light runs along the trail from the start to the
@@ -45,7 +45,7 @@ internal sealed class CueOverlays(GameFont font)
         var star = MathF.Min(finish.Width, finish.Height) * (0.5f + 0.4f * Ease.ThereAndBack(burst));
         var measured = font.Measure("★", star);
         var centre = finish.Center;
-        font.Draw("★", new Vector2(centre.X - measured.X / 2, centre.Y - measured.Y / 2), star, Shapes.ToColor(SpriteLook.Hex(0xFFF4C2, alpha)));
+        font.Draw("★", new Vector2(centre.X - measured.X / 2, centre.Y - measured.Y / 2), star, Shapes.ToColor(SpriteLooks.Win.Star.WithAlpha(alpha)));
     }
 
     /// <summary>Why the attempt failed, in a banner over the place the screen reads it at (its explanation line).</summary>
