@@ -143,7 +143,7 @@ internal sealed record LaunchOptions
         });
         var frames = new Option<long?>("--frames")
         {
-            Description = "Quit cleanly after N frames",
+            Description = "Quit cleanly after N frames, 60 a second (the loop then never rests in the event wait)",
             HelpName = "N",
             CustomParser = ParseFrames,
         };

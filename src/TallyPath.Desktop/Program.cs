@@ -104,6 +104,7 @@ if (!Raylib.IsWindowReady())
 
 // Ctrl+C, a polite kill or the terminal closing ends the game like closing its window: progress is saved.
 using var stop = new CancellationTokenSource();
+EventWait? eventWait = null;
 using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
 using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
@@ -125,7 +126,10 @@ var mouse = new MouseInput();
 var cursor = new HandCursor();
 var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
 var pacer = new FramePacer();
+// A run of a given number of frames is a run of so much time: it ticks.
+eventWait = options.Frames is null ? EventWait.Open(settings, log) : null;
 var redraw = new RedrawWatch(settings);
+var prepared = false;
 
 var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds, TallyPathGame.AdCreative);
 var runtime = new GameRuntime(screens.Value, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), settings, playerSettings, new HostPlaces(dataDir, logFile), dataDir is null ? null : new DataFolderFiles(dataDir, log));
@@ -149,7 +153,7 @@ try
             runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
-        // Nothing sounds before the player acts: the sound device opens then, ahead of the first sound.
+        // Nothing sounds before the player acts: the sound device opens then, ahead of the first sound, unless it opened already.
         if (mouse.Poll(runtime) | KeyboardInput.Poll(runtime) | GamepadInput.Poll(runtime))
         {
             audio.Open();
@@ -184,6 +188,18 @@ try
             Raylib.EndDrawing();
             redraw.Drawn(runtime.PictureVersion);
         }
+        else if (!prepared && runtime.RestSeconds() > 0)
+        {
+            // Once the first screen has settled, while the player looks at it, what the first input would wait for.
+            prepared = true;
+            audio.Open();
+            renderer.Prepare(runtime);
+            Raylib.PollInputEvents();
+        }
+        else if (eventWait is not null && !GamepadInput.Connected && runtime.RestSeconds() is > 0 and var rest && !stop.IsCancellationRequested)
+        {
+            eventWait.Rest(rest);
+        }
         else
         {
             pacer.Rest(runtime.RunIdleSlice);
@@ -205,6 +221,7 @@ catch (Exception e)
 finally
 {
     runtime.Shutdown();
+    eventWait?.Dispose();
     placer.Remember();
     settingsFile?.Commit(final: true);
     audio.Dispose();
@@ -233,4 +250,5 @@ void Stop(PosixSignalContext signal)
 {
     signal.Cancel = true;
     stop.Cancel();
+    eventWait?.Wake();
 }

@@ -113,4 +113,36 @@ public sealed class HostingTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_loop_may_rest_once_the_frames_after_a_change_have_run_until_the_earliest_moment_asked_for_and_never_with_work_due()
+    {
+        TextLabel? label = null;
+        using var host = new HeadlessHost([new ComposedScreen(root => label = root.AddChild(new Node("Title")).Add(new TextLabel { Text = "a" }))]);
+        host.Start("Test");
+        var runtime = host.Runtime;
+        host.Frame(GameRuntime.SettleFrames + 1);
+        Assert.Equal(GameRuntime.LongestRestSeconds, runtime.RestSeconds());
+
+        label!.Text = "b";
+        host.Frame();
+        Assert.Equal(0, runtime.RestSeconds());
+        host.Frame(GameRuntime.SettleFrames);
+        Assert.Equal(GameRuntime.LongestRestSeconds, runtime.RestSeconds());
+
+        runtime.Services.Wake.At(runtime.Services.Clock.Seconds + 0.25);
+        runtime.Services.Wake.At(runtime.Services.Clock.Seconds + 0.1);
+        Assert.Equal(0.1, runtime.RestSeconds(), 6);
+        runtime.Services.Wake.At(runtime.Services.Clock.Seconds - 1);
+        Assert.Equal(0, runtime.RestSeconds());
+
+        host.Frame();
+        runtime.Services.Later.Post(() => { }, frames: 2);
+        Assert.Equal(0, runtime.RestSeconds());
+        host.Frame(2);
+        Assert.Equal(GameRuntime.LongestRestSeconds, runtime.RestSeconds());
+
+        runtime.Services.Idle.Add(() => false);
+        Assert.Equal(0, runtime.RestSeconds());
+    }
 }

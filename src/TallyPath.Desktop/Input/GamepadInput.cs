@@ -9,6 +9,9 @@ internal static class GamepadInput
 {
     private const int First = 0;
 
+    /// <summary>A gamepad is read frame by frame, not woken for: the loop keeps ticking while one is there.</summary>
+    public static bool Connected => Raylib.IsGamepadAvailable(First);
+
     /// <returns>True when the gamepad pressed something.</returns>
     public static bool Poll(GameRuntime runtime)
     {

@@ -16,6 +16,9 @@ internal sealed class EnvironmentSettings : ISettings
     /// <summary>For tests and measurements, "0": every frame is drawn whole, without the kept picture.</summary>
     public const string PictureCache = "PICTURE_CACHE";
 
+    /// <summary>For measurements, "1": the loop ticks 60 times a second at rest instead of waiting for the window's events.</summary>
+    public const string TickAtRest = "TICK_AT_REST";
+
     /// <summary>Set when Mesa's no-op driver (GALLIUM_NOOP) makes every draw call but fills no pixels.</summary>
     public const string NoopDriver = "NOOP_DRIVER";
 

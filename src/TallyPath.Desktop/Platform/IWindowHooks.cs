@@ -23,6 +23,12 @@ internal interface IWindowHooks
     /// the desktop's panels, in screen pixels; null where the window system cannot say.
     /// </summary>
     (int X, int Y, int Width, int Height)? WorkArea(int monitor);
+
+    /// <summary>
+    /// What ends the frame-loop thread's wait for the window's events at once, callable from any
+    /// thread (a timer's, a signal's); null where there is none, with why not in a few words.
+    /// </summary>
+    Action? Waker(out string why);
 }
 
 /// <summary>What the window system reports, called on the frame-loop thread while raylib polls its events.</summary>

@@ -19,6 +19,9 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
 
     private static readonly string[] Wanted = ["GetWindowHandle", "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetWindowRefreshCallback", "glfwGetProcAddress", "glfwGetMonitors", "glfwGetMonitorWorkarea"];
 
+    /// <summary>Functions the game does without where the library lacks them.</summary>
+    private static readonly string[] Optional = ["glfwPostEmptyEvent"];
+
     private static IWindowEvents? events;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibButton;
     private static delegate* unmanaged[Cdecl]<nint, double, double, void> raylibCursor;
@@ -78,6 +81,25 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
         return width > 0 && height > 0 ? (x, y, width, height) : null;
     }
 
+    public Action? Waker(out string why)
+    {
+        if (Find() is not { } glfw)
+        {
+            why = problem;
+            return null;
+        }
+
+        if (glfw.PostEmptyEvent is null)
+        {
+            why = "the window library cannot be woken";
+            return null;
+        }
+
+        why = "";
+        var post = glfw.PostEmptyEvent;
+        return () => post();
+    }
+
     private Library? Find()
     {
         if (!searched)
@@ -108,7 +130,7 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
         }
 
         var path = Marshal.PtrToStringUTF8(info.FileName)!;
-        var offsets = ElfSymbols.Find(path, Wanted.ToHashSet(StringComparer.Ordinal));
+        var offsets = ElfSymbols.Find(path, Wanted.Concat(Optional).ToHashSet(StringComparer.Ordinal));
         if (Wanted.FirstOrDefault(name => !offsets.ContainsKey(name)) is { } missing)
         {
             problem = $"{path} does not list {missing}";
@@ -194,7 +216,11 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
             GetProcAddress = (delegate* unmanaged[Cdecl]<byte*, nint>)Address(loadedAt, offsets, "glfwGetProcAddress");
             GetMonitors = (delegate* unmanaged[Cdecl]<int*, nint*>)Address(loadedAt, offsets, "glfwGetMonitors");
             GetMonitorWorkarea = (delegate* unmanaged[Cdecl]<nint, int*, int*, int*, int*, void>)Address(loadedAt, offsets, "glfwGetMonitorWorkarea");
+            PostEmptyEvent = offsets.ContainsKey("glfwPostEmptyEvent") ? (delegate* unmanaged[Cdecl]<void>)Address(loadedAt, offsets, "glfwPostEmptyEvent") : null;
         }
+
+        /// <summary>Wakes a thread waiting for the window's events; callable from any thread. Null where the library lacks it.</summary>
+        public delegate* unmanaged[Cdecl]<void> PostEmptyEvent { get; }
 
         public nint Window { get; }
 

@@ -136,6 +136,9 @@ internal sealed partial class KeptPicture(ILog log, ISettings settings) : IDispo
         return made;
     }
 
+    /// <summary>What the framebuffer holds is not to be shown again: the next frame that keeps the picture draws it whole.</summary>
+    public void Forget() => held = false;
+
     public void Dispose() => Unload();
 
     private void Unload()

@@ -45,10 +45,7 @@ internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : ID
         drawnAt = now;
         painter.Shapes.NextFrame();
 
-        // Nothing spills into the bars, whatever a screen places outside the canvas.
-        var canvas = viewport.ToWindowRect(viewport.CanvasRect);
-        var clip = new RectF(MathF.Round(canvas.X), MathF.Round(canvas.Y), MathF.Round(canvas.Width), MathF.Round(canvas.Height));
-
+        var clip = Clip(viewport);
         var items = collector.Collect(runtime, now);
         var regions = damage.Between(last, items);
         last = items;
@@ -94,6 +91,34 @@ internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : ID
             collector.Motion.Forget(null);
             forgetDue = false;
         }
+    }
+
+    /// <summary>
+    /// Draws the picture on screen once into the kept framebuffer and copies it onto the window's
+    /// hidden buffer, between frames while the player looks: the frame that answers the first
+    /// input then finds the framebuffer made and the driver's shaders for it compiled. Nothing of
+    /// it is shown: the next frame covers the hidden buffer whole and draws what it keeps anew.
+    /// </summary>
+    public void Prepare(GameRuntime runtime)
+    {
+        var viewport = runtime.Viewport;
+        var (width, height) = (viewport.WindowWidth, viewport.WindowHeight);
+        if (!drawnOnce || picture.Holds(width, height) || !picture.Begin(width, height))
+        {
+            return;
+        }
+
+        painter.Whole(last, Clip(viewport));
+        picture.End();
+        picture.Show();
+        picture.Forget();
+    }
+
+    /// <summary>The canvas in whole window pixels: nothing spills into the bars, whatever a screen places outside it.</summary>
+    private static RectF Clip(Viewport viewport)
+    {
+        var canvas = viewport.ToWindowRect(viewport.CanvasRect);
+        return new RectF(MathF.Round(canvas.X), MathF.Round(canvas.Y), MathF.Round(canvas.Width), MathF.Round(canvas.Height));
     }
 
     public void Dispose() => picture.Dispose();

@@ -79,6 +79,11 @@ internal sealed class AdLayer : ScreenObject, IKeyTarget
             close.SetActive(true);
             ad.CountdownEnded();
         }
+        else
+        {
+            // The next frame due at rest is the one that shows the next second of the countdown.
+            Services.Wake.At(Services.Clock.Seconds + remaining - (MathF.Ceiling(remaining) - 1));
+        }
     }
 
     private void ShowCountdown() => countdown.Text = remaining > 0 ? ((int)MathF.Ceiling(remaining)).ToString(System.Globalization.CultureInfo.InvariantCulture) : "✓";

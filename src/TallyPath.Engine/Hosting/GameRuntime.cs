@@ -31,6 +31,8 @@ public sealed class GameRuntime
     private long resizes;
     private bool shutDown;
     private Node? shownRoot;
+    private long restVersion = -1;
+    private int framesUnchanged;
 
     public GameRuntime(IEnumerable<IScreenComposition> screens, IStore store, ILog log, IRandom random, ILinkOpener links, IAudioOutput audio, IAdService ads, ICalendar? calendar = null, IClipboard? clipboard = null, ISettings? settings = null, PlayerSettings? playerSettings = null, HostPlaces? places = null, IPlayerFiles? files = null)
     {
@@ -53,6 +55,7 @@ public sealed class GameRuntime
             Cues = new CueChannel(),
             Later = new FrameScheduler(),
             Idle = new IdleWork(),
+            Wake = new WakeUps(),
             Files = files ?? new MemoryPlayerFiles(),
         };
         Screens.Services = Services;
@@ -156,6 +159,7 @@ public sealed class GameRuntime
 
         FrameNumber++;
         Services.Clock.Advance(seconds);
+        Services.Wake.Clear();
         Services.Cues.Now = Services.Clock.Seconds;
         Screens.ApplyPendingLoads();
         Services.Later.RunDue(runQueued);
@@ -193,6 +197,37 @@ public sealed class GameRuntime
         {
             Shutdown();
         }
+
+        framesUnchanged = PictureVersion == restVersion ? framesUnchanged + 1 : 0;
+        restVersion = PictureVersion;
+    }
+
+    /// <summary>Frames that keep running after the picture moved: steps that answer a change a frame or more later (a points line, a frame count after a screen load) have them.</summary>
+    public const int SettleFrames = 30;
+
+    /// <summary>The longest rest, which bounds how late an answer from another thread that no step announces (a link that did not open) is seen.</summary>
+    public const double LongestRestSeconds = 0.5;
+
+    /// <summary>
+    /// How long, after this frame, a loop may rest waiting for input before the next frame is due:
+    /// none while anything moves on frame by frame (work posted for a later frame, idle slices, a
+    /// screen setting up, the frames just after a change), else until the earliest moment a step
+    /// asked for or held input may go on, and at most <see cref="LongestRestSeconds"/>.
+    /// </summary>
+    public double RestSeconds()
+    {
+        if (shutDown || Services.Later.Pending || Services.Idle.Pending || Screens.AwaitsFirstFrames || framesUnchanged < SettleFrames)
+        {
+            return 0;
+        }
+
+        var due = Services.Wake.Earliest;
+        if (input.Count > 0 || keys.Count > 0 || typed.Count > 0)
+        {
+            due = Math.Min(due, Services.Cues.InputWaitsUntil);
+        }
+
+        return Math.Clamp(due - Services.Clock.Seconds, 0, LongestRestSeconds);
     }
 
     /// <summary>Runs one slice of idle work between frames; true while more remains.</summary>

@@ -50,4 +50,7 @@ public sealed class GameServices
 
     /// <summary>Work sliced into the rest between frames (a route search).</summary>
     public required IdleWork Idle { get; init; }
+
+    /// <summary>When the frames of a loop at rest are due though no input comes (a countdown, a pacing).</summary>
+    public required WakeUps Wake { get; init; }
 }

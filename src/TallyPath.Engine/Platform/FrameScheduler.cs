@@ -9,6 +9,9 @@ public sealed class FrameScheduler
     private readonly List<(long Due, Action Work)> queued = [];
     private long frame;
 
+    /// <summary>True while work waits for a later frame.</summary>
+    public bool Pending => queued.Count > 0;
+
     /// <summary>Runs <paramref name="work"/> at the start of the frame <paramref name="frames"/> frames from now (at least the next one).</summary>
     public void Post(Action work, int frames = 1) => queued.Add((frame + Math.Max(1, frames), work));
 

@@ -15,6 +15,9 @@ public sealed class CueChannel
     /// <summary>True while a cue's moment is still playing.</summary>
     public bool HoldsInput => Now < inputWaitsUntil;
 
+    /// <summary>The frame clock's time at which the input held now may go on.</summary>
+    internal double InputWaitsUntil => inputWaitsUntil;
+
     public void Send(Cue cue)
     {
         unread.Add(cue);

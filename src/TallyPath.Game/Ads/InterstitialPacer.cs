@@ -26,5 +26,9 @@ public sealed class InterstitialPacer : ScreenObject
             interstitial.ShowAd();
             schedule.Shown(now);
         }
+        else if (interstitial.IsAdReady())
+        {
+            Services.Wake.At(Math.Max(schedule.NextShow, openedAt + SettleSeconds));
+        }
     }
 }

@@ -77,6 +77,12 @@ public sealed class RouteWatch : ScreenObject
             plan = [.. search.Route];
         }
 
+        // The search goes on a slice per frame until it has an answer.
+        if (Outcome == SolveOutcome.Unknown)
+        {
+            Services.Wake.At(Services.Clock.Seconds);
+        }
+
         dead_end.SetActive(Outcome == SolveOutcome.Unwinnable);
         if (hintWanted && Outcome != SolveOutcome.Unknown)
         {
