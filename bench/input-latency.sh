@@ -52,6 +52,6 @@ for c in "${cases[@]}"; do
 done
 echo "CPU, % of one core over $span s:"
 for c in "${cases[@]}"; do
-    drift=$(summary "$work/$c" $((later + 3)) $((later + 3)))
+    drift=$(if [ "$c" = game ]; then summary "$work/$c" $((later + 3)) $((later + 3)); else echo "not measured"; fi)
     printf "  %-16s at rest %-20s pointer drifting in a button %s\n" "$c" "$(summary "$work/$c" $((later + 2)) $((later + 2)))" "$drift"
 done
