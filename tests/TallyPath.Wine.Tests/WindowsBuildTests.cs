@@ -4,7 +4,7 @@ namespace TallyPath.Desktop.Tests;
 
 /// <summary>
 /// What the Windows build does as a Windows program: it plays from a folder named "Игра" as the
-/// Linux build plays, keeps progress across a restart, saves and quits on Alt+F4 and at the
+/// Linux build plays, rests in the window's event wait, keeps progress across a restart, saves and quits on Alt+F4 and at the
 /// session's end, answers a second start through its pipe, and says in one line that it has no
 /// window where it cannot open one (the window tests see the line for a driver without OpenGL 3.3).
 /// </summary>
@@ -21,6 +21,18 @@ public sealed class WindowsBuildTests(VirtualDisplay display) : IClassFixture<Vi
         using var linux = GameWindow.Start(display, ["--window", "450x800"], build: GameProcess.Linux);
         linux.WaitFor(d => d.Screen == "Menu" && d.At("NewGameButton/Text")?.Text == "Кампания", "the Linux build's menu");
         Assert.Equal(0, linux.DifferingPixels(drawn, linux.Screenshot("linux-menu")));
+    }
+
+    [Fact]
+    public void At_rest_the_loop_waits_for_the_windows_messages_and_a_key_still_gets_its_answer()
+    {
+        using var game = GameWindow.Start(display, ["--window", "450x800"], progress: """{"Lang": "en"}""");
+        game.WaitFor("LangButton");
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+
+        game.Key("Tab");
+        game.WaitFor(d => d.Focused is not null, "the focus after Tab at rest");
+        Assert.DoesNotContain("the loop ticks", game.Process.Output, StringComparison.Ordinal);
     }
 
     [Fact]

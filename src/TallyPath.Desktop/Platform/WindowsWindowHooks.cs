@@ -20,6 +20,7 @@ internal sealed unsafe class WindowsWindowHooks : IWindowHooks
     private const uint LeftButtonDown = 0x0201;
     private const uint LeftButtonUp = 0x0202;
     private const uint DefaultToNull = 0;
+    private const uint NoMessage = 0x0000;
 
     private static IWindowEvents? events;
     private static nint libraryProcedure;
@@ -68,8 +69,16 @@ internal sealed unsafe class WindowsWindowHooks : IWindowHooks
 
     public Action? Waker(out string why)
     {
-        why = "the wait for the window's events is not woken on Windows";
-        return null;
+        var window = (nint)Raylib.GetWindowHandle();
+        if (window == 0)
+        {
+            why = "no window is open";
+            return null;
+        }
+
+        // The window library waits in WaitMessage: any message posted to the window, from any thread, ends the wait.
+        why = "";
+        return () => _ = PostMessageW(window, NoMessage, 0, 0);
     }
 
     public (int X, int Y, int Width, int Height)? WorkArea(int monitor)
@@ -116,6 +125,9 @@ internal sealed unsafe class WindowsWindowHooks : IWindowHooks
 
     [DllImport("user32.dll", SetLastError = true)]
     private static extern nint SetWindowLongPtrW(nint window, int index, nint value);
+
+    [DllImport("user32.dll")]
+    private static extern int PostMessageW(nint window, uint message, nint wParam, nint lParam);
 
     [DllImport("user32.dll")]
     private static extern nint CallWindowProcW(nint procedure, nint window, uint message, nint wParam, nint lParam);
