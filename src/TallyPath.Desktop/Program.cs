@@ -129,7 +129,7 @@ var pacer = new FramePacer();
 // A run of a given number of frames is a run of so much time: it ticks.
 eventWait = options.Frames is null ? EventWait.Open(settings, log) : null;
 var redraw = new RedrawWatch(settings);
-var prepared = false;
+var preparation = new FirstInputPreparation();
 
 var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds, TallyPathGame.AdCreative);
 var runtime = new GameRuntime(screens.Value, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), settings, playerSettings, new HostPlaces(dataDir, logFile), dataDir is null ? null : new DataFolderFiles(dataDir, log));
@@ -187,13 +187,11 @@ try
             renderer.Draw(runtime);
             Raylib.EndDrawing();
             redraw.Drawn(runtime.PictureVersion);
+            preparation.Drawn();
         }
-        else if (!prepared && runtime.RestSeconds() > 0)
+        else if (preparation.Due(runtime))
         {
-            // Once the first screen has settled, while the player looks at it, what the first input would wait for.
-            prepared = true;
-            audio.Open();
-            renderer.Prepare(runtime);
+            preparation.Run(audio, renderer, runtime);
             Raylib.PollInputEvents();
         }
         else if (eventWait is not null && !GamepadInput.Connected && runtime.RestSeconds() is > 0 and var rest && !stop.IsCancellationRequested)

@@ -1,0 +1,124 @@
+#!/usr/bin/env python3
+"""Runs one program on $DISPLAY and reports, in one line, how quickly it answers keys and what it
+costs at rest:
+
+    first_ms later_ms... rest_percent drift_percent
+
+Each key is sent through XTest (pressed, released 50 ms later) SETTLE seconds after the window is
+shown for the first and GAP seconds after the previous one's answer for the next; its latency is the
+time from the press to the first changed pixel of the window, which is read again and again
+(XGetImage) until one differs. rest_percent is the program's CPU time (user + system, all threads)
+over SPAN seconds of rest after the keys, as a share of one core; drift_percent the same while the
+pointer drifts a pixel at a time (every 20 ms) inside the box X,Y,W,H of the window, if given ("-").
+
+Usage: input.py KEY COUNT SETTLE GAP SPAN BOX|- PROGRAM [ARGS...]
+"""
+import ctypes
+import os
+import subprocess
+import sys
+import time
+
+ALL_PLANES = ctypes.c_ulong(0xFFFFFFFFFFFFFFFF)
+Z_PIXMAP = 2
+
+x11 = ctypes.CDLL("libX11.so.6")
+xtst = ctypes.CDLL("libXtst.so.6")
+libc = ctypes.CDLL("libc.so.6")
+x11.XOpenDisplay.restype = ctypes.c_void_p
+x11.XOpenDisplay.argtypes = [ctypes.c_char_p]
+x11.XGetImage.restype = ctypes.c_void_p
+x11.XGetImage.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_int, ctypes.c_uint, ctypes.c_uint, ctypes.c_ulong, ctypes.c_int]
+x11.XKeysymToKeycode.restype = ctypes.c_ubyte
+x11.XKeysymToKeycode.argtypes = [ctypes.c_void_p, ctypes.c_ulong]
+x11.XStringToKeysym.restype = ctypes.c_ulong
+x11.XStringToKeysym.argtypes = [ctypes.c_char_p]
+x11.XFlush.argtypes = [ctypes.c_void_p]
+x11.XSync.argtypes = [ctypes.c_void_p, ctypes.c_int]
+xtst.XTestFakeKeyEvent.argtypes = [ctypes.c_void_p, ctypes.c_uint, ctypes.c_int, ctypes.c_ulong]
+libc.free.argtypes = [ctypes.c_void_p]
+
+
+class XImage(ctypes.Structure):
+    _fields_ = [("width", ctypes.c_int), ("height", ctypes.c_int), ("xoffset", ctypes.c_int), ("format", ctypes.c_int),
+                ("data", ctypes.c_void_p), ("byte_order", ctypes.c_int), ("bitmap_unit", ctypes.c_int),
+                ("bitmap_bit_order", ctypes.c_int), ("bitmap_pad", ctypes.c_int), ("depth", ctypes.c_int),
+                ("bytes_per_line", ctypes.c_int)]
+
+
+def cpu_seconds(pid):
+    with open(f"/proc/{pid}/stat") as stat:
+        fields = stat.read().rsplit(")", 1)[1].split()
+    return (int(fields[11]) + int(fields[12])) / os.sysconf("SC_CLK_TCK")
+
+
+def picture(display, window, width, height):
+    pointer = x11.XGetImage(display, window, 0, 0, width, height, ALL_PLANES, Z_PIXMAP)
+    if not pointer:
+        return None
+    image = XImage.from_address(pointer)
+    pixels = ctypes.string_at(image.data, image.bytes_per_line * image.height)
+    libc.free(image.data)
+    libc.free(pointer)
+    return pixels
+
+
+def main(argv):
+    key, count, settle, gap, span, box = argv[0], int(argv[1]), float(argv[2]), float(argv[3]), float(argv[4]), argv[5]
+    child = subprocess.Popen(argv[6:], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    try:
+        found = subprocess.run(["xdotool", "search", "--sync", "--onlyvisible", "--pid", str(child.pid)], capture_output=True, text=True)
+        window = int(found.stdout.split()[0])
+        subprocess.run(["xdotool", "windowfocus", "--sync", str(window)], check=True)
+        geometry = subprocess.run(["xdotool", "getwindowgeometry", "--shell", str(window)], capture_output=True, text=True).stdout
+        size = dict(line.split("=") for line in geometry.split())
+        width, height = int(size["WIDTH"]), int(size["HEIGHT"])
+        display = x11.XOpenDisplay(None)
+        code = x11.XKeysymToKeycode(display, x11.XStringToKeysym(key.encode()))
+        time.sleep(settle)
+        latencies = []
+        for _ in range(count):
+            before = picture(display, window, width, height)
+            start = time.monotonic()
+            xtst.XTestFakeKeyEvent(display, code, 1, 0)
+            x11.XFlush(display)
+            released = False
+            while True:
+                now = time.monotonic()
+                if not released and now - start >= 0.05:
+                    xtst.XTestFakeKeyEvent(display, code, 0, 0)
+                    x11.XFlush(display)
+                    released = True
+                if picture(display, window, width, height) != before:
+                    latencies.append((time.monotonic() - start) * 1000)
+                    break
+                if now - start > 3:
+                    latencies.append(float("nan"))
+                    break
+            if not released:
+                time.sleep(max(0, 0.05 - (time.monotonic() - start)))
+                xtst.XTestFakeKeyEvent(display, code, 0, 0)
+                x11.XFlush(display)
+            time.sleep(gap)
+        cpu = cpu_seconds(child.pid)
+        time.sleep(span)
+        rest = (cpu_seconds(child.pid) - cpu) / span * 100
+        drift = "-"
+        if box != "-":
+            x, y, w, h = (int(v) for v in box.split(","))
+            cpu = cpu_seconds(child.pid)
+            start = time.monotonic()
+            step = 0
+            while time.monotonic() - start < span:
+                subprocess.run(["xdotool", "mousemove", "--window", str(window), str(x + 2 + step % max(1, w - 4)), str(y + h // 2)], capture_output=True)
+                step += 1
+                time.sleep(0.02)
+            drift = f"{(cpu_seconds(child.pid) - cpu) / (time.monotonic() - start) * 100:.2f}"
+        print(" ".join(f"{v:.1f}" for v in latencies) + f" {rest:.2f} {drift}")
+    finally:
+        child.terminate()
+        child.wait()
+
+
+if __name__ == "__main__":
+    main(sys.argv[1:])
