@@ -1,5 +1,5 @@
+using TallyPath.Desktop.Rendering.Motion;
 using TallyPath.Engine.Ui;
-using TallyPath.Game.Presentation;
 
 namespace TallyPath.Desktop.Rendering;
 
@@ -38,16 +38,10 @@ internal sealed record FocusItem(object Key, RectF Rect, float Width) : DrawItem
     public override void Paint(Painter painter) => FocusMark.Draw(Rect, Width);
 }
 
-/// <summary>A failure's reason in a banner over <paramref name="Bounds"/>' middle.</summary>
-internal sealed record BannerItem(object Key, RectF Bounds, FailureCue Failure, Viewport Viewport, float Alpha) : DrawItem(Key, Bounds)
+/// <summary>What a cue draws over the board, <see cref="Seconds"/> into it.</summary>
+internal sealed record CueItem(object Key, RectF Bounds, ICueDrawing Drawing, float Seconds, Viewport Viewport, float Alpha) : DrawItem(Key, Bounds)
 {
-    public override void Paint(Painter painter) => painter.Overlays.DrawBanner(painter.Shapes, Failure, Viewport, Alpha);
-}
-
-/// <summary>A win's trail of light and finish burst, <see cref="Seconds"/> into it.</summary>
-internal sealed record WinItem(object Key, RectF Bounds, WinCue Win, float Seconds, Viewport Viewport, float Alpha) : DrawItem(Key, Bounds)
-{
-    public override void Paint(Painter painter) => painter.Overlays.DrawWin(painter.Shapes, Win, Seconds, Viewport, Alpha);
+    public override void Paint(Painter painter) => Drawing.Draw(painter, Seconds, Viewport, Alpha);
 }
 
 /// <summary>An image as drawn: its look at <see cref="Size"/> times its pixels, sunk into <see cref="Area"/>, its shadow <see cref="Drop"/> below.</summary>

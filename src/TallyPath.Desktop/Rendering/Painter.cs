@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using TallyPath.Desktop.Rendering.Motion;
 using TallyPath.Engine.Ui;
 
 namespace TallyPath.Desktop.Rendering;
@@ -15,7 +14,7 @@ internal sealed class Painter(GameFont font)
 
     public RoundedShapes Shapes { get; } = new(font.Shapes);
 
-    public CueOverlays Overlays { get; } = new(font);
+    public GameFont Font => font;
 
     /// <summary>The whole picture: the bars beside the canvas, then every item within <paramref name="canvas"/>.</summary>
     public void Whole(IReadOnlyList<DrawItem> items, RectF canvas)

@@ -25,7 +25,7 @@ internal sealed class PictureCollector(ILog log)
     private const float MarkerTextShare = 0.46f;
 
     /// <summary>Keys for what is drawn apart from the tree's objects.</summary>
-    private static readonly object MarkerKey = new(), LeavingMarkerKey = new(), FocusKey = new(), BannerKey = new(), WinKey = new();
+    private static readonly object MarkerKey = new(), LeavingMarkerKey = new(), FocusKey = new();
 
     private readonly HashSet<string> reportedSprites = new(StringComparer.Ordinal);
     private List<DrawItem> items = [];
@@ -57,17 +57,12 @@ internal sealed class PictureCollector(ILog log)
         {
             var alpha = Cues.LeavingAlpha(now);
             CollectScreen(leaving, viewport, alpha, Cues.Shake(now) * viewport.Scale, follows: false);
-            if (Cues.Win is { } win)
-            {
-                items.Add(new WinItem(WinKey, viewport.ToWindowRect(viewport.CanvasRect), win, Cues.SinceChange(now), viewport, alpha));
-            }
         }
 
-        // A failure's reason belongs to the board: an ad or anything else over the screen covers it.
-        if (Cues.Banner(now) is > 0 and var shown && Cues.Failure is { } failure)
+        // What the cues draw belongs to the board: an ad or anything else over the screen covers it.
+        foreach (var (drawing, seconds, alpha) in Cues.Drawings(now))
         {
-            var bounds = viewport.ToWindowRect(failure.ReasonAt).Inflated(2 + 4 * viewport.Scale);
-            items.Add(new BannerItem(BannerKey, bounds, failure, viewport, shown));
+            items.Add(new CueItem(drawing.GetType(), drawing.Bounds(viewport), drawing, seconds, viewport, alpha));
         }
 
         CollectTree(screens.Persistent, screens.Persistent.CanvasRect(), viewport, Paint.Plain);

@@ -130,6 +130,23 @@ internal sealed class CuePlayer
     /// <summary>True while only the leaving screen is shown (a win's celebration, a failure's shake).</summary>
     public bool Holding(double now) => Leaving is not null && now < changeAt + hold;
 
+    /// <summary>
+    /// What the cues draw over the board at <paramref name="now"/>, in drawing order, each with
+    /// the seconds into its cue and its opacity: the leaving board's win, then a failure's reason.
+    /// </summary>
+    public IEnumerable<(ICueDrawing Drawing, float Seconds, float Alpha)> Drawings(double now)
+    {
+        if (Leaving is not null && Win is { } win)
+        {
+            yield return (new WinDrawing(win), SinceChange(now), LeavingAlpha(now));
+        }
+
+        if (Banner(now) is > 0 and var shown && Failure is { } failure)
+        {
+            yield return (new BannerDrawing(failure), 0, shown);
+        }
+    }
+
     /// <summary>The leaving board's sideways shake after a failure, in canvas units.</summary>
     public Vector2 Shake(double now)
     {
