@@ -22,9 +22,10 @@ internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : ID
     private double drawnAt = double.NegativeInfinity;
     private bool forgetDue;
     private bool drawnOnce;
+    private bool wholeDue;
 
     /// <summary>True while the picture is still on its way to the tree's state; the loop draws every frame until it is not.</summary>
-    public bool Animating => collector.Motion.Animating || collector.Cues.Changes(drawnAt, now);
+    public bool Animating => wholeDue || collector.Motion.Animating || collector.Cues.Changes(drawnAt, now);
 
     /// <summary>Takes the frame's cues and notices a new screen; every frame, drawn or not, so no cue is missed.</summary>
     public void Follow(GameRuntime runtime)
@@ -42,6 +43,7 @@ internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : ID
         var viewport = runtime.Viewport;
         now = runtime.Services.Clock.Seconds;
         drawnAt = now;
+        painter.Shapes.NextFrame();
 
         var clip = Clip(viewport);
         var items = collector.Collect(runtime, now);
@@ -55,11 +57,13 @@ internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : ID
         if (!drawnOnce || (!holds && regions.Count == 0) || !picture.Begin(width, height))
         {
             drawnOnce = true;
+            wholeDue = false;
             painter.Whole(items, clip);
         }
         else
         {
-            if (!holds)
+            var repaint = wholeDue;
+            if (!holds || repaint)
             {
                 painter.Whole(items, clip);
             }
@@ -76,6 +80,10 @@ internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : ID
 
             picture.End();
             picture.Show();
+
+            // Masks wiped while painting may have drawn pixels the picture keeps from where they
+            // were: the next frame paints it whole, once (a picture whose masks never all fit is not chased).
+            wholeDue = painter.Shapes.Wiped && !repaint;
         }
 
         if (forgetDue && collector.Cues.Leaving is null)

@@ -17,17 +17,19 @@ internal sealed class RoundedShapes
     /// <summary>The largest corner a mask is made with, so that one always fits the room; larger ones are drawn enlarged.</summary>
     private const int MaxCorner = (ShapeArea.Rows - 16) / 2 - 1;
 
-    private readonly Dictionary<(int Radius, int Ring), Rectangle> masks = [];
+    private readonly Dictionary<(int Radius, int Ring), (Rectangle Place, Shelf Shelf)> masks = [];
+    private readonly List<Shelf> shelves = [];
     private readonly ShapeArea area;
     private readonly Rectangle white;
-    private float shelfX;
-    private float shelfY;
-    private float shelfHeight;
+    private readonly float firstShelfY;
+    private float nextShelfY;
+    private long frame;
 
     public RoundedShapes(ShapeArea area)
     {
         this.area = area;
-        white = Place(4, 4);
+        white = new Rectangle(area.Room.X + Gap, area.Room.Y + Gap, 4, 4);
+        firstShelfY = nextShelfY = white.Y + white.Height + Gap;
         Upload(white, 4, pixel: (_, _) => 255);
         // The white patch's middle, where filtering sees only white.
         Raylib.SetShapesTexture(area.Texture, new Rectangle(white.X + 1, white.Y + 1, 2, 2));
@@ -35,6 +37,19 @@ internal sealed class RoundedShapes
 
     /// <summary>The scissor rectangle the picture is drawn in, in window pixels.</summary>
     public Rectangle Clip { get; set; }
+
+    /// <summary>
+    /// True when masks were wiped since the frame began: pixels of the kept picture may come from
+    /// them, and a mask made again elsewhere in the texture rounds a few edge pixels differently.
+    /// </summary>
+    public bool Wiped { get; private set; }
+
+    /// <summary>Counts the frames drawn, so that when the room is full the masks used longest ago make way first.</summary>
+    public void NextFrame()
+    {
+        frame++;
+        Wiped = false;
+    }
 
     /// <summary>
     /// A filled rounded rectangle; <paramref name="radius"/> is in pixels. Rows above
@@ -103,28 +118,85 @@ internal sealed class RoundedShapes
     {
         if (masks.TryGetValue((radius, ring), out var known))
         {
-            return known;
+            known.Shelf.UsedIn = frame;
+            return known.Place;
         }
 
         var corner = Math.Max(radius, ring);
         var size = 2 * corner + 2;
-        if (!Fits(size))
+        var shelf = ShelfFor(size);
+        var placed = new Rectangle(shelf.NextX, shelf.Y, size, size);
+        shelf.NextX += size + Gap;
+        shelf.UsedIn = frame;
+        shelf.Masks.Add((radius, ring));
+        Upload(placed, size, (x, y) => MaskCoverage(x, y, size, radius, ring));
+        masks[(radius, ring)] = (placed, shelf);
+        return placed;
+    }
+
+    /// <summary>
+    /// A shelf with room for a mask <paramref name="size"/> texels square: the least high one
+    /// with space left, else a new one, else the one used longest ago, wiped. A mask stays where it was
+    /// made as long as it is kept: filtering at another place in the texture rounds a few edge
+    /// pixels differently, and the kept picture would no longer be the one drawn whole. The old
+    /// masks are wiped, not only forgotten: a new one's filtered edge reads its blank gap, which
+    /// an old one may have filled.
+    /// </summary>
+    private Shelf ShelfFor(int size)
+    {
+        var right = area.Room.X + area.Room.Width;
+        Shelf? tightest = null;
+        foreach (var shelf in shelves)
         {
-            // The room is full (a win's growing ring, or the window has been many sizes): start it
-            // over, keeping the white patch. The old masks are wiped, not only forgotten: a new one's
-            // filtered edge reads its blank gap, which an old one may have filled.
-            masks.Clear();
-            Clear(new Rectangle(white.X + white.Width, white.Y, area.Room.X + area.Room.Width - white.X - white.Width, white.Height + Gap));
-            Clear(new Rectangle(area.Room.X, white.Y + white.Height + Gap, area.Room.Width, area.Room.Y + area.Room.Height - white.Y - white.Height - Gap));
-            shelfX = white.X + white.Width + Gap;
-            shelfY = white.Y;
-            shelfHeight = white.Height;
+            if (shelf.Height >= size && shelf.NextX + size <= right && (tightest is null || shelf.Height < tightest.Height))
+            {
+                tightest = shelf;
+            }
         }
 
-        var placed = Place(size, size);
-        Upload(placed, size, (x, y) => MaskCoverage(x, y, size, radius, ring));
-        masks[(radius, ring)] = placed;
-        return placed;
+        if (tightest is not null)
+        {
+            return tightest;
+        }
+
+        if (nextShelfY + size <= area.Room.Y + area.Room.Height)
+        {
+            var made = new Shelf(nextShelfY, size, area.Room.X + Gap);
+            shelves.Add(made);
+            nextShelfY += size + Gap;
+            return made;
+        }
+
+        Shelf? oldest = null;
+        foreach (var shelf in shelves)
+        {
+            if (shelf.Height >= size && (oldest is null || shelf.UsedIn < oldest.UsedIn))
+            {
+                oldest = shelf;
+            }
+        }
+
+        if (oldest is null)
+        {
+            // Every shelf is too low for it (the window has been many sizes): the room starts over, keeping the white patch.
+            Wiped = true;
+            masks.Clear();
+            shelves.Clear();
+            Clear(new Rectangle(area.Room.X, firstShelfY, area.Room.Width, area.Room.Y + area.Room.Height - firstShelfY));
+            nextShelfY = firstShelfY;
+            return ShelfFor(size);
+        }
+
+        Wiped = true;
+        foreach (var key in oldest.Masks)
+        {
+            masks.Remove(key);
+        }
+
+        oldest.Masks.Clear();
+        oldest.NextX = area.Room.X + Gap;
+        Clear(new Rectangle(area.Room.X, oldest.Y, area.Room.Width, oldest.Height));
+        return oldest;
     }
 
     /// <summary>
@@ -142,32 +214,6 @@ internal sealed class RoundedShapes
         }
 
         return (byte)MathF.Round(Math.Clamp(coverage, 0, 1) * 255);
-    }
-
-    private bool Fits(int size) =>
-        (shelfX + size <= area.Room.X + area.Room.Width && shelfY + size <= area.Room.Y + area.Room.Height)
-        || shelfY + shelfHeight + Gap + size <= area.Room.Y + area.Room.Height;
-
-    /// <summary>The next free place on the shelves, left to right, then a new shelf below.</summary>
-    private Rectangle Place(int width, int height)
-    {
-        if (shelfHeight == 0)
-        {
-            shelfX = area.Room.X + Gap;
-            shelfY = area.Room.Y + Gap;
-        }
-
-        if (shelfX + width > area.Room.X + area.Room.Width)
-        {
-            shelfX = area.Room.X + Gap;
-            shelfY += shelfHeight + Gap;
-            shelfHeight = 0;
-        }
-
-        var placed = new Rectangle(shelfX, shelfY, width, height);
-        shelfX += width + Gap;
-        shelfHeight = MathF.Max(shelfHeight, height);
-        return placed;
     }
 
     /// <summary>
@@ -273,4 +319,19 @@ internal sealed class RoundedShapes
         (_, 0) => (source with { Width = ring }, destination with { Width = ringOut }),
         _ => (source with { X = source.X + source.Width - ring, Width = ring }, destination with { X = destination.X + destination.Width - ringOut, Width = ringOut }),
     };
+
+    /// <summary>A row of masks side by side, as high as the first mask it was made for.</summary>
+    private sealed class Shelf(float y, float height, float left)
+    {
+        public float Y { get; } = y;
+
+        public float Height { get; } = height;
+
+        public float NextX { get; set; } = left;
+
+        /// <summary>The last frame a mask on it was drawn in.</summary>
+        public long UsedIn { get; set; }
+
+        public List<(int Radius, int Ring)> Masks { get; } = [];
+    }
 }
