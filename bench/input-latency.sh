@@ -5,7 +5,9 @@
 # (keys prepared). Per run: the first key SETTLE (2) seconds after the window shows, then LATER (5)
 # more, each GAP (1) s after the last answer; the time from the key (XTest) to the window's first
 # changed pixel, by bench/input.py. Then CPU over SPAN (20) s at rest and over SPAN s with the pointer
-# drifting inside the menu's first button (the game only). Medians (min-max) of RUNS (5) interleaved runs.
+# drifting inside the menu's first button (the games only). Medians (min-max) of RUNS (5) interleaved runs.
+# game-ticking is the game told to tick at rest as it did before it waited for events
+# (TALLYPATH_TICK_AT_REST=1); BEFORE=REV adds the game at git revision REV.
 set -euo pipefail
 source "$(dirname "$0")/lib.sh"
 
@@ -18,6 +20,12 @@ span=${SPAN:-20}
 echo "building (Release, native)..." >&2
 dotnet publish -c Release -r linux-x64 -p:PublishAot=true -nologo -v quiet -o "$work/game-native" "$root/src/TallyPath.Desktop" >/dev/null
 dotnet publish -c Release -r linux-x64 -p:PublishAot=true -nologo -v quiet -o "$work/floor-native" "$root/bench/MinimalRaylib" >/dev/null
+if [ -n "${BEFORE:-}" ]; then
+    echo "building the game at $BEFORE..." >&2
+    mkdir -p "$work/before-src"
+    git -C "$root" archive "$BEFORE" | tar -x -C "$work/before-src"
+    dotnet publish -c Release -r linux-x64 -p:PublishAot=true -nologo -v quiet -o "$work/before-native" "$work/before-src/src/TallyPath.Desktop" >/dev/null
+fi
 start_display
 mkdir -p "$work/data"
 progress='{"Lang": "en"}'
@@ -28,11 +36,14 @@ import json, sys
 button = next(o for o in json.load(open(sys.argv[1]))["objects"] if o["name"] == "NewGameButton")
 print(",".join(str(int(v)) for v in button["rect"]))' "$work/dump.json")
 
-cases=(game floor floor-prepared)
+cases=(game game-ticking floor floor-prepared)
+if [ -n "${BEFORE:-}" ]; then cases+=(before); fi
 run() {
     echo "$progress" >"$work/data/progress.json"
     case $1 in
         game) python3 "$root/bench/input.py" Tab $((later + 1)) "$settle" "$gap" "$span" "$box" "$work/game-native/tallypath" --window 450x800 --data-dir "$work/data" ;;
+        game-ticking) TALLYPATH_TICK_AT_REST=1 python3 "$root/bench/input.py" Tab $((later + 1)) "$settle" "$gap" "$span" "$box" "$work/game-native/tallypath" --window 450x800 --data-dir "$work/data" ;;
+        before) python3 "$root/bench/input.py" Tab $((later + 1)) "$settle" "$gap" "$span" "$box" "$work/before-native/tallypath" --window 450x800 --data-dir "$work/data" ;;
         floor) python3 "$root/bench/input.py" Tab $((later + 1)) "$settle" "$gap" "$span" - "$work/floor-native/MinimalRaylib" keys ;;
         floor-prepared) python3 "$root/bench/input.py" Tab $((later + 1)) "$settle" "$gap" "$span" - "$work/floor-native/MinimalRaylib" keys prepared ;;
     esac
@@ -52,6 +63,6 @@ for c in "${cases[@]}"; do
 done
 echo "CPU, % of one core over $span s:"
 for c in "${cases[@]}"; do
-    drift=$(if [ "$c" = game ]; then summary "$work/$c" $((later + 3)) $((later + 3)); else echo "not measured"; fi)
+    drift=$(if [[ $c != floor* ]]; then summary "$work/$c" $((later + 3)) $((later + 3)); else echo "not measured"; fi)
     printf "  %-16s at rest %-20s pointer drifting in a button %s\n" "$c" "$(summary "$work/$c" $((later + 2)) $((later + 2)))" "$drift"
 done
