@@ -22,10 +22,7 @@ public sealed class ChooseLevelScreen(InterstitialSchedule schedule) : IScreenCo
 
     public void Compose(Node root)
     {
-        var logic = root.AddChild(new Node("Game"));
-        var stats = logic.Add(new StatsHandler());
-        var scenes = logic.Add(new SceneManagerHandler());
-        logic.Add(new BackNavigation { back_to = ScreenNames.Menu });
+        var (logic, stats, scenes) = ScreenLogic.Add(root, backTo: ScreenNames.Menu);
 
         PressSounds.Add(logic);
         root.Add(new Image { Sprite = GameSprites.Background });

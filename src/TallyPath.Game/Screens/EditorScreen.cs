@@ -2,7 +2,6 @@ using TallyPath.Engine.Objects;
 using TallyPath.Engine.Screens;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Editor;
-using TallyPath.Game.Progress;
 using TallyPath.Game.Rules;
 using TallyPath.Game.Texts;
 using TallyPath.Game.Ui;
@@ -23,10 +22,7 @@ public sealed class EditorScreen(Workshop workshop) : IScreenComposition
 
     public void Compose(Node root)
     {
-        var logic = root.AddChild(new Node("Game"));
-        logic.Add(new StatsHandler());
-        var scenes = logic.Add(new SceneManagerHandler());
-        logic.Add(new BackNavigation { back_to = ScreenNames.Menu });
+        var (logic, _, scenes) = ScreenLogic.Add(root, backTo: ScreenNames.Menu);
         PressSounds.Add(logic);
         root.Add(new Image { Sprite = GameSprites.Background });
 

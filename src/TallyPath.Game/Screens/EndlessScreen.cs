@@ -3,7 +3,6 @@ using TallyPath.Engine.Screens;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Editor;
 using TallyPath.Game.Endless;
-using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
 using TallyPath.Game.Ui;
 
@@ -16,10 +15,7 @@ public sealed class EndlessScreen(GeneratedLevelCache levels, Workshop workshop)
 
     public void Compose(Node root)
     {
-        var logic = root.AddChild(new Node("Game"));
-        logic.Add(new StatsHandler());
-        var scenes = logic.Add(new SceneManagerHandler());
-        logic.Add(new BackNavigation { back_to = ScreenNames.Menu });
+        var (logic, _, scenes) = ScreenLogic.Add(root, backTo: ScreenNames.Menu);
         var menu = logic.Add(new EndlessMenu { levels = levels, workshop = workshop });
 
         PressSounds.Add(logic);

@@ -2,7 +2,6 @@ using TallyPath.Engine.Objects;
 using TallyPath.Engine.Screens;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Lessons;
-using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
 using TallyPath.Game.Ui;
 
@@ -15,10 +14,7 @@ public sealed class HowToPlayScreen : IScreenComposition
 
     public void Compose(Node root)
     {
-        var logic = root.AddChild(new Node("Game"));
-        logic.Add(new StatsHandler());
-        var scenes = logic.Add(new SceneManagerHandler());
-        logic.Add(new BackNavigation { back_to = ScreenNames.Menu });
+        var (logic, _, scenes) = ScreenLogic.Add(root, backTo: ScreenNames.Menu);
 
         PressSounds.Add(logic);
         root.Add(new Image { Sprite = GameSprites.Background });

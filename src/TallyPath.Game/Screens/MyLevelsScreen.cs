@@ -2,7 +2,6 @@ using TallyPath.Engine.Objects;
 using TallyPath.Engine.Screens;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Editor;
-using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
 using TallyPath.Game.Ui;
 
@@ -17,10 +16,7 @@ public sealed class MyLevelsScreen(Workshop workshop) : IScreenComposition
 
     public void Compose(Node root)
     {
-        var logic = root.AddChild(new Node("Game"));
-        logic.Add(new StatsHandler());
-        var scenes = logic.Add(new SceneManagerHandler());
-        logic.Add(new BackNavigation { back_to = ScreenNames.Editor });
+        var (logic, _, scenes) = ScreenLogic.Add(root, backTo: ScreenNames.Editor);
         PressSounds.Add(logic);
         root.Add(new Image { Sprite = GameSprites.Background });
         var list = logic.Add(new MyLevelsList { workshop = workshop });
