@@ -130,6 +130,7 @@ var pacer = new FramePacer();
 eventWait = options.Frames is null ? EventWait.Open(settings, log) : null;
 var redraw = new RedrawWatch(settings);
 var preparation = new FirstInputPreparation();
+var collection = new RestCollection();
 
 var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds, TallyPathGame.AdCreative);
 var runtime = new GameRuntime(screens.Value, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), settings, playerSettings, new HostPlaces(dataDir, logFile), dataDir is null ? null : new DataFolderFiles(dataDir, log));
@@ -207,6 +208,7 @@ try
         }
         else if (eventWait is not null && !GamepadInput.Connected && runtime.RestSeconds() is > 0 and var rest && !stop.IsCancellationRequested)
         {
+            collection.Resting();
             eventWait.Rest(rest);
         }
         else
