@@ -10,52 +10,57 @@ namespace TallyPath.Game.Ui;
 /// </summary>
 public sealed class Strip
 {
-    private readonly bool column;
+    private readonly bool tallDown;
+    private readonly bool wideDown;
     private readonly Length gap;
     private RectF tall;
     private RectF wide;
 
-    private Strip(Spot region, bool column, Length gap)
+    private Strip(Spot region, bool tallDown, bool wideDown, Length gap)
     {
         (tall, wide) = (region.Tall, region.Wide);
-        this.column = column;
+        (this.tallDown, this.wideDown) = (tallDown, wideDown);
         this.gap = gap;
     }
 
     /// <summary>Slices down <paramref name="region"/>, top first.</summary>
-    public static Strip Column(Spot region, Length gap) => new(region, column: true, gap);
+    public static Strip Column(Spot region, Length gap) => new(region, tallDown: true, wideDown: true, gap);
 
     /// <summary>Slices along <paramref name="region"/>, left first.</summary>
-    public static Strip Row(Spot region, Length gap) => new(region, column: false, gap);
+    public static Strip Row(Spot region, Length gap) => new(region, tallDown: false, wideDown: false, gap);
+
+    /// <summary>A row in a tall window that turns into a column in a wide one, where the room lies beside the rest.</summary>
+    public static Strip RowThenColumn(Spot region, Length gap) => new(region, tallDown: false, wideDown: true, gap);
+
+    /// <summary>A column in a tall window that turns into a row in a wide one, as the board and what goes under it or beside it.</summary>
+    public static Strip ColumnThenRow(Spot region, Length gap) => new(region, tallDown: true, wideDown: false, gap);
 
     /// <summary>The room not taken yet.</summary>
     public Spot Rest => new(tall, wide);
 
     /// <summary>The next slice from the start, <paramref name="length"/> long.</summary>
-    public Spot Next(Length length) => new(Cut(ref tall, length.Tall, gap.Tall, fromEnd: false), Cut(ref wide, length.Wide, gap.Wide, fromEnd: false));
+    public Spot Next(Length length) => new(Cut(ref tall, tallDown, length.Tall, gap.Tall, fromEnd: false), Cut(ref wide, wideDown, length.Wide, gap.Wide, fromEnd: false));
 
     /// <summary>The next slice from the far end, <paramref name="length"/> long.</summary>
-    public Spot Last(Length length) => new(Cut(ref tall, length.Tall, gap.Tall, fromEnd: true), Cut(ref wide, length.Wide, gap.Wide, fromEnd: true));
+    public Spot Last(Length length) => new(Cut(ref tall, tallDown, length.Tall, gap.Tall, fromEnd: true), Cut(ref wide, wideDown, length.Wide, gap.Wide, fromEnd: true));
 
     /// <summary>The room not taken yet in <paramref name="count"/> slices of one length.</summary>
     public Spot[] Equal(int count)
     {
-        var share = new Length(Share(tall, gap.Tall, count), Share(wide, gap.Wide, count));
+        var share = new Length(Share(tall, tallDown, gap.Tall, count), Share(wide, wideDown, gap.Wide, count));
         return [.. Enumerable.Range(0, count).Select(_ => Next(share))];
     }
 
-    private float Share(RectF room, float between, int count) => (Extent(room) - (count - 1) * between) / count;
+    private static float Share(RectF room, bool down, float between, int count) => ((down ? room.Height : room.Width) - (count - 1) * between) / count;
 
-    private RectF Cut(ref RectF room, float length, float between, bool fromEnd)
+    private static RectF Cut(ref RectF room, bool down, float length, float between, bool fromEnd)
     {
-        var (start, extent) = column ? (room.Y, room.Height) : (room.X, room.Width);
-        var slice = Along(room, fromEnd ? start + extent - length : start, length);
-        room = Along(room, fromEnd ? start : start + length + between, MathF.Max(0, extent - length - between));
+        var (start, extent) = down ? (room.Y, room.Height) : (room.X, room.Width);
+        var slice = Along(room, down, fromEnd ? start + extent - length : start, length);
+        room = Along(room, down, fromEnd ? start : start + length + between, MathF.Max(0, extent - length - between));
         return slice;
     }
 
-    private float Extent(RectF rect) => column ? rect.Height : rect.Width;
-
-    private RectF Along(RectF rect, float start, float extent) =>
-        column ? rect with { Y = start, Height = extent } : rect with { X = start, Width = extent };
+    private static RectF Along(RectF rect, bool down, float start, float extent) =>
+        down ? rect with { Y = start, Height = extent } : rect with { X = start, Width = extent };
 }
