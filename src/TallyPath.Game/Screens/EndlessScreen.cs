@@ -45,5 +45,5 @@ public sealed class EndlessScreen(GeneratedLevelCache levels, Workshop workshop)
         SoundButton.Add(root, new Spot(new RectF(410, 1160, 200, 100), new RectF(410, 560, 200, 100)));
     }
 
-    private static void Localized(Node logic, TextLabel label, Func<bool, string> text) => logic.Add(new LocalizedLabel { label = label, text = text });
+    private static void Localized(Node logic, TextLabel label, Func<Language, string> text) => logic.Add(new LocalizedLabel { label = label, text = text });
 }
