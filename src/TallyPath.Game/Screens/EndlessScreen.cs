@@ -56,5 +56,5 @@ public sealed class EndlessScreen(GeneratedLevelCache levels, Workshop workshop)
         SoundButton.Add(root, switches[1]);
     }
 
-    private static void Localized(Node logic, TextLabel label, Func<bool, string> text) => logic.Add(new LocalizedLabel { label = label, text = text });
+    private static void Localized(Node logic, TextLabel label, Func<Language, string> text) => logic.Add(new LocalizedLabel { label = label, text = text });
 }
