@@ -13,7 +13,7 @@ public sealed class ArrangementTests
     public static TheoryData<string, int, int, int> Screens()
     {
         var data = new TheoryData<string, int, int, int>();
-        foreach (var screen in new[] { ScreenNames.Menu, ScreenNames.ChooseLevel, ScreenNames.SampleScene, ScreenNames.Endless, ScreenNames.EndlessLevel, ScreenNames.HowToPlay })
+        foreach (var screen in new[] { ScreenNames.Menu, ScreenNames.ChooseLevel, ScreenNames.SampleScene, ScreenNames.Endless, ScreenNames.EndlessLevel, ScreenNames.HowToPlay, ScreenNames.Editor, ScreenNames.MyLevels, ScreenNames.Settings })
         {
             foreach (var (width, height) in new[] { (450, 800), (1280, 720), (1920, 1080) })
             {
