@@ -53,7 +53,7 @@ public sealed class LessonCard
     }
 
     /// <summary>Writes <paramref name="lesson"/> on the card and lays its example tiles out centred in their row.</summary>
-    public void Show(Lesson lesson, bool ru)
+    public void Show(Lesson lesson, Language ru)
     {
         Title.Text = lesson.Title(ru);
         Body.Text = lesson.Body(ru);
@@ -76,7 +76,7 @@ public sealed class LessonCard
                 tile.Sprite = (example.Visited ? GameSprites.TileVisited : GameSprites.TileUnvisited)[example.Kind];
             }
 
-            tile.Node.GetInChildren<TextLabel>()!.Text = ru ? example.Ru : example.En;
+            tile.Node.GetInChildren<TextLabel>()!.Text = example.Label(ru);
         }
     }
 

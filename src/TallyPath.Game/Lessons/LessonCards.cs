@@ -2,7 +2,6 @@ using TallyPath.Engine.Input;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Board;
-using TallyPath.Game.Progress;
 using TallyPath.Game.Rules;
 using TallyPath.Game.Texts;
 using TallyPath.Game.Ui;
@@ -134,7 +133,7 @@ public sealed class LessonCards : ScreenObject, IKeyTarget
         shown = lesson;
         layer.SetActive(true);
         card.Node.SetParent(slots.MinBy(Hidden));
-        var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+        var ru = Language.Spoken(Store, Log);
         card.Show(lesson, ru);
         card.Footer.Text = UiText.DismissCard(ru);
     }

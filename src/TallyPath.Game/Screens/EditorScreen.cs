@@ -86,7 +86,7 @@ public sealed class EditorScreen(Workshop workshop) : IScreenComposition
         return dialog;
     }
 
-    private static string PaletteLabel(bool ru, CellKind kind) => kind switch
+    private static string PaletteLabel(Language ru, CellKind kind) => kind switch
     {
         CellKind.Even or CellKind.Odd => UiText.Parity(ru, even: kind == CellKind.Even),
         CellKind.Hole => UiText.Hole(ru),

@@ -18,6 +18,9 @@ public readonly record struct Spot(RectF Tall, RectF Wide)
         return new(tall, tall with { X = tall.X + shift.X, Y = tall.Y + shift.Y });
     }
 
+    /// <summary>A part <paramref name="width"/> wide in the middle of this spot, as tall as it.</summary>
+    public Spot Middle(Length width) => new(Middle(Tall, width.Tall), Middle(Wide, width.Wide));
+
     /// <summary>Puts <paramref name="node"/> in its portrait place now and lets the layout move it with the window.</summary>
     public Node On(Node node)
     {
@@ -29,4 +32,6 @@ public readonly record struct Spot(RectF Tall, RectF Wide)
 
         return node;
     }
+
+    private static RectF Middle(RectF rect, float width) => rect with { X = rect.X + (rect.Width - width) / 2, Width = width };
 }

@@ -6,6 +6,7 @@ using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Support;
+using TallyPath.Game.Texts;
 using AllLessons = TallyPath.Game.Lessons.Lessons;
 
 namespace TallyPath.Game.Tests.Lessons;
@@ -59,7 +60,7 @@ public sealed class LessonCardTests
         }
 
         Assert.Equal(shown.Distinct(), shown);
-        Assert.Equal(AllLessons.All.Select(l => l.TitleRu).Order(), shown.Order());
+        Assert.Equal(AllLessons.All.Select(l => l.Title(Language.Russian)).Order(), shown.Order());
         Assert.Equal("Движение", shown[0]);
     }
 
