@@ -36,7 +36,7 @@ public sealed class TileWordWindowTests(VirtualDisplay display) : IClassFixture<
 
         var labels = board.Objects.Where(o => o.Visible && o.Path.EndsWith("Tile/Label", StringComparison.Ordinal) && o.Text is { Length: > 0 }).ToList();
         var finish = labels.Single(o => o.Text == word);
-        var numbers = labels.Where(o => o.Text is [ '+' or '-' or '*' or '/', _, ..] && o.Text.Length <= 3).Select(o => InkHeight(game, shot, o)).Order().ToList();
+        var numbers = labels.Where(o => o.Text is ['+' or '-' or '*' or '/', _, ..] && o.Text.Length <= 3).Select(o => InkHeight(game, shot, o)).Order().ToList();
         var (inked, median) = (InkHeight(game, shot, finish), numbers[numbers.Count / 2]);
         Assert.True(inked >= 0.6 * median, $"\"{word}\" is inked {inked} px high against the numbers' {median} px");
     }
