@@ -2,7 +2,6 @@ using TallyPath.Engine.Input;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Settings;
 using TallyPath.Engine.Ui;
-using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
 
 namespace TallyPath.Game.Settings;
@@ -96,7 +95,7 @@ public sealed class SettingsPanel : ScreenObject, IKeyTarget
 
     private void Refresh()
     {
-        var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+        var ru = Language.Spoken(Store, Log);
         title_text.Text = UiText.Settings(ru);
         volume_text.Text = UiText.Volume(ru, Player.Volume);
         full_screen_text.Text = UiText.FullScreen(ru, Player.FullScreen);

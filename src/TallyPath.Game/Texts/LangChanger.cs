@@ -8,7 +8,7 @@ public sealed class LangChanger : ScreenObject
 {
     public void ChangeLang()
     {
-        Store.SetString(StoreKeys.Lang, UiText.IsRussian(Store.GetString(StoreKeys.Lang)) ? "en" : "ru");
+        Store.SetString(StoreKeys.Lang, Store.GetString(StoreKeys.Lang) == Language.Russian.Code ? Language.English.Code : Language.Russian.Code);
         Screens.Load(Screens.ActiveScreen);
     }
 }
