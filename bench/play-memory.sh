@@ -24,8 +24,8 @@ for _ in $(seq "$runs"); do
     for n in "${names[@]}"; do
         echo "$level" >"$work/data/progress.json"
         case $n in
-            floor-*) python3 "$root/bench/play.py" "$route" 1 "$settle" "$span" "$(program_command "$n")" keys prepared >>"$work/$n" ;;
-            *) python3 "$root/bench/play.py" "$route" 1 "$settle" "$span" "$(program_command "$n")" --screen SampleScene --data-dir "$work/data" >>"$work/$n" ;;
+            floor-*) python3 "$root/bench/play.py" "$route" 1 "$settle" "$span" "$(program_command "$n")" keys prepared >>"$work/mem-$n" ;;
+            *) python3 "$root/bench/play.py" "$route" 1 "$settle" "$span" "$(program_command "$n")" --screen SampleScene --data-dir "$work/data" >>"$work/mem-$n" ;;
         esac
     done
 done
@@ -33,11 +33,11 @@ done
 echo "memory, MB, median (min-max) of $runs interleaved runs (a shared machine):"
 mb() { awk -v c="$1" '{ printf "%.1f\n", $c / 1024 }' "$2" >"$work/mb"; spread 1 "$work/mb"; }
 for n in "${names[@]}"; do
-    printf "  %-14s peak at %s s %-22s peak after %s s of play %-22s anonymous %-22s file-backed %s\n" "$n" "$settle" "$(mb 1 "$work/$n")" "$span" "$(mb 6 "$work/$n")" "$(mb 8 "$work/$n")" "$(mb 9 "$work/$n")"
+    printf "  %-14s peak at %s s %-22s peak after %s s of play %-22s anonymous %-22s file-backed %s\n" "$n" "$settle" "$(mb 1 "$work/mem-$n")" "$span" "$(mb 6 "$work/mem-$n")" "$(mb 8 "$work/mem-$n")" "$(mb 9 "$work/mem-$n")"
 done
 echo "ratios of medians to the floor of the same build (native / native, JIT / JIT):"
 for n in "${names[@]}"; do
     [[ $n = floor-* ]] && continue
     floor=floor-${n#*-}
-    echo "  $n: at $settle s $(ratio "$(column 1 "$work/$n")" "$(column 1 "$work/$floor")"), after play $(ratio "$(column 6 "$work/$n")" "$(column 6 "$work/$floor")")"
+    echo "  $n: at $settle s $(ratio "$(column 1 "$work/mem-$n")" "$(column 1 "$work/mem-$floor")"), after play $(ratio "$(column 6 "$work/mem-$n")" "$(column 6 "$work/mem-$floor")")"
 done
