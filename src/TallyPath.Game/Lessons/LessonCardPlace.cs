@@ -21,13 +21,13 @@ public readonly record struct LessonCardPlace(bool Low, RectF Rect, float Scale)
     public static LessonCardPlace Choose(RectF canvas, RectF clear, RectF board)
     {
         var inner = canvas.Inflated(-Gap);
-        var (top, bottom, left, right) = (clear.Y - Gap, clear.Y + clear.Height + Gap, clear.X - Gap, clear.X + clear.Width + Gap);
-        RectF[] sides =
+        var around = clear.Inflated(Gap);
+        (RectF Room, Side Side)[] sides =
         [
-            inner with { Height = top - inner.Y },
-            inner with { Y = bottom, Height = inner.Y + inner.Height - bottom },
-            inner with { Width = left - inner.X },
-            inner with { X = right, Width = inner.X + inner.Width - right },
+            (inner with { Height = around.Y - inner.Y }, Side.Above),
+            (inner with { Y = Bottom(around), Height = Bottom(inner) - Bottom(around) }, Side.Below),
+            (inner with { Width = around.X - inner.X }, Side.Left),
+            (inner with { X = Right(around), Width = Right(inner) - Right(around) }, Side.Right),
         ];
 
         LessonCardPlace? best = null;
@@ -35,9 +35,8 @@ public readonly record struct LessonCardPlace(bool Low, RectF Rect, float Scale)
         foreach (var low in (ReadOnlySpan<bool>)[false, true])
         {
             var size = low ? LessonCard.Low : new Vector2(LessonCard.Width, LessonCard.Height);
-            for (var side = 0; side < sides.Length; side++)
+            foreach (var (room, side) in sides)
             {
-                var room = sides[side];
                 var scale = MathF.Min(FullScale, MathF.Min(room.Width / size.X, room.Height / size.Y));
                 if (scale <= 0)
                 {
@@ -53,20 +52,32 @@ public readonly record struct LessonCardPlace(bool Low, RectF Rect, float Scale)
             }
         }
 
-        // A board always leaves one side; a window too small for the card at all keeps it at the top.
+        // Cells that fill the canvas both ways leave no side at all: the card then lies at the top, as it would over nothing.
         return best ?? new LessonCardPlace(false, new RectF(inner.X, inner.Y, LessonCard.Width * FullScale, LessonCard.Height * FullScale), FullScale);
     }
 
+    private static float Bottom(RectF rect) => rect.Y + rect.Height;
+
+    private static float Right(RectF rect) => rect.X + rect.Width;
+
     /// <summary>The card's rectangle in <paramref name="room"/>: against the canvas's edge on its side, centred along it.</summary>
-    private static RectF Against(RectF room, Vector2 card, int side)
+    private static RectF Against(RectF room, Vector2 card, Side side)
     {
         var centre = room.Center;
         return side switch
         {
-            0 => new RectF(centre.X - card.X / 2, room.Y, card.X, card.Y),
-            1 => new RectF(centre.X - card.X / 2, room.Y + room.Height - card.Y, card.X, card.Y),
-            2 => new RectF(room.X, centre.Y - card.Y / 2, card.X, card.Y),
-            _ => new RectF(room.X + room.Width - card.X, centre.Y - card.Y / 2, card.X, card.Y),
+            Side.Above => new RectF(centre.X - card.X / 2, room.Y, card.X, card.Y),
+            Side.Below => new RectF(centre.X - card.X / 2, Bottom(room) - card.Y, card.X, card.Y),
+            Side.Left => new RectF(room.X, centre.Y - card.Y / 2, card.X, card.Y),
+            _ => new RectF(Right(room) - card.X, centre.Y - card.Y / 2, card.X, card.Y),
         };
+    }
+
+    private enum Side
+    {
+        Above,
+        Below,
+        Left,
+        Right,
     }
 }

@@ -144,6 +144,8 @@ public sealed class LessonCards : ScreenObject, IKeyTarget
     /// <summary>Places the card anew once the canvas or the marker's cell moved (a new window shape, the board fitted to it); a frame without either allocates nothing.</summary>
     private void KeepClear()
     {
+        // The board may have been set up or fitted to a new window this frame: its tiles go to their cells now, not at the frame's end.
+        board.game_panel.Node.Get<GridLayout>()?.Arrange();
         var canvas = layer.CanvasRect();
         if (Cell(board.curr_pos[0], board.curr_pos[1]) is not { } marker || placedFor == (canvas, marker))
         {

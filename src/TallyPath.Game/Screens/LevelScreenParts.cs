@@ -20,10 +20,12 @@ internal static class LevelScreenParts
     /// <summary>The level screen's logic object, which carries the board.</summary>
     public const string BoardObjectName = "Game";
 
+    private static readonly LevelScreenLayout Layout = new();
+
     private static readonly Rgba FailureInk = new(0.66f, 0.14f, 0.12f);
 
     /// <summary>Where a screen's own button below the board goes (the skip offer): beside the hint, or under the buttons in a wide window.</summary>
-    public static readonly Spot ExtraButton = LevelScreenLayout.Extra;
+    public static readonly Spot ExtraButton = Layout.Extra;
 
     /// <summary>
     /// Adds the parts after the screen's own first behaviours; <paramref name="catalogue"/> is
@@ -54,7 +56,7 @@ internal static class LevelScreenParts
         swipeArea.Add(new SwipeHandler { test_sc = board });
         swipeArea.Add(new KeyboardMoves { board = board, swipe_sound = swipeSound });
 
-        var area = LevelScreenLayout.Board.On(root.AddChild(new Node("BoardArea")));
+        var area = Layout.Board.On(root.AddChild(new Node("BoardArea")));
         var panel = area.AddChild(new Node("GamePanel") { Size = area.Size, Role = BoardRoles.Board });
         board.game_panel = panel.Add(new Image { Sprite = GameSprites.Panel, Color = Rgba.White.WithAlpha(0) });
         panel.Add(new GridLayout { Spacing = new Vector2(8, 8), StartCorner = GridCorner.LowerLeft });
@@ -62,19 +64,19 @@ internal static class LevelScreenParts
 
         // The header, left to right: home, the level's name over the points, then language and sound
         // (the settings button, between them and the name, comes with the settings in AddSettings).
-        Widgets.Button(root, "HomeButton", LevelScreenLayout.Home, "⌂", 60).Bind(scenes.HomeButton);
-        var level = Widgets.Label(root, "LevelLabel", LevelScreenLayout.Title, "", 50);
-        var points = Widgets.Label(root, "PointsLabel", LevelScreenLayout.Points, "", 34);
+        Widgets.Button(root, "HomeButton", Layout.Home, "⌂", 60).Bind(scenes.HomeButton);
+        var level = Widgets.Label(root, "LevelLabel", Layout.Title, "", 50);
+        var points = Widgets.Label(root, "PointsLabel", Layout.Points, "", 34);
         logic.Add(new PointsLine { board = board, points_text = points.Get<TextLabel>()! });
-        LanguageButton.Add(root, logic, LevelScreenLayout.Language);
-        SoundButton.Add(root, LevelScreenLayout.Sound);
-        var explanation = Widgets.Label(root, "Explanation", LevelScreenLayout.Explanation, "", 36);
+        LanguageButton.Add(root, logic, Layout.Language);
+        SoundButton.Add(root, Layout.Sound);
+        var explanation = Widgets.Label(root, "Explanation", Layout.Explanation, "", 36);
 
         // Under the line of hints and questions, so a failure's reason and the skip question show together.
-        var reason = Widgets.Label(root, "FailureReason", LevelScreenLayout.Reason, "", 34, FailureInk);
+        var reason = Widgets.Label(root, "FailureReason", Layout.Reason, "", 34, FailureInk);
         logic.Add(new FailureReasonLine { board = board, reason_text = reason.Get<TextLabel>()!, failed_key = failedKey });
         board.reason_place = reason;
-        Widgets.Button(root, "RestartButton", LevelScreenLayout.Restart, "↻", 60).Bind(board.RestartLevel);
+        Widgets.Button(root, "RestartButton", Layout.Restart, "↻", 60).Bind(board.RestartLevel);
         AddRouteWatch(root, logic, board, failedKey);
         return (board, level.Get<TextLabel>()!, explanation.Get<TextLabel>()!);
     }
@@ -85,19 +87,19 @@ internal static class LevelScreenParts
     /// </summary>
     public static void AddSettings(Node root, Node logic)
     {
-        var open = Widgets.Button(root, "SettingsButton", LevelScreenLayout.Settings, "⚙", 60);
+        var open = Widgets.Button(root, "SettingsButton", Layout.Settings, "⚙", 60);
         open.Bind(SettingsLayout.Add(root, logic, closesTo: null).Open);
     }
 
     /// <summary>The dead-end warning (over the hint line, with its own restart) and the hint control with its highlight.</summary>
     private static void AddRouteWatch(Node root, Node logic, test board, string failedKey)
     {
-        var deadEnd = LevelScreenLayout.DeadEnd.On(root.AddChild(new Node("DeadEnd")));
+        var deadEnd = Layout.DeadEnd.On(root.AddChild(new Node("DeadEnd")));
         deadEnd.Add(new Image { Sprite = GameSprites.Warning });
-        var text = Widgets.Label(deadEnd, "DeadEndText", LevelScreenLayout.DeadEndText, "", 38, Rgba.White);
-        Widgets.Button(deadEnd, "DeadEndRestart", LevelScreenLayout.DeadEndRestart, "↻", 48).Bind(board.RestartLevel);
+        var text = Widgets.Label(deadEnd, "DeadEndText", Layout.DeadEndText, "", 38, Rgba.White);
+        Widgets.Button(deadEnd, "DeadEndRestart", Layout.DeadEndRestart, "↻", 48).Bind(board.RestartLevel);
 
-        var hint = Widgets.Button(root, "HintButton", LevelScreenLayout.Hint, "", 36);
+        var hint = Widgets.Button(root, "HintButton", Layout.Hint, "", 36);
         var marker = Widgets.Picture(root, "HintMarker", new RectF(0, 0, 100, 100), GameSprites.HintMarker);
         var watch = logic.Add(new RouteWatch
         {

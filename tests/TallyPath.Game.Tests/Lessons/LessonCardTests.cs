@@ -50,20 +50,22 @@ public sealed class LessonCardTests
     [InlineData(450, 800, 1920, 1080)]
     public void A_card_keeps_clear_of_the_marker_and_its_neighbours_at_the_size_of_every_card(int width, int height, int? thenWidth, int? thenHeight)
     {
+        // From the frame the card comes in, and from the frame the window takes its new shape.
         using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.NewPlayerStoreWith());
+        AssertClearOfTheMarker(game);
         game.Host.Runtime.ResizeWindow(width, height);
-        game.Host.Frame(3);
+        game.Host.Frame();
         AssertClearOfTheMarker(game);
         if (thenWidth is { } w && thenHeight is { } h)
         {
             game.Host.Runtime.ResizeWindow(w, h);
-            game.Host.Frame(3);
+            game.Host.Frame();
             AssertClearOfTheMarker(game);
         }
 
         game.Host.Key(Key.Press);
         game.Swipe(Game.Rules.Move.Right);
-        game.Host.Frame(3);
+        game.Host.Frame();
         Assert.Equal("Плитки с числами", CardTitle(game));
         AssertClearOfTheMarker(game);
     }
@@ -86,7 +88,6 @@ public sealed class LessonCardTests
                 game.Host.Frame();
                 if (game.Host.Find("LessonLayer")!.IsVisible)
                 {
-                    game.Host.Frame();
                     AssertClearOfTheMarker(game);
                     shown.Add(CardTitle(game));
                     game.Host.Key(Key.Press);
