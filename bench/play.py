@@ -31,7 +31,10 @@ def main(argv):
     keys, interval, settle, span = argv[0].split(","), float(argv[1]), float(argv[2]), float(argv[3])
     child = subprocess.Popen(argv[4:], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     try:
-        found = subprocess.run(["xdotool", "search", "--sync", "--onlyvisible", "--pid", str(child.pid)], capture_output=True, text=True)
+        try:
+            found = subprocess.run(["xdotool", "search", "--sync", "--onlyvisible", "--pid", str(child.pid)], capture_output=True, text=True, timeout=60)
+        except subprocess.TimeoutExpired:
+            sys.exit(f"play.py: {argv[4]} showed no window (exit status {child.poll()})")
         window = found.stdout.split()[0]
         subprocess.run(["xdotool", "windowfocus", "--sync", window], capture_output=True)
         time.sleep(settle)
