@@ -16,7 +16,7 @@
 # would take: each case is measured twice, once drawn by that renderer and once with Mesa's
 # GALLIUM_NOOP=1, where every draw call is made and checked but no pixel is filled. Both
 # programs include raylib's frame pacing, which sleeps and then spins for the last 5 % of a frame.
-# RUNS (default 3), SHORT (60), LONG (240: the route's 27 moves last about 4.5 s). BEFORE=REV adds the game at git revision REV.
+# RUNS (default 3), SHORT (60), LONG (240: the route's 27 moves last about 4.5 s), MODES (software noop). BEFORE=REV adds the game at git revision REV.
 set -euo pipefail
 source "$(dirname "$0")/lib.sh"
 
@@ -61,7 +61,7 @@ spread_per_frame() {
         | awk -v n=$((long - short)) '{ v = ($2 - $1) * 1000 / n; if (NR == 1 || v < lo) lo = v; if (NR == 1 || v > hi) hi = v } END { printf "%d-%d", lo, hi }'
 }
 
-for mode in software noop; do
+for mode in ${MODES:-software noop}; do
     if [ "$mode" = noop ]; then export GALLIUM_NOOP=1; else unset GALLIUM_NOOP; fi
     for c in "${cases[@]}"; do run "$c" "$short" "$work/warm"; done
     for _ in $(seq "$runs"); do

@@ -4,7 +4,7 @@
 # The game on the menu, the level selection and the 9 x 9 level, JIT and native, against sgt-net
 # (a GTK puzzle in C, which rests at 0 %); once drawn by Mesa's software renderer and once with
 # GALLIUM_NOOP=1 (draw calls made, no pixels filled, as with a GPU). Medians (min-max) of RUNS
-# interleaved runs (default 3); SETTLE (2), SPAN (5). BEFORE=REV adds the game at git revision REV.
+# interleaved runs (default 3); SETTLE (2), SPAN (5); MODES (software noop). BEFORE=REV adds the game at git revision REV.
 # Then, software rendering only, the native builds and sgt-net over DRIFT (20) s windows by
 # bench/input.py: at rest, and with the pointer drifting a pixel at a time inside one button of
 # each screen (the menu's first, the level selection's reset, the level's home button; a spot
@@ -41,7 +41,7 @@ run() {
     fi
 }
 
-for mode in software noop; do
+for mode in ${MODES:-software noop}; do
     if [ "$mode" = noop ]; then export GALLIUM_NOOP=1; else unset GALLIUM_NOOP; fi
     for _ in $(seq "$runs"); do
         for c in "${cases[@]}"; do run "$c" "$work/$mode-${c/:/-}"; done
