@@ -5,7 +5,7 @@ namespace TallyPath.Desktop.Platform;
 
 /// <summary>
 /// Settings from the environment: the setting "AD_APP_KEY" is the variable "TALLYPATH_AD_APP_KEY", an empty one
-/// counting as unset; the desktop's language comes from the locale variables, and whether Mesa's
+/// counting as unset; the desktop's language comes from the locale variables (the user's interface language on Windows), and whether Mesa's
 /// driver fills no pixels from its own variable.
 /// </summary>
 internal sealed class EnvironmentSettings : ISettings
@@ -24,7 +24,7 @@ internal sealed class EnvironmentSettings : ISettings
 
     public string? Get(string name) => name switch
     {
-        FirstLanguage.DesktopLanguageSetting => DesktopLocale.Language(Environment.GetEnvironmentVariable),
+        FirstLanguage.DesktopLanguageSetting => OperatingSystem.IsWindows() ? WindowsLocale.Language() : LinuxLocale.Language(Environment.GetEnvironmentVariable),
         NoopDriver => Environment.GetEnvironmentVariable("GALLIUM_NOOP") is null or "" or "0" or "false" ? null : "1",
         _ => Environment.GetEnvironmentVariable("TALLYPATH_" + name) is { Length: > 0 } value ? value : null,
     };
