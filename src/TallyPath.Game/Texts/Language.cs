@@ -34,8 +34,6 @@ public sealed class Language
 
     public string Name => this[NameKey];
 
-    public bool IsRussian => Code == Catalogue.RussianCode;
-
     /// <summary>The catalogue's own keys, without English's.</summary>
     public IEnumerable<string> Keys => texts.Keys;
 
