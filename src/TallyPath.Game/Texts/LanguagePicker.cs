@@ -14,7 +14,7 @@ public sealed class LanguagePicker : Dialog
 {
     public const string NodeName = "LanguagePicker";
 
-    /// <summary>Ten languages fit: one column in a tall window, two of five in a wide one.</summary>
+    /// <summary>The most languages a wide window lists in one column.</summary>
     private const int WideRows = 5;
 
     public TextLabel title_text = null!;
@@ -33,11 +33,12 @@ public sealed class LanguagePicker : Dialog
             return composed;
         }
 
-        var (modal, card) = Widgets.Modal(root, NodeName, new Spot(new RectF(60, 110, 600, 1060), new RectF(140, 30, 1000, 660)));
-        var title = Widgets.Label(card, "LanguagePickerTitle", new Spot(new RectF(30, 30, 540, 90), new RectF(30, 15, 940, 85)), "", 52);
         var languages = Language.All;
-        var choices = languages.Select((language, i) => Widgets.Button(card, "LanguageChoice-" + language.Code, ChoiceSpot(i), language.Name, 40, GameSprites.OutlinedButton)).ToArray();
-        var close = Widgets.Button(card, "LanguagePickerClose", new Spot(new RectF(150, 955, 300, 90), new RectF(350, 555, 300, 90)), "", 40);
+        var layout = new PickerLayout(languages.Count);
+        var (modal, card) = Widgets.Modal(root, NodeName, layout.Card);
+        var title = Widgets.Label(card, "LanguagePickerTitle", layout.Title, "", 52);
+        var choices = languages.Select((language, i) => Widgets.Button(card, "LanguageChoice-" + language.Code, layout.Choice(i), language.Name, 40, GameSprites.OutlinedButton)).ToArray();
+        var close = Widgets.Button(card, "LanguagePickerClose", layout.Close, "", 40);
         var picker = modal.Add(new LanguagePicker { title_text = title.Get<TextLabel>()!, close_text = Widgets.TextOf(close), changer = logic.Add(new LangChanger()), choices = choices });
         for (var i = 0; i < choices.Length; i++)
         {
@@ -67,7 +68,41 @@ public sealed class LanguagePicker : Dialog
         }
     }
 
-    private static Spot ChoiceSpot(int index) => new(
-        new RectF(60, 140 + index * 80, 480, 68),
-        new RectF(index < WideRows ? 40 : 510, 115 + index % WideRows * 84, 450, 70));
+    /// <summary>
+    /// The card as tall as its list: one column in a tall window; in a wide one, two columns once
+    /// there are more than five languages. Ten fit either way.
+    /// </summary>
+    private readonly struct PickerLayout(int count)
+    {
+        private const float TallTop = 140;
+        private const float TallStep = 80;
+        private const float WideTop = 115;
+        private const float WideStep = 84;
+        private const float CloseHeight = 90;
+        private const float CloseWidth = 300;
+
+        private readonly int wideColumns = count > WideRows ? 2 : 1;
+
+        private int WideRowCount => (count + wideColumns - 1) / wideColumns;
+
+        private float TallHeight => TallTop + count * TallStep + CloseHeight + 20;
+
+        private float WideHeight => WideTop + WideRowCount * WideStep + CloseHeight + 15;
+
+        private float WideWidth => wideColumns == 2 ? 1000 : 540;
+
+        public Spot Card => new(
+            new RectF(60, (Canvas.Tall.Y - TallHeight) / 2, 600, TallHeight),
+            new RectF((Canvas.Wide.X - WideWidth) / 2, (Canvas.Wide.Y - WideHeight) / 2, WideWidth, WideHeight));
+
+        public Spot Title => new(new RectF(30, 30, 540, 90), new RectF(30, 15, WideWidth - 60, 85));
+
+        public Spot Close => new(
+            new RectF((600 - CloseWidth) / 2, TallTop + count * TallStep + 5, CloseWidth, CloseHeight),
+            new RectF((WideWidth - CloseWidth) / 2, WideTop + WideRowCount * WideStep + 5, CloseWidth, CloseHeight));
+
+        public Spot Choice(int index) => new(
+            new RectF(60, TallTop + index * TallStep, 480, 68),
+            new RectF(index < WideRowCount ? 45 : 505, WideTop + index % WideRowCount * WideStep, 450, 70));
+    }
 }
