@@ -6,7 +6,8 @@ namespace TallyPath.Game.Ui;
 /// Widgets one after another in a region, down a column or along a row with a gap between, in the
 /// portrait and the landscape arrangement at once: a screen states where the region lies in each
 /// and the widgets once. Each slice takes the region's full breadth; slices are taken from the
-/// start (<see cref="Next"/>) or the far end (<see cref="Last"/>), and the room between stays free.
+/// start (<see cref="Next"/>) or the far end (<see cref="Last"/>), and the room between stays free;
+/// a slice of no length (a widget that lies elsewhere in that arrangement) takes no gap either.
 /// </summary>
 public sealed class Strip
 {
@@ -32,9 +33,6 @@ public sealed class Strip
     /// <summary>A row in a tall window that turns into a column in a wide one, where the room lies beside the rest.</summary>
     public static Strip RowThenColumn(Spot region, Length gap) => new(region, tallDown: false, wideDown: true, gap);
 
-    /// <summary>A column in a tall window that turns into a row in a wide one, as the board and what goes under it or beside it.</summary>
-    public static Strip ColumnThenRow(Spot region, Length gap) => new(region, tallDown: true, wideDown: false, gap);
-
     /// <summary>The room not taken yet.</summary>
     public Spot Rest => new(tall, wide);
 
@@ -57,7 +55,11 @@ public sealed class Strip
     {
         var (start, extent) = down ? (room.Y, room.Height) : (room.X, room.Width);
         var slice = Along(room, down, fromEnd ? start + extent - length : start, length);
-        room = Along(room, down, fromEnd ? start : start + length + between, MathF.Max(0, extent - length - between));
+        if (length > 0)
+        {
+            room = Along(room, down, fromEnd ? start : start + length + between, MathF.Max(0, extent - length - between));
+        }
+
         return slice;
     }
 
