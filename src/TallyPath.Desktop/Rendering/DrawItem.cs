@@ -51,5 +51,8 @@ internal sealed record CueItem(object Key, RectF Bounds, ICueDrawing Drawing, fl
 /// <summary>An image as drawn: its look at <see cref="Size"/> times its pixels, sunk into <see cref="Area"/>, its shadow <see cref="Drop"/> below.</summary>
 internal readonly record struct ImageShown(SpriteLook Look, RectF Rect, RectF Area, float Size, float Drop, Rgba Fill, Rgba Tint, RectF Bounds);
 
-/// <summary>A label as drawn: its text, its letters' size at most and colour, fitted to and centred in <see cref="Rect"/>.</summary>
-internal readonly record struct TextShown(string Text, float Size, Rgba Colour, RectF Rect, RectF Bounds);
+/// <summary>
+/// A label as drawn: its text, its letters' size at most and colour, fitted to and centred in <see cref="Rect"/>;
+/// a word that is too long for it breaks with a hyphen where <see cref="Hyphenate"/>.
+/// </summary>
+internal readonly record struct TextShown(string Text, float Size, Rgba Colour, RectF Rect, RectF Bounds, bool Hyphenate = false);

@@ -69,7 +69,7 @@ internal sealed class Painter(GameFont font)
     public void Label(TextShown shown)
     {
         var rect = shown.Rect;
-        var (text, fitted) = LabelFit.Fit(shown.Text, rect, shown.Size, Measure);
+        var (text, fitted) = LabelFit.Fit(shown.Text, rect, shown.Size, Measure, shown.Hyphenate);
         Raylib.SetTextLineSpacing((int)(fitted * 0.2f));
         var measured = font.Measure(text, fitted);
 

@@ -268,7 +268,8 @@ internal sealed class PictureCollector(ILog log)
         }
 
         // The text is fitted to the rectangle when drawn, never larger than this; its letters' quads reach a little past their advance.
-        return new TextShown(label.Text, size, colour, rect, rect.Inflated(2 + size * 0.1f));
+        // A label sized by its rectangle is a tile's: a word there ("нечёт") breaks rather than shrink to a fraction of the numbers.
+        return new TextShown(label.Text, size, colour, rect, rect.Inflated(2 + size * 0.1f), Hyphenate: label.HeightShare is not null);
     }
 
     private SpriteLook LookOf(Sprite? sprite)

@@ -75,7 +75,7 @@ public sealed class ChooseLevelScreen(InterstitialSchedule schedule) : IScreenCo
     /// <summary>The end of the campaign over the whole screen; it opens itself after the last level, and from its button.</summary>
     private static CampaignEndDialog CampaignEnd(Node root)
     {
-        var (modal, card) = ModalCard.Add(root, "CampaignEndDialog", new RectF(60, 330, 600, 620));
+        var (modal, card) = Widgets.Modal(root, "CampaignEndDialog", new RectF(60, 330, 600, 620));
         var title = Widgets.Label(card, "Title", new RectF(30, 30, 540, 90), "", 50);
         var tally = Widgets.Label(card, "Tally", new RectF(30, 130, 540, 120), "", 38);
         var endless = Widgets.Button(card, "EndEndlessButton", new RectF(40, 270, 520, 100), "", 42);

@@ -51,11 +51,11 @@ public sealed class MyLevelsScreen(Workshop workshop) : IScreenComposition
         list.next_button = Widgets.Button(root, "NextPage", next, "›", 60).Bind(() => list.Turn(1));
 
         // Last, so the question lies above everything; the safe answer comes first in reading order.
-        var (modal, card) = Widgets.Modal(root, "DeleteDialog", new RectF(60, 420, 600, 420));
+        var (modal, question, cancel, confirm) = ModalCard.Question(root, "DeleteDialog", "CancelDelete", "ConfirmDelete");
         list.delete_dialog = modal;
-        list.question_text = Text(Widgets.Label(card, "Question", new RectF(30, 40, 540, 180), "", 40));
-        LocalizedLabel.On(logic, Widgets.Button(card, "CancelDelete", new RectF(40, 270, 240, 110), "", 44).Bind(list.CancelDelete), UiText.No);
-        LocalizedLabel.On(logic, Widgets.Button(card, "ConfirmDelete", new RectF(320, 270, 240, 110), "", 40, GameSprites.DangerButton).Bind(list.ConfirmDelete), UiText.ConfirmDelete);
+        list.question_text = question;
+        LocalizedLabel.On(logic, cancel.Bind(list.CancelDelete), UiText.No);
+        LocalizedLabel.On(logic, confirm.Bind(list.ConfirmDelete), UiText.ConfirmDelete);
     }
 
     private static TextLabel Text(Node label) => label.Get<TextLabel>()!;

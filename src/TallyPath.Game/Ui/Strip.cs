@@ -33,9 +33,6 @@ public sealed class Strip
     /// <summary>A row in a tall window that turns into a column in a wide one, where the room lies beside the rest.</summary>
     public static Strip RowThenColumn(Spot region, Length gap) => new(region, tallDown: false, wideDown: true, gap);
 
-    /// <summary>A column in a tall window that turns into a row in a wide one, as the board and what goes under it or beside it.</summary>
-    public static Strip ColumnThenRow(Spot region, Length gap) => new(region, tallDown: true, wideDown: false, gap);
-
     /// <summary>The room not taken yet.</summary>
     public Spot Rest => new(tall, wide);
 

@@ -27,6 +27,15 @@ public sealed class StripTests
     }
 
     [Fact]
+    public void A_strip_may_turn_with_the_window_and_a_slice_missing_from_one_arrangement_takes_no_gap_there()
+    {
+        var pager = Strip.RowThenColumn(new Spot(new RectF(30, 1150, 660, 100), new RectF(30, 300, 150, 300)), gap: 10);
+
+        Assert.Equal(new Spot(new RectF(30, 1150, 0, 100), new RectF(30, 300, 150, 50)), pager.Next(new(0, 50)));
+        Assert.Equal(new Spot(new RectF(30, 1150, 150, 100), new RectF(30, 360, 150, 100)), pager.Next(new(150, 100)));
+    }
+
+    [Fact]
     public void A_strip_taken_past_its_end_runs_out_of_room_instead_of_turning_it_negative()
     {
         var row = Strip.Row(new RectF(0, 0, 100, 10), gap: 10);
