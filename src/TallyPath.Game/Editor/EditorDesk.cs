@@ -149,6 +149,8 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
 
     protected override void OnFirstFrame()
     {
+        // Until the first action, the cell's line says what may be typed.
+        message = UiText.TypeCellHint(Lang);
         workshop.Follow(Services.Clock.Seconds);
         Show();
     }
