@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using TallyPath.Desktop.Platform;
 using TallyPath.Engine.Ads;
 using TallyPath.Engine.Platform;
 
@@ -78,7 +79,7 @@ internal sealed record LaunchOptions
     /// reported as one line on <paramref name="errors"/>). <paramref name="screens"/> gives the
     /// screens' names, asked for only when there are arguments to check.
     /// </summary>
-    public static LaunchOptions? Parse(string[] args, Func<IReadOnlyCollection<string>> screens, string firstScreen, TextWriter output, TextWriter errors, out int exitCode)
+    public static LaunchOptions? Parse(string[] args, ISettings settings, Func<IReadOnlyCollection<string>> screens, string firstScreen, TextWriter output, TextWriter errors, out int exitCode)
     {
         // A player starts the game without arguments: then building the parser, which costs a JIT
         // start tens of milliseconds before the window, gives only the defaults. The parser is in
@@ -86,13 +87,13 @@ internal sealed record LaunchOptions
         if (args.Length == 0)
         {
             exitCode = 0;
-            return new LaunchOptions { DataDir = DefaultDataDir(), LogDir = DefaultLogDir(), Screen = firstScreen };
+            return new LaunchOptions { DataDir = DefaultDataDir(), LogDir = DefaultLogDir(settings), Screen = firstScreen };
         }
 
-        return ParseArguments(args, screens(), firstScreen, output, errors, out exitCode);
+        return ParseArguments(args, settings, screens(), firstScreen, output, errors, out exitCode);
     }
 
-    private static LaunchOptions? ParseArguments(string[] args, IReadOnlyCollection<string> screens, string firstScreen, TextWriter output, TextWriter errors, out int exitCode)
+    private static LaunchOptions? ParseArguments(string[] args, ISettings settings, IReadOnlyCollection<string> screens, string firstScreen, TextWriter output, TextWriter errors, out int exitCode)
     {
         var dataDir = new Option<string>("--data-dir")
         {
@@ -198,7 +199,7 @@ internal sealed record LaunchOptions
         return new LaunchOptions
         {
             DataDir = chosenDataDir ?? DefaultDataDir(),
-            LogDir = chosenDataDir ?? DefaultLogDir(),
+            LogDir = chosenDataDir ?? DefaultLogDir(settings),
             UiDump = result.GetValue(uiDump),
             Screen = result.GetValue(screen) ?? firstScreen,
             Frames = result.GetValue(frames),
@@ -231,14 +232,14 @@ internal sealed record LaunchOptions
     }
 
     /// <summary>$XDG_STATE_HOME/tallypath or ~/.local/state/tallypath on Linux (a relative XDG_STATE_HOME is ignored, as the XDG rules say); the data folder elsewhere.</summary>
-    private static string DefaultLogDir()
+    private static string DefaultLogDir(ISettings settings)
     {
         if (!OperatingSystem.IsLinux())
         {
             return DefaultDataDir();
         }
 
-        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+        var state = settings.Get(EnvironmentSettings.StateFolder);
         if (string.IsNullOrEmpty(state) || !Path.IsPathRooted(state))
         {
             state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".local", "state");

@@ -26,7 +26,8 @@ ConsoleGuard.Install();
 // What the window does not need comes after it: the screens are made only once the window is open,
 // unless an argument has to be checked against their names.
 var screens = new Lazy<IReadOnlyList<IScreenComposition>>(TallyPathGame.Screens);
-var options = LaunchOptions.Parse(args, () => [.. screens.Value.Select(s => s.Name)], TallyPathGame.FirstScreen, Console.Out, Console.Error, out var exitCode);
+var settings = new EnvironmentSettings();
+var options = LaunchOptions.Parse(args, settings, () => [.. screens.Value.Select(s => s.Name)], TallyPathGame.FirstScreen, Console.Out, Console.Error, out var exitCode);
 if (options is null)
 {
     return exitCode;
@@ -40,9 +41,10 @@ if (options.LevelsJson)
 }
 
 // Without a display, a window or OpenGL 3.3, raylib crashes the process inside InitWindow; say what is missing instead.
-if (WindowCheck.Current.Problem(out var displayHeld) is { } missing)
+var windowCheck = WindowCheck.For(settings);
+if (windowCheck.Problem(out var displayHeld) is { } missing)
 {
-    WindowCheck.Current.Tell(missing);
+    windowCheck.Tell(missing);
     return 1;
 }
 
@@ -52,10 +54,10 @@ var logDir = options.LogDir == options.DataDir ? dataDir : UsableFolder(options.
 
 // One game per data folder: a second start brings the first one forward instead of saving over its progress.
 var heldElsewhere = false;
-using var hold = dataDir is null ? null : DataFolderHold.Take(dataDir, out heldElsewhere);
+using var hold = dataDir is null ? null : DataFolderHold.Take(dataDir, settings, out heldElsewhere);
 if (heldElsewhere)
 {
-    var forward = DataFolderHold.PlatformFor(dataDir!).Call(TimeSpan.FromSeconds(3)) ? "brought its window to the front" : "its window did not answer";
+    var forward = DataFolderHold.PlatformFor(dataDir!, settings).Call(TimeSpan.FromSeconds(3)) ? "brought its window to the front" : "its window did not answer";
     Console.Out.WriteLine($"tallypath is already running on the data folder {dataDir}: {forward}");
     return 0;
 }
@@ -120,7 +122,6 @@ log.Info($"tallypath {TallyPathGame.Version} started; renderer: {GraphicsRendere
 
 var font = GameFont.Load(log);
 var audio = new RaylibAudio(log);
-var settings = new EnvironmentSettings();
 var renderer = new Renderer(font, log, settings);
 var mouse = new MouseInput();
 var cursor = new HandCursor();

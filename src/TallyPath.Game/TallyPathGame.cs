@@ -4,6 +4,7 @@ using TallyPath.Engine.Screens;
 using TallyPath.Game.Ads;
 using TallyPath.Game.Editor;
 using TallyPath.Game.Endless;
+using TallyPath.Game.Progress;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Texts;
 
@@ -15,7 +16,7 @@ public static class TallyPathGame
     public const string FirstScreen = ScreenNames.Menu;
 
     /// <summary>The simulated ads' words and reward, which the engine takes from its host.</summary>
-    public static readonly AdCreative AdCreative = new(UiText.AdMark, UiText.AdBrand, new Reward(AdwaveRewardedManager.SkipRewardName, 1));
+    public static readonly AdCreative AdCreative = new(store => UiText.AdMark(Language.Of(store.GetString(StoreKeys.Lang))), UiText.AdBrand, new Reward(AdwaveRewardedManager.SkipRewardName, 1));
 
     /// <summary>The game's version, stated once in the build ("0.1.0").</summary>
     public static string Version { get; } =

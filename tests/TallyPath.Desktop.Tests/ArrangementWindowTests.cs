@@ -24,7 +24,7 @@ public sealed class ArrangementWindowTests(VirtualDisplay display) : IClassFixtu
             Assert.All(widgets, w => Assert.True(
                 w.Rect[0] >= -0.5f && w.Rect[1] >= -0.5f && w.Rect[0] + w.Rect[2] <= width + 0.5f && w.Rect[1] + w.Rect[3] <= height + 0.5f,
                 $"{w.Path} [{string.Join(", ", w.Rect)}] lies outside the window"));
-            Assert.Empty(widgets.SelectMany((a, i) => widgets.Skip(i + 1).Where(b => Overlap(a.Rect, b.Rect)).Select(b => $"{a.Path} / {b.Path}")));
+            Assert.Empty(widgets.SelectMany((a, i) => widgets.Skip(i + 1).Where(a.Overlaps).Select(b => $"{a.Path} / {b.Path}")));
             if (width > height)
             {
                 var span = widgets.Max(w => w.Rect[0] + w.Rect[2]) - widgets.Min(w => w.Rect[0]);
@@ -39,7 +39,4 @@ public sealed class ArrangementWindowTests(VirtualDisplay display) : IClassFixtu
         var shown = dump.Objects.Where(o => o.Visible && (o.Name == "GamePanel" || o.Interactable is not null || o.Text is not null)).ToList();
         return [.. shown.Where(o => !shown.Any(p => o.Path.StartsWith(p.Path + "/", StringComparison.Ordinal)))];
     }
-
-    private static bool Overlap(float[] a, float[] b) =>
-        MathF.Min(a[0] + a[2], b[0] + b[2]) - MathF.Max(a[0], b[0]) > 0.5f && MathF.Min(a[1] + a[3], b[1] + b[3]) - MathF.Max(a[1], b[1]) > 0.5f;
 }

@@ -36,9 +36,9 @@ public sealed class FontAlphabetTests
             }
         }
 
-        foreach (var lesson in Lessons.All)
+        foreach (var (lesson, lang) in Lessons.All.SelectMany(lesson => Language.All.Select(lang => (lesson, lang))))
         {
-            string[] texts = [lesson.TitleRu, lesson.TitleEn, lesson.BodyRu, lesson.BodyEn, .. lesson.Tiles.SelectMany(t => new[] { t.Ru, t.En })];
+            string[] texts = [lesson.Title(lang), lesson.Body(lang), .. lesson.Tiles.Select(t => t.Label(lang))];
             foreach (var text in texts)
             {
                 yield return text;
@@ -49,6 +49,7 @@ public sealed class FontAlphabetTests
     private static object?[] Samples(Type type) => type switch
     {
         _ when type == typeof(bool) => [true, false],
+        _ when type == typeof(Language) => [.. Language.All],
         _ when type == typeof(int) => [0, 7, -12, 35],
         _ when type == typeof(string) => ["", "=35"],
         _ when type == typeof(DateOnly) => [new DateOnly(2026, 12, 25), new DateOnly(2027, 5, 1)],

@@ -27,17 +27,26 @@ public sealed class KeyboardOnlyRoadTests(VirtualDisplay display) : IClassFixtur
         game.WaitForLevel("Уровень 1");
 
         // Level 1 teaches moving before the first move and the number tiles once the marker stands on one, each card dismissed by a key.
-        game.WaitFor(d => d.Visible("LessonTitle")?.Text == "Движение", "the card of moving");
+        // Level 1's cells are the largest a board has; its cards lie above the board, hiding none of it.
+        AssertHidesNoTile(game.WaitFor(d => d.Visible("LessonTitle")?.Text == "Движение", "the card of moving"));
         game.Screenshot("keys-3-first-card");
         game.Key("Return");
         game.WaitFor(d => d.Visible("LessonLayer") is null, "the board free of cards");
         game.Key("Right");
-        game.WaitFor(d => d.Visible("LessonTitle")?.Text == "Плитки с числами", "the card of the number tiles");
+        AssertHidesNoTile(game.WaitFor(d => d.Visible("LessonTitle")?.Text == "Плитки с числами", "the card of the number tiles"));
         game.Screenshot("keys-4-second-card");
         game.Key("Return");
         game.WaitFor(d => d.Visible("LessonLayer") is null, "the board free of cards again");
         game.Key("Up");
         game.WaitForLevel("Уровень 2");
         game.WaitForProgress(p => p.Int("LeveLCompleted0") == 1, "level 1 recorded as won");
+    }
+
+    private static void AssertHidesNoTile(UiDumpData shown)
+    {
+        var card = shown.Visible("LessonCard")!;
+        var tiles = shown.Objects.Where(o => o.Visible && o.Name == "Tile").ToList();
+        Assert.Equal(4, tiles.Count);
+        Assert.DoesNotContain(tiles, card.Overlaps);
     }
 }

@@ -30,4 +30,42 @@ public sealed class LabelFitTests
         var inset = LabelFit.Margin * MathF.Min(width, height);
         Assert.True(extent.X <= width - 2 * inset + 0.01f && extent.Y <= height - 2 * inset + 0.01f, $"{extent} overflows the margin");
     }
+
+    /// <summary>
+    /// A word on a tile, in letters 0.62 of their size wide (the Latin and Cyrillic lowercase of the
+    /// game's font average less), on the smallest tiles a 9 × 9 board has: 30 pixels in the
+    /// smallest window, 41 at 450 × 800, 68 at 1280 × 720. A word that would shrink breaks once
+    /// between syllables, and a word of up to 12 letters keeps letters at least 0.19 of the tile's side.
+    /// </summary>
+    [Theory]
+    [InlineData("нечёт", "не-\nчёт")]
+    [InlineData("ungerade", "unge-\nrade")]
+    [InlineData("nieparzyste", "niepar-\nzyste")]
+    [InlineData("nieparzystej", "niepar-\nzystej")]
+    [InlineData("непарне", "не-\nпарне")]
+    [InlineData("tek", "tek")]
+    [InlineData("odd", "odd")]
+    [InlineData("=150", "=150")]
+    public void A_word_on_a_tile_breaks_between_syllables_and_keeps_its_letters_above_a_floor(string word, string drawn)
+    {
+        static Vector2 Wide(string text, float size)
+        {
+            var lines = text.Split('\n');
+            return new Vector2(lines.Max(l => l.Length) * size * 0.62f, lines.Length * size * 1.2f);
+        }
+
+        foreach (var side in new[] { 30f, 41f, 68f })
+        {
+            // The tile's letters: 0.42 of its side, as the board asks.
+            var (fitted, size) = LabelFit.Fit(word, new RectF(0, 0, side, side), 0.42f * side, Wide, hyphenate: true);
+
+            Assert.Equal(drawn, fitted);
+            Assert.True(size >= 0.19f * side, $"\"{word}\" is drawn {size:F1} px high on a tile of {side} px");
+            Assert.True(Wide(fitted, size).X <= side * (1 - 2 * LabelFit.Margin) + 0.01f, $"\"{fitted}\" overflows the margin");
+        }
+    }
+
+    [Fact]
+    public void A_word_that_is_not_on_a_tile_never_breaks() =>
+        Assert.Equal("Продолжить", LabelFit.Fit("Продолжить", new RectF(0, 0, 100, 100), 40, Measure).Text);
 }

@@ -1,3 +1,4 @@
+using TallyPath.Engine.Platform;
 using TallyPath.Game;
 
 namespace TallyPath.Desktop.Tests;
@@ -9,8 +10,8 @@ public sealed class LaunchOptionsTests
     {
         var screens = TallyPathGame.Screens().Select(s => s.Name).ToList();
 
-        var bare = LaunchOptions.Parse([], () => screens, TallyPathGame.FirstScreen, TextWriter.Null, TextWriter.Null, out var bareExit);
-        var parsed = LaunchOptions.Parse(["--screen", TallyPathGame.FirstScreen], () => screens, TallyPathGame.FirstScreen, TextWriter.Null, TextWriter.Null, out var parsedExit);
+        var bare = LaunchOptions.Parse([], new MemorySettings(), () => screens, TallyPathGame.FirstScreen, TextWriter.Null, TextWriter.Null, out var bareExit);
+        var parsed = LaunchOptions.Parse(["--screen", TallyPathGame.FirstScreen], new MemorySettings(), () => screens, TallyPathGame.FirstScreen, TextWriter.Null, TextWriter.Null, out var parsedExit);
 
         Assert.NotNull(bare);
         Assert.Equal(parsed, bare);

@@ -20,17 +20,17 @@ internal sealed class DataFolderHold : IDisposable
     }
 
     /// <summary>This platform's side of holding <paramref name="folder"/>.</summary>
-    public static ISingleGamePlatform PlatformFor(string folder) => OperatingSystem.IsWindows() ? new WindowsSingleGame(folder) : new LinuxSingleGame(folder);
+    public static ISingleGamePlatform PlatformFor(string folder, ISettings settings) => OperatingSystem.IsWindows() ? new WindowsSingleGame(folder) : new LinuxSingleGame(folder, settings);
 
     /// <summary>
     /// Takes <paramref name="folder"/> for this run. Null when another game holds it
     /// (<paramref name="heldElsewhere"/>) or when the folder cannot hold a lock at all (read-only,
     /// say: then nothing is saved there either, and the store says so).
     /// </summary>
-    public static DataFolderHold? Take(string folder, out bool heldElsewhere)
+    public static DataFolderHold? Take(string folder, ISettings settings, out bool heldElsewhere)
     {
         heldElsewhere = false;
-        var platform = PlatformFor(folder);
+        var platform = PlatformFor(folder, settings);
         var path = Path.Combine(folder, "tallypath.lock");
         FileStream lockFile;
         try

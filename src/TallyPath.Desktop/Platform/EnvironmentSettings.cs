@@ -4,9 +4,11 @@ using TallyPath.Game.Progress;
 namespace TallyPath.Desktop.Platform;
 
 /// <summary>
-/// Settings from the environment: the setting "AD_APP_KEY" is the variable "TALLYPATH_AD_APP_KEY", an empty one
-/// counting as unset; the desktop's language comes from the locale variables, and whether Mesa's
-/// driver fills no pixels from its own variable.
+/// Settings from the environment, the desktop's one door to it: the setting "AD_APP_KEY" is the
+/// variable "TALLYPATH_AD_APP_KEY", the desktop's own variables (the displays, the XDG folders) are
+/// read by their names, an empty one counting as unset in both; the desktop's language comes from
+/// the locale variables (on Windows, the user's interface language), and whether Mesa's driver
+/// fills no pixels from its own variable.
 /// </summary>
 internal sealed class EnvironmentSettings : ISettings
 {
@@ -25,10 +27,25 @@ internal sealed class EnvironmentSettings : ISettings
     /// <summary>Set when Mesa's no-op driver (GALLIUM_NOOP) makes every draw call but fills no pixels.</summary>
     public const string NoopDriver = "NOOP_DRIVER";
 
+    /// <summary>The X display the window opens on.</summary>
+    public const string Display = "DISPLAY";
+
+    /// <summary>Set in a Wayland session, which serves X11 programs through XWayland.</summary>
+    public const string WaylandDisplay = "WAYLAND_DISPLAY";
+
+    /// <summary>The session's private runtime folder, for the socket a later start calls.</summary>
+    public const string RuntimeFolder = "XDG_RUNTIME_DIR";
+
+    /// <summary>The user's state folder, for the log.</summary>
+    public const string StateFolder = "XDG_STATE_HOME";
+
     public string? Get(string name) => name switch
     {
-        FirstLanguage.DesktopLanguageSetting => DesktopLocale.Language(Environment.GetEnvironmentVariable),
+        FirstLanguage.DesktopLanguageSetting => OperatingSystem.IsWindows() ? WindowsLocale.Language() : LinuxLocale.Language(Environment.GetEnvironmentVariable),
         NoopDriver => Environment.GetEnvironmentVariable("GALLIUM_NOOP") is null or "" or "0" or "false" ? null : "1",
-        _ => Environment.GetEnvironmentVariable("TALLYPATH_" + name) is { Length: > 0 } value ? value : null,
+        Display or WaylandDisplay or RuntimeFolder or StateFolder => Variable(name),
+        _ => Variable("TALLYPATH_" + name),
     };
+
+    private static string? Variable(string name) => Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : null;
 }

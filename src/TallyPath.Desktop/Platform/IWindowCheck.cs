@@ -1,3 +1,5 @@
+using TallyPath.Engine.Platform;
+
 namespace TallyPath.Desktop.Platform;
 
 /// <summary>
@@ -20,5 +22,5 @@ internal interface IWindowCheck
 /// <summary>The window check of the platform the game runs on.</summary>
 internal static class WindowCheck
 {
-    public static IWindowCheck Current { get; } = OperatingSystem.IsWindows() ? new WindowsWindowCheck() : new LinuxWindowCheck();
+    public static IWindowCheck For(ISettings settings) => OperatingSystem.IsWindows() ? new WindowsWindowCheck() : new LinuxWindowCheck(settings);
 }

@@ -1,6 +1,7 @@
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
+using TallyPath.Engine.Platform;
 
 namespace TallyPath.Desktop.Platform;
 
@@ -8,7 +9,7 @@ namespace TallyPath.Desktop.Platform;
 /// The lock file is flocked (.NET's exclusive open on Unix). A Unix socket per data folder, in the session's runtime folder ($XDG_RUNTIME_DIR, private to
 /// the user) or else in the data folder itself. A caller sends one line and waits for one back.
 /// </summary>
-internal sealed class LinuxSingleGame(string dataFolder) : ISingleGamePlatform
+internal sealed class LinuxSingleGame(string dataFolder, ISettings settings) : ISingleGamePlatform
 {
     /// <summary>EWOULDBLOCK, which .NET passes on when the lock file's flock is refused.</summary>
     private const int WouldBlock = 11;
@@ -120,7 +121,7 @@ internal sealed class LinuxSingleGame(string dataFolder) : ISingleGamePlatform
     /// <summary>Where the socket lives, or null when no such path fits a socket address.</summary>
     private string? SocketPath()
     {
-        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        var runtime = settings.Get(EnvironmentSettings.RuntimeFolder);
         var folder = Path.GetFullPath(dataFolder);
         var path = runtime is { Length: > 0 } && Path.IsPathRooted(runtime) && Directory.Exists(runtime)
             ? Path.Combine(runtime, $"tallypath-{Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(folder)))[..16]}.sock")

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using TallyPath.Engine.Platform;
 
 namespace TallyPath.Desktop.Platform;
 
@@ -8,7 +9,7 @@ namespace TallyPath.Desktop.Platform;
 /// when its last client leaves (Xvfb does by default) refuses the window library's own connection
 /// for a moment after this one closes.
 /// </summary>
-internal sealed unsafe partial class LinuxWindowCheck : IWindowCheck
+internal sealed unsafe partial class LinuxWindowCheck(ISettings settings) : IWindowCheck
 {
     private const int RenderType = 0x8011;
     private const int RgbaBit = 0x1;
@@ -32,20 +33,20 @@ internal sealed unsafe partial class LinuxWindowCheck : IWindowCheck
 
     public void Tell(string line) => Console.Error.WriteLine(line);
 
-    private static string? Display(ref IDisposable? held)
+    private string? Display(ref IDisposable? held)
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var display = settings.Get(EnvironmentSettings.Display);
         if (string.IsNullOrEmpty(display))
         {
             // The window library speaks X11 only; a Wayland session serves it through XWayland, which sets DISPLAY.
-            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            return string.IsNullOrEmpty(settings.Get(EnvironmentSettings.WaylandDisplay))
                 ? "DISPLAY is not set"
                 : "DISPLAY is not set (the game needs X11; on Wayland, XWayland provides it)";
         }
 
         try
         {
-            var connection = XOpenDisplay(IntPtr.Zero);
+            var connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero)
             {
                 return $"cannot open the X display \"{display}\"";
@@ -129,8 +130,8 @@ internal sealed unsafe partial class LinuxWindowCheck : IWindowCheck
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static int IgnoreError(nint display, nint error) => 0;
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(nint display);

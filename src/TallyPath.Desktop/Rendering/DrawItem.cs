@@ -27,10 +27,10 @@ internal sealed record LabelItem(object Key, TextShown Shown) : DrawItem(Key, Sh
     public override void Paint(Painter painter) => painter.Label(Shown);
 }
 
-/// <summary>The marker's ring round <see cref="Cell"/> (window pixels), at <see cref="Size"/> of it.</summary>
-internal sealed record MarkerItem(object Key, RectF Cell, float Size, float Alpha) : DrawItem(Key, MarkerLook.Bounds(Cell, Size))
+/// <summary>The marker's ring at rest round <see cref="Cell"/> (window pixels).</summary>
+internal sealed record MarkerItem(object Key, RectF Cell, float Alpha) : DrawItem(Key, MarkerLook.Bounds(Cell, 1))
 {
-    public override void Paint(Painter painter) => MarkerLook.Draw(painter.Shapes, Cell, Size, Alpha);
+    public override void Paint(Painter painter) => MarkerLook.Draw(painter.Shapes, Cell, 1, Alpha);
 }
 
 /// <summary>The keyboard focus's ring round <see cref="Rect"/> (window pixels).</summary>
@@ -42,6 +42,10 @@ internal sealed record FocusItem(object Key, RectF Rect, float Width) : DrawItem
 /// <summary>What a cue draws over the board, <see cref="Seconds"/> into it.</summary>
 internal sealed record CueItem(object Key, RectF Bounds, ICueDrawing Drawing, float Seconds, Viewport Viewport, float Alpha) : DrawItem(Key, Bounds)
 {
+    /// <summary>A drawing's item, keyed by its kind: a frame draws one of each.</summary>
+    public static CueItem Of(ICueDrawing drawing, float seconds, Viewport viewport, float alpha) =>
+        new(drawing.GetType(), drawing.Bounds(seconds, viewport), drawing, seconds, viewport, alpha);
+
     public override void Paint(Painter painter) => Drawing.Draw(painter, Seconds, Viewport, Alpha);
 }
 
@@ -58,5 +62,8 @@ internal readonly record struct ImageShown(SpriteLook Look, RectF Rect, RectF Ar
     public InteriorCut? Interior() => FillColour.A == 255 ? RoundedShapes.Interior(Shapes.Rect(Area), Radius, OutlineWidth) : null;
 }
 
-/// <summary>A label as drawn: its text, its letters' size at most and colour, fitted to and centred in <see cref="Rect"/>.</summary>
-internal readonly record struct TextShown(string Text, float Size, Rgba Colour, RectF Rect, RectF Bounds);
+/// <summary>
+/// A label as drawn: its text, its letters' size at most and colour, fitted to and centred in <see cref="Rect"/>;
+/// a word that is too long for it breaks with a hyphen where <see cref="Hyphenate"/>.
+/// </summary>
+internal readonly record struct TextShown(string Text, float Size, Rgba Colour, RectF Rect, RectF Bounds, bool Hyphenate = false);

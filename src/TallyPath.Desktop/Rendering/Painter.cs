@@ -82,7 +82,7 @@ internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDi
     public void Label(TextShown shown)
     {
         var rect = shown.Rect;
-        var (text, fitted) = LabelFit.Fit(shown.Text, rect, shown.Size, Measure);
+        var (text, fitted) = LabelFit.Fit(shown.Text, rect, shown.Size, Measure, shown.Hyphenate);
         Raylib.SetTextLineSpacing((int)(fitted * 0.2f));
         var measured = font.Measure(text, fitted);
 

@@ -13,8 +13,8 @@ namespace TallyPath.Desktop.Rendering;
 /// One walk over the live UI tree into the frame's draw items, in drawing order: depth first,
 /// parents before children, only objects that are shown; images by their sprite's look, labels
 /// centred in their rectangle. The walk advances the picture's own motion (scales, fills and
-/// button lifts ease) and places what the cues play: the marker's glide and nudge, a win's
-/// celebration, a failure's shake of the board and its reason, and the screen being left.
+/// button lifts ease) and places what the cues draw: the marker's in the marker's place, its tile
+/// moved with it, the others over the board; and the screen being left, shaken after a failure.
 /// </summary>
 internal sealed class PictureCollector(ILog log)
 {
@@ -30,6 +30,7 @@ internal sealed class PictureCollector(ILog log)
     private readonly HashSet<string> reportedSprites = new(StringComparer.Ordinal);
     private List<DrawItem> items = [];
     private List<DrawItem> spare = [];
+    private readonly List<(ICueDrawing Drawing, float Seconds, float Alpha)> drawings = [];
     private double now;
 
     public NodeMotion Motion { get; } = new();
@@ -46,6 +47,8 @@ internal sealed class PictureCollector(ILog log)
         items.Clear();
         now = time;
         Motion.BeginPass(now);
+        drawings.Clear();
+        drawings.AddRange(Cues.Drawings(now));
         var viewport = runtime.Viewport;
         var screens = runtime.Screens;
         if (!Cues.Holding(now))
@@ -60,9 +63,12 @@ internal sealed class PictureCollector(ILog log)
         }
 
         // What the cues draw belongs to the board: an ad or anything else over the screen covers it.
-        foreach (var (drawing, seconds, alpha) in Cues.Drawings(now))
+        foreach (var (drawing, seconds, alpha) in drawings)
         {
-            items.Add(new CueItem(drawing.GetType(), drawing.Bounds(viewport), drawing, seconds, viewport, alpha));
+            if (drawing is not MarkerDrawing)
+            {
+                items.Add(CueItem.Of(drawing, seconds, viewport, alpha));
+            }
         }
 
         CollectTree(screens.Persistent, screens.Persistent.CanvasRect(), viewport, Paint.Plain);
@@ -84,7 +90,10 @@ internal sealed class PictureCollector(ILog log)
         CollectMarker(marker, viewport, alpha, follows);
     }
 
-    /// <summary>The marker's ring, once per picture: over the board, but under a modal layer such as a card or a dialog.</summary>
+    /// <summary>
+    /// The marker's ring, once per picture: over the board, but under a modal layer such as a card
+    /// or a dialog; where a marker's cue plays on the screen shown, the cue's drawing instead.
+    /// </summary>
     private void CollectMarker(MarkerSeen marker, Viewport viewport, float alpha, bool follows)
     {
         if (marker is not { Cell: { } cell, Drawn: false })
@@ -93,10 +102,39 @@ internal sealed class PictureCollector(ILog log)
         }
 
         marker.Drawn = true;
-        var (rect, size) = follows ? Cues.Marker(cell, now) : (cell, 1f);
-        var window = viewport.ToWindowRect(rect);
-        window = window with { X = window.X + marker.Offset.X, Y = window.Y + marker.Offset.Y };
-        items.Add(new MarkerItem(follows ? MarkerKey : LeavingMarkerKey, window, size, alpha));
+        var count = items.Count;
+        if (follows)
+        {
+            foreach (var (drawing, seconds, _) in drawings)
+            {
+                if (drawing is MarkerDrawing)
+                {
+                    items.Add(CueItem.Of(drawing, seconds, viewport, alpha));
+                }
+            }
+        }
+
+        if (items.Count == count)
+        {
+            var window = viewport.ToWindowRect(cell);
+            window = window with { X = window.X + marker.Offset.X, Y = window.Y + marker.Offset.Y };
+            items.Add(new MarkerItem(follows ? MarkerKey : LeavingMarkerKey, window, alpha));
+        }
+    }
+
+    /// <summary>How far the marker's cues move its tile now, in canvas units.</summary>
+    private Vector2 MarkerShift()
+    {
+        var shift = Vector2.Zero;
+        foreach (var (drawing, seconds, _) in drawings)
+        {
+            if (drawing is MarkerDrawing marker)
+            {
+                shift += marker.Shift(seconds);
+            }
+        }
+
+        return shift;
     }
 
     private void CollectTree(Node node, RectF canvasRect, Viewport viewport, Paint paint)
@@ -147,10 +185,10 @@ internal sealed class PictureCollector(ILog log)
             lift = button is { Interactable: true } ? Motion.Lift(node, button.Pressed ? -1 : button.Hovered ? 1 : 0) : 0;
             var k = (model == 0 ? 1 : shownScale / model) * (1 + (lift > 0 ? 0.035f : 0.03f) * lift);
 
-            // The marker's tile: drawn at its own scale within its cell, nudged toward a refused side.
+            // The marker's tile: drawn at its own scale within its cell, moved as its cues move it.
             if (node.Role == BoardRoles.Marker && model > 0 && paint.Marker is { } marker)
             {
-                var nudge = paint.FollowsCues ? Cues.Nudge(now) * viewport.Scale : Vector2.Zero;
+                var nudge = paint.FollowsCues ? MarkerShift() * viewport.Scale : Vector2.Zero;
                 rect = rect with { X = rect.X + nudge.X, Y = rect.Y + nudge.Y };
                 offset += nudge;
                 marker.Cell = canvasRect.ScaledAboutCenter(1 / model, 1 / model);
@@ -229,7 +267,8 @@ internal sealed class PictureCollector(ILog log)
         }
 
         // The text is fitted to the rectangle when drawn, never larger than this; its letters' quads reach a little past their advance.
-        return new TextShown(label.Text, size, colour, rect, rect.Inflated(2 + size * 0.1f));
+        // A label sized by its rectangle is a tile's: a word there ("нечёт") breaks rather than shrink to a fraction of the numbers.
+        return new TextShown(label.Text, size, colour, rect, rect.Inflated(2 + size * 0.1f), Hyphenate: label.HeightShare is not null);
     }
 
     private SpriteLook LookOf(Sprite? sprite)

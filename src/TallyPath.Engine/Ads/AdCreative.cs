@@ -1,11 +1,13 @@
+using TallyPath.Engine.Store;
+
 namespace TallyPath.Engine.Ads;
 
 /// <summary>
-/// What a simulated ad shows and grants: the words that mark it as an advertisement, the name it
-/// advertises, and the reward for a rewarded ad watched to the end. The host passes the game's;
-/// the engine's own are plain.
+/// What a simulated ad shows and grants: the words that mark it as an advertisement (in the
+/// language the store holds, which only the game can read), the name it advertises, and the reward
+/// for a rewarded ad watched to the end. The host passes the game's; the engine's own are plain.
 /// </summary>
-public sealed record AdCreative(string Mark, string Brand, Reward Prize)
+public sealed record AdCreative(Func<IStore, string> Mark, string Brand, Reward Prize)
 {
-    public static readonly AdCreative Plain = new("ADVERTISEMENT", "Advertiser", new Reward("reward", 1));
+    public static readonly AdCreative Plain = new(_ => "ADVERTISEMENT", "Advertiser", new Reward("reward", 1));
 }

@@ -29,7 +29,7 @@ internal sealed class AdLayer : ScreenObject, IKeyTarget
         panel.Add(new Placement(new RectF(60, 260, 600, 760), new RectF(340, 30, 600, 660)));
         panel.Add(new Image { Sprite = AdSprites.Panel });
         panel.AddChild(new Node("AdMark") { LocalRect = new RectF(0, 30, 600, 70) })
-            .Add(new TextLabel { Text = network.Creative.Mark, FontSize = 40, Color = Rgba.White });
+            .Add(new TextLabel { Text = network.Creative.Mark(network.Services.Store), FontSize = 40, Color = Rgba.White });
         panel.AddChild(new Node("AdBrand") { LocalRect = new RectF(0, 220, 600, 160) })
             .Add(new TextLabel { Text = network.Creative.Brand, FontSize = 110, Color = Rgba.White });
         var number = panel.AddChild(new Node("AdCountdown") { LocalRect = new RectF(0, 480, 600, 160) })

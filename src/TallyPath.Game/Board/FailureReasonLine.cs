@@ -33,7 +33,7 @@ public sealed class FailureReasonLine : ScreenObject
             if (Store.GetInt(failed_key) == 1 && int.TryParse(Store.GetString(AttemptKeys.FailedPoints), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var points))
             {
                 var lang = Store.GetString(StoreKeys.Lang);
-                reason_text.Text = UiText.FailedAgainst(UiText.IsRussian(lang), points, board.GoalText(lang));
+                reason_text.Text = UiText.FailedAgainst(Language.Of(lang), points, board.GoalText(lang));
             }
         }
 

@@ -21,6 +21,6 @@ public sealed class PointsLine : ScreenObject
 
         shown = board.curr_points;
         var lang = Store.GetString(StoreKeys.Lang);
-        points_text.Text = UiText.PointsAndGoal(UiText.IsRussian(lang), board.curr_points, board.GoalText(lang));
+        points_text.Text = UiText.PointsAndGoal(Language.Of(lang), board.curr_points, board.GoalText(lang));
     }
 }

@@ -178,7 +178,7 @@ public sealed class test : ScreenObject
         }
 
         var lang = Store.GetString(StoreKeys.Lang);
-        var ru = UiText.IsRussian(lang);
+        var ru = Language.Of(lang);
         var points = UiText.Number(curr_points);
         var goal = GoalText(lang);
         if (ComparePoints(field_operators[finish_pos[1], finish_pos[0]]))
@@ -392,7 +392,7 @@ public sealed class test : ScreenObject
     /// <summary>What a tile shows before it is entered: the code and its value, a teleport's arrow and number, a parity word in the language.</summary>
     internal static string TileLabel(string code, int value, string lang) => Tile.Parse(code) switch
     {
-        { Condition: FinishCondition.Even or FinishCondition.Odd } parity => UiText.Parity(UiText.IsRussian(lang), even: parity.Condition == FinishCondition.Even),
+        { Condition: FinishCondition.Even or FinishCondition.Odd } parity => UiText.Parity(Language.Of(lang), even: parity.Condition == FinishCondition.Even),
         { IsEntry: true } entry => "=>" + entry.TeleportLabel,
         { IsExit: true } exit => "<=" + exit.TeleportLabel,
         _ => code + value.ToString(CultureInfo.InvariantCulture),

@@ -42,7 +42,7 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
     {
         if (!Editor.Place(kind) && kind == CellKind.Teleport)
         {
-            message = UiText.NoTeleportLeft(Russian);
+            message = UiText.NoTeleportLeft(Lang);
         }
     });
 
@@ -58,7 +58,7 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
     {
         if (!Editor.Report.Playable)
         {
-            Act(() => message = UiText.PlayNeedsRules(Russian));
+            Act(() => message = UiText.PlayNeedsRules(Lang));
             return;
         }
 
@@ -71,7 +71,7 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
     /// <summary>Asks for a name to keep the level under, made or half made.</summary>
     public void Save() => Act(() =>
     {
-        name_dialog.kept = name => Act(() => message = UiText.Kept(Russian, name));
+        name_dialog.kept = name => Act(() => message = UiText.Kept(Lang, name));
         name_dialog.Open();
     });
 
@@ -79,13 +79,13 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
     {
         if (!workshop.Shareable)
         {
-            message = UiText.ShareNeedsProof(Russian);
+            message = UiText.ShareNeedsProof(Lang);
             return;
         }
 
         var code = LevelCode.Encode(Editor.Draft.ToTable());
         Services.Clipboard.SetText(code);
-        message = UiText.LevelCodeCopied(Russian, code.Length);
+        message = UiText.LevelCodeCopied(Lang, code.Length);
     });
 
     public bool OnKey(Key key)
@@ -122,11 +122,11 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
         {
             if (!TypedCell.TryParse(text, out var cell))
             {
-                message = UiText.NotACell(Russian, text);
+                message = UiText.NotACell(Lang, text);
             }
             else if (!Editor.Enter(cell) && cell.Kind == CellKind.Teleport)
             {
-                message = UiText.NoTeleportLeft(Russian);
+                message = UiText.NoTeleportLeft(Lang);
             }
         });
         return true;
@@ -173,7 +173,7 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
 
     private void Show()
     {
-        var ru = Russian;
+        var ru = Lang;
         var verdict = workshop.Proof.Verdict;
         verdict_text.Text = UiText.Verdict(ru, verdict.Kind, verdict.Route.Count, Editor.Report.Problems.Count, workshop.WonInPlay);
         size_text.Text = UiText.BoardSize(Editor.Draft.Rows, Editor.Draft.Columns);
@@ -184,7 +184,7 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
 
     private void ShowCell()
     {
-        var ru = Russian;
+        var ru = Lang;
         if (entry.Length > 0)
         {
             cell_text.Text = UiText.Typing(ru, entry);
@@ -203,5 +203,5 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
         cell_text.Text = message ?? UiText.CellLine(ru, shown, problem);
     }
 
-    private bool Russian => UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+    private Language Lang => Language.Spoken(Store, Log);
 }

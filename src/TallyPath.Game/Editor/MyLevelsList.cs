@@ -1,7 +1,6 @@
 using TallyPath.Engine.Input;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
-using TallyPath.Game.Progress;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Texts;
 using TallyPath.Game.Ui;
@@ -48,7 +47,7 @@ public sealed class MyLevelsList : ScreenObject, IKeyTarget
         }
 
         asked = level;
-        question_text.Text = UiText.DeleteQuestion(Russian, level.Name);
+        question_text.Text = UiText.DeleteQuestion(Lang, level.Name);
         delete_dialog.SetActive(true);
     }
 
@@ -100,7 +99,7 @@ public sealed class MyLevelsList : ScreenObject, IKeyTarget
 
     private void Show()
     {
-        var ru = Russian;
+        var ru = Lang;
         for (var row = 0; row < entries.Length; row++)
         {
             var level = At(row);
@@ -121,5 +120,5 @@ public sealed class MyLevelsList : ScreenObject, IKeyTarget
         next_button.Interactable = page < Pages - 1;
     }
 
-    private bool Russian => UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+    private Language Lang => Language.Spoken(Store, Log);
 }

@@ -1,7 +1,6 @@
 using TallyPath.Engine.Input;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
-using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
 
 namespace TallyPath.Game.Editor;
@@ -32,7 +31,7 @@ public sealed class SaveLevelDialog : ScreenObject, ITextTarget, IKeyTarget
 
     public void Confirm()
     {
-        var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+        var ru = Language.Spoken(Store, Log);
         var trimmed = name.Trim();
         if (!SavedLevel.IsName(trimmed))
         {

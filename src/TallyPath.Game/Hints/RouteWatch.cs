@@ -46,7 +46,7 @@ public sealed class RouteWatch : ScreenObject
 
     protected override void OnCreate()
     {
-        var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+        var ru = Language.Spoken(Store, Log);
         dead_end_text.Text = UiText.NoRouteLeft(ru);
         hint_button.Node.GetInChildren<TextLabel>()!.Text = UiText.Hint(ru);
         hint_button.Node.SetActive(Store.GetInt(failed_key) == 1);

@@ -1,5 +1,4 @@
 using TallyPath.Engine.Objects;
-using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
 
 namespace TallyPath.Game.Lessons;
@@ -27,7 +26,7 @@ public sealed class LessonBook : ScreenObject
 
     private void Show()
     {
-        card.Show(Lessons.All[page], UiText.IsRussian(Store.GetString(StoreKeys.Lang)));
+        card.Show(Lessons.All[page], Language.Spoken(Store, Log));
         card.Footer.Text = LessonCard.Page(page);
     }
 }

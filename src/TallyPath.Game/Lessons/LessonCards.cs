@@ -2,7 +2,6 @@ using TallyPath.Engine.Input;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Board;
-using TallyPath.Game.Progress;
 using TallyPath.Game.Rules;
 using TallyPath.Game.Texts;
 using TallyPath.Game.Ui;
@@ -11,23 +10,25 @@ namespace TallyPath.Game.Lessons;
 
 /// <summary>
 /// Shows the card of an idea the level brings, not seen yet, when it first matters in play: one
-/// before the first move, then at most one wherever the marker stops. The card lies above or below
-/// the marker and its neighbours, whichever hides less of them (beside the board in a wide
-/// window); a click or any key dismisses it, and each is shown only once.
+/// before the first move, then at most one wherever the marker stops. The card lies on a side of
+/// the marker's cell and its neighbours, never over them, and follows when the window changes
+/// shape (<see cref="LessonCardPlace"/>); a click or any key dismisses it, and each is shown only once.
 /// </summary>
 public sealed class LessonCards : ScreenObject, IKeyTarget
 {
-    /// <summary>The card's share of its full size over a board.</summary>
-    private const float Scale = 0.75f;
-
     public test board = null!;
     public Node layer = null!;
     public LessonCard card = null!;
-    public Node[] slots = [];
+
+    /// <summary>Where the card lies, scaled about its middle.</summary>
+    public Node slot = null!;
 
     private readonly List<Lesson> pending = [];
     private Lesson? shown;
     private (int Column, int Row)? stoppedAt;
+
+    /// <summary>The canvas and the marker's cell the card was placed for.</summary>
+    private (RectF Canvas, RectF Marker)? placedFor;
 
     /// <summary>Puts the card layer above everything composed before it; compose it last.</summary>
     public static LessonCards Add(Node root, test board)
@@ -36,18 +37,12 @@ public sealed class LessonCards : ScreenObject, IKeyTarget
         layer.Add(new Image { Sprite = GameSprites.Dialog, Color = new Rgba(0, 0, 0, 0.15f) });
         var dismiss = layer.Add(new Button());
         layer.Add(new InputBlocker());
-
-        // Scaled about their middles: the card's edge lies 10 units inside the canvas, top or bottom; at the left in a wide window.
-        var (width, height) = (LessonCard.Width, LessonCard.Height);
-        var wide = new RectF(240 - width / 2, 360 - height / 2, width, height);
-        Node Slot(string name, float middle) =>
-            new Spot(new RectF(60, middle - height / 2, width, height), wide).On(layer.AddChild(new Node(name) { LocalScale = new(Scale, Scale, 1) }));
-        Node[] slots = [Slot("LessonSlotTop", 10 + height * Scale / 2), Slot("LessonSlotBottom", Canvas.Tall.Y - 10 - height * Scale / 2)];
+        var slot = layer.AddChild(new Node("LessonSlot"));
         layer.SetActive(false);
 
         // On a node of its own that stays active, so it watches the marker while the layer is hidden.
         var watch = root.AddChild(new Node("LessonWatch"));
-        var cards = watch.Add(new LessonCards { board = board, layer = layer, slots = slots, card = LessonCard.Add(slots[0], new RectF(0, 0, width, height)) });
+        var cards = watch.Add(new LessonCards { board = board, layer = layer, slot = slot, card = LessonCard.Add(slot, new RectF(0, 0, LessonCard.Width, LessonCard.Height)) });
         dismiss.Bind(cards.Dismiss);
         return cards;
     }
@@ -58,8 +53,14 @@ public sealed class LessonCards : ScreenObject, IKeyTarget
 
     protected override void OnFrame()
     {
-        if (shown is not null || board.curr_pos.Length == 0 || board.start_pos.Length == 0)
+        if (board.curr_pos.Length == 0 || board.start_pos.Length == 0)
         {
+            return;
+        }
+
+        if (shown is not null)
+        {
+            KeepClear();
             return;
         }
 
@@ -133,14 +134,35 @@ public sealed class LessonCards : ScreenObject, IKeyTarget
     {
         shown = lesson;
         layer.SetActive(true);
-        card.Node.SetParent(slots.MinBy(Hidden));
-        var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+        var ru = Language.Spoken(Store, Log);
         card.Show(lesson, ru);
         card.Footer.Text = UiText.DismissCard(ru);
+        placedFor = null;
+        KeepClear();
     }
 
-    /// <summary>How much of the marker's cell and its neighbours a card in <paramref name="slot"/> would hide.</summary>
-    private float Hidden(Node slot) => AroundMarker()
-        .Select(cell => board.game_tiles[cell.Row, cell.Column]?.Node.CanvasRect() is { } tile && slot.CanvasRect().Intersection(tile) is { } covered ? covered.Width * covered.Height : 0)
-        .Sum();
+    /// <summary>Places the card anew once the canvas or the marker's cell moved (a new window shape, the board fitted to it); a frame without either allocates nothing.</summary>
+    private void KeepClear()
+    {
+        // The board may have been set up or fitted to a new window this frame: its tiles go to their cells now, not at the frame's end.
+        board.game_panel.Node.Get<GridLayout>()?.Arrange();
+        var canvas = layer.CanvasRect();
+        if (Cell(board.curr_pos[0], board.curr_pos[1]) is not { } marker || placedFor == (canvas, marker))
+        {
+            return;
+        }
+
+        placedFor = (canvas, marker);
+        var clear = AroundMarker().Select(cell => Cell(cell.Column, cell.Row)).OfType<RectF>().Aggregate(marker, (all, cell) => all.Union(cell));
+        var place = LessonCardPlace.Choose(canvas, clear, board.game_panel.Node.CanvasRect());
+        card.Arrange(place.Low);
+        slot.LocalRect = place.Rect.ScaledAboutCenter(1 / place.Scale, 1 / place.Scale);
+        slot.LocalScale = new(place.Scale, place.Scale, 1);
+    }
+
+    /// <summary>A cell's rectangle on the canvas, the marker's as large as the others'.</summary>
+    private RectF? Cell(int column, int row) =>
+        board.game_tiles[row, column]?.Node is { } tile && tile.LocalScale.X > 0
+            ? tile.CanvasRect().ScaledAboutCenter(1 / tile.LocalScale.X, 1 / tile.LocalScale.Y)
+            : null;
 }

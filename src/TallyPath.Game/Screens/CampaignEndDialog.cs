@@ -22,7 +22,7 @@ public sealed class CampaignEndDialog : Dialog
 
     protected override void OnFirstFrame()
     {
-        var ru = Russian;
+        var ru = Lang;
         var levels = CampaignProgress.Levels;
         var won = Enumerable.Range(0, levels).Count(level => CampaignProgress.IsWon(Store, level));
         var skipped = Enumerable.Range(0, levels).Count(level => CampaignProgress.IsSkipped(Store, level));

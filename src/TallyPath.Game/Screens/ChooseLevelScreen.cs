@@ -26,16 +26,24 @@ public sealed class ChooseLevelScreen(InterstitialSchedule schedule) : IScreenCo
 
         PressSounds.Add(logic);
         root.Add(new Image { Sprite = GameSprites.Background });
-        Widgets.Button(root, "HomeButton", new Spot(new RectF(30, 40, 110, 100), new RectF(30, 25, 110, 100)), "⌂", 60).Bind(scenes.HomeButton);
-        var title = Widgets.Label(root, "Title", new Spot(new RectF(150, 40, 300, 100), new RectF(150, 25, 520, 100)), "", 48);
-        LanguageButton.Add(root, logic, new Spot(new RectF(460, 40, 110, 100), new RectF(1020, 25, 110, 100)));
-        SoundButton.Add(root, new Spot(new RectF(580, 40, 110, 100), new RectF(1140, 25, 110, 100)));
-        var won = Widgets.Label(root, "WonCount", new Spot(new RectF(30, 145, 660, 45), new RectF(680, 25, 200, 100)), "", 36);
+        var header = new HeaderBar();
+        Widgets.Button(root, "HomeButton", header.Home, "⌂", 60).Bind(scenes.HomeButton);
+        var title = Widgets.Label(root, "Title", header.Room.Next(new(300, 520)), "", 48);
+        LanguageButton.Add(root, logic, header.Language);
+        SoundButton.Add(root, header.Sound);
+
+        // The count of won levels between the bar and the grid in a tall window, in the bar beside the title in a wide one.
+        var won = Widgets.Label(root, "WonCount", new Spot(new RectF(30, 145, 660, 45), header.Room.Next(200).Wide), "", 36);
+
+        // Under the bar: the grid, and the reset and the campaign's results at the canvas's foot.
+        var body = Strip.Column(new Spot(new RectF(30, 200, 660, 1050), new RectF(92, 145, 1096, 550)), gap: 20);
+        var gridSpot = body.Next(new(930, 429));
+        var foot = Strip.Row(body.Last(new(100, 95)).Middle(new(660, 820)), gap: 20).Equal(2);
 
         // Five columns of seven rows in a tall window, ten columns of four in a wide one.
-        var grid = root.AddChild(new Node("LevelGrid") { LocalRect = new RectF(30, 200, 660, 930) });
+        var grid = root.AddChild(new Node("LevelGrid") { LocalRect = gridSpot.Tall });
         grid.Add(new GridLayout { CellSize = new Vector2(120, 120), Spacing = new Vector2(15, 15) });
-        grid.Add(new Placement(grid.LocalRect, new RectF(92, 145, 1096, 429)) { TallCell = new Vector2(120, 120), WideCell = new Vector2(96, 96) });
+        grid.Add(new Placement(gridSpot.Tall, gridSpot.Wide) { TallCell = new Vector2(120, 120), WideCell = new Vector2(96, 96) });
         var chooser = logic.Add(new ChooseLevelHandler { SMH = scenes, completed_lvl_sprites = [.. GameSprites.LevelWon], skipped_lvl_sprite = GameSprites.LevelSkipped });
         var marks = new Node[Levels];
         chooser.choose_level_buttons = [.. Enumerable.Range(0, Levels).Select(level =>
@@ -49,8 +57,8 @@ public sealed class ChooseLevelScreen(InterstitialSchedule schedule) : IScreenCo
         })];
         logic.Add(new LevelSelectionMarks { current_marks = marks, won_text = won.Get<TextLabel>()! });
 
-        var reset = Widgets.Button(root, "ResetButton", new Spot(new RectF(30, 1150, 320, 100), new RectF(230, 600, 400, 95)), "", 36);
-        var results = Widgets.Button(root, "CampaignEndButton", new Spot(new RectF(370, 1150, 320, 100), new RectF(650, 600, 400, 95)), "", 36);
+        var reset = Widgets.Button(root, "ResetButton", foot[0], "", 36);
+        var results = Widgets.Button(root, "CampaignEndButton", foot[1], "", 36);
         var end = CampaignEnd(root);
         end.open_button = results.Node;
         end.open_text = Widgets.TextOf(results);
@@ -67,7 +75,7 @@ public sealed class ChooseLevelScreen(InterstitialSchedule schedule) : IScreenCo
     /// <summary>The end of the campaign over the whole screen; it opens itself after the last level, and from its button.</summary>
     private static CampaignEndDialog CampaignEnd(Node root)
     {
-        var (modal, card) = ModalCard.Add(root, "CampaignEndDialog", new RectF(60, 330, 600, 620));
+        var (modal, card) = Widgets.Modal(root, "CampaignEndDialog", new RectF(60, 330, 600, 620));
         var title = Widgets.Label(card, "Title", new RectF(30, 30, 540, 90), "", 50);
         var tally = Widgets.Label(card, "Tally", new RectF(30, 130, 540, 120), "", 38);
         var endless = Widgets.Button(card, "EndEndlessButton", new RectF(40, 270, 520, 100), "", 42);

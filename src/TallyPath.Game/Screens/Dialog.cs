@@ -1,6 +1,5 @@
 using TallyPath.Engine.Input;
 using TallyPath.Engine.Objects;
-using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
 
 namespace TallyPath.Game.Screens;
@@ -23,5 +22,5 @@ public abstract class Dialog : ScreenObject, IKeyTarget
         return true;
     }
 
-    protected bool Russian => UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+    protected Language Lang => Language.Spoken(Store, Log);
 }

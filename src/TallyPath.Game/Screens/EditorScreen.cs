@@ -16,8 +16,6 @@ namespace TallyPath.Game.Screens;
 /// </summary>
 public sealed class EditorScreen(Workshop workshop) : IScreenComposition
 {
-    private static readonly Spot BoardArea = new(new RectF(60, 212, 600, 560), new RectF(30, 30, 660, 660));
-
     public string Name => ScreenNames.Editor;
 
     public void Compose(Node root)
@@ -27,15 +25,38 @@ public sealed class EditorScreen(Workshop workshop) : IScreenComposition
         root.Add(new Image { Sprite = GameSprites.Background });
 
         var desk = logic.Add(new EditorDesk { workshop = workshop });
-        Widgets.Button(root, "HomeButton", new Spot(new RectF(30, 40, 110, 100), new RectF(720, 20, 100, 90)), "⌂", 60).Bind(scenes.HomeButton);
-        LocalizedLabel.On(logic, Widgets.Label(root, "Title", new Spot(new RectF(150, 34, 300, 66), new RectF(830, 20, 200, 50)), "", 44), UiText.MakeLevel);
-        desk.size_text = Text(Widgets.Label(root, "SizeLabel", new Spot(new RectF(150, 100, 300, 44), new RectF(830, 70, 200, 40)), "", 34));
-        LanguageButton.Add(root, logic, new Spot(new RectF(460, 40, 110, 100), new RectF(1040, 20, 100, 90)));
-        SoundButton.Add(root, new Spot(new RectF(580, 40, 110, 100), new RectF(1150, 20, 100, 90)));
-        desk.verdict_text = Text(Widgets.Label(root, "Verdict", new Spot(new RectF(30, 148, 660, 58), new RectF(720, 118, 540, 50)), "", 36));
-        desk.cell_text = Text(Widgets.Label(root, "CellLine", new Spot(new RectF(30, 778, 660, 52), new RectF(720, 170, 540, 50)), "", 30));
 
-        var area = BoardArea.On(root.AddChild(new Node("BoardArea")));
+        // The header along the top in a tall window, over the controls beside the board in a wide one; the title over the board's size.
+        var header = Strip.Row(new Spot(new RectF(30, 40, 660, 100), new RectF(720, 20, 540, 90)), gap: 10);
+        var home = header.Next(new(110, 100));
+        var (sound, language) = (header.Last(new(110, 100)), header.Last(new(110, 100)));
+        var titles = Strip.Column(new Spot(new RectF(150, 34, 300, 110), header.Rest.Wide), gap: 0);
+
+        // One column under the header: the board lies in it in a tall window, left of it in a wide one.
+        var column = Strip.Column(new Spot(new RectF(30, 148, 660, 1102), new RectF(720, 118, 540, 582)), gap: 6);
+        var verdict = column.Next(new(58, 50));
+        var board = new Spot(column.Next(new(560, 0)).Middle(600).Tall, new RectF(30, 30, 660, 660));
+        var cellLine = column.Next(new(52, 50));
+        var palette = Enumerable.Range(0, 2).SelectMany(_ => Strip.Row(column.Next(new(80, 76)), gap: new(12, 6)).Equal(6)).ToArray();
+        var numbers = Strip.Row(column.Next(new(75, 70)), gap: new(10, 6));
+        var (numberDown, numberUp) = (numbers.Next(new(100, 85)), numbers.Next(new(100, 85)));
+        var undoRedo = numbers.Equal(2);
+
+        // The board's size, four small buttons; play and the copy of the code beside them in a tall window, in a row of their own under them in a wide one.
+        var sizing = Strip.Row(column.Next(new(75, 70)), gap: new(5, 7));
+        var sizes = Enumerable.Range(0, 4).Select(_ => sizing.Next(new(80, 130))).ToArray();
+        var (tallPlay, widePlay) = (Strip.Row(sizing.Rest, gap: 5).Equal(2), Strip.Row(column.Next(new(0, 70)), gap: 10).Equal(2));
+        var keeping = Strip.Row(column.Next(new(75, 70)), gap: 10).Equal(2);
+
+        Widgets.Button(root, "HomeButton", home, "⌂", 60).Bind(scenes.HomeButton);
+        LocalizedLabel.On(logic, Widgets.Label(root, "Title", titles.Next(new(66, 50)), "", 44), UiText.MakeLevel);
+        desk.size_text = Text(Widgets.Label(root, "SizeLabel", titles.Next(new(44, 40)), "", 34));
+        LanguageButton.Add(root, logic, language);
+        SoundButton.Add(root, sound);
+        desk.verdict_text = Text(Widgets.Label(root, "Verdict", verdict, "", 36));
+        desk.cell_text = Text(Widgets.Label(root, "CellLine", cellLine, "", 30));
+
+        var area = board.On(root.AddChild(new Node("BoardArea")));
         var tiles = logic.Add(new EditorTiles { workshop = workshop, area = area });
         tiles.cells = EditorTiles.AddCells(area, desk.Pick);
         tiles.cursor_ring = Widgets.Picture(area, "Cursor", new RectF(0, 0, 100, 100), GameSprites.LevelCurrent);
@@ -43,30 +64,28 @@ public sealed class EditorScreen(Workshop workshop) : IScreenComposition
         for (var i = 0; i < CellKinds.All.Count; i++)
         {
             var kind = CellKinds.All[i];
-            var (column, row) = (i % 6, i / 6);
             var sprite = GameSprites.TileUnvisited[(int)(kind == CellKind.Teleport ? TileKind.Teleport : Tile.Parse(CellKinds.Code(kind)).Kind)];
-            var spot = new Spot(new RectF(30 + column * 112, 836 + row * 86, 100, 80), new RectF(720 + column * 91, 226 + row * 84, 85, 76));
-            var button = Widgets.Button(root, $"Palette{kind}", spot, "", 40, sprite).Bind(() => desk.Place(kind));
+            var button = Widgets.Button(root, $"Palette{kind}", palette[i], "", 40, sprite).Bind(() => desk.Place(kind));
             Widgets.TextOf(button).Color = Rgba.White;
             LocalizedLabel.On(logic, Widgets.TextOf(button), ru => PaletteLabel(ru, kind));
         }
 
-        Widgets.Button(root, "NumberDown", new Spot(new RectF(30, 1010, 100, 75), new RectF(720, 396, 85, 70)), "−1", 40).Bind(() => desk.StepNumber(-1));
-        Widgets.Button(root, "NumberUp", new Spot(new RectF(140, 1010, 100, 75), new RectF(811, 396, 85, 70)), "+1", 40).Bind(() => desk.StepNumber(1));
-        desk.undo_button = LocalizedLabel.On(logic, Widgets.Button(root, "UndoButton", new Spot(new RectF(250, 1010, 215, 75), new RectF(902, 396, 174, 70)), "", 36).Bind(desk.Undo), UiText.Undo);
-        desk.redo_button = LocalizedLabel.On(logic, Widgets.Button(root, "RedoButton", new Spot(new RectF(475, 1010, 215, 75), new RectF(1086, 396, 174, 70)), "", 36).Bind(desk.Redo), UiText.Redo);
+        Widgets.Button(root, "NumberDown", numberDown, "−1", 40).Bind(() => desk.StepNumber(-1));
+        Widgets.Button(root, "NumberUp", numberUp, "+1", 40).Bind(() => desk.StepNumber(1));
+        desk.undo_button = LocalizedLabel.On(logic, Widgets.Button(root, "UndoButton", undoRedo[0], "", 36).Bind(desk.Undo), UiText.Undo);
+        desk.redo_button = LocalizedLabel.On(logic, Widgets.Button(root, "RedoButton", undoRedo[1], "", 36).Bind(desk.Redo), UiText.Redo);
 
-        (string Name, string Text, int Rows, int Columns)[] sizes = [("RowsDown", "↕−", -1, 0), ("RowsUp", "↕+", 1, 0), ("ColumnsDown", "↔−", 0, -1), ("ColumnsUp", "↔+", 0, 1)];
-        for (var i = 0; i < sizes.Length; i++)
+        (string Name, string Text, int Rows, int Columns)[] resizes = [("RowsDown", "↕−", -1, 0), ("RowsUp", "↕+", 1, 0), ("ColumnsDown", "↔−", 0, -1), ("ColumnsUp", "↔+", 0, 1)];
+        for (var i = 0; i < resizes.Length; i++)
         {
-            var (name, text, rows, columns) = sizes[i];
-            Widgets.Button(root, name, new Spot(new RectF(30 + i * 85, 1093, 80, 75), new RectF(720 + i * 137, 474, 130, 70)), text, 36).Bind(() => desk.Resize(rows, columns));
+            var (name, text, rows, columns) = resizes[i];
+            Widgets.Button(root, name, sizes[i], text, 36).Bind(() => desk.Resize(rows, columns));
         }
 
-        LocalizedLabel.On(logic, Widgets.Button(root, "PlayButton", new Spot(new RectF(375, 1093, 150, 75), new RectF(720, 552, 265, 70)), "", 40).Bind(desk.Play), UiText.Play);
-        var save = LocalizedLabel.On(logic, Widgets.Button(root, "SaveLevelButton", new Spot(new RectF(30, 1176, 325, 75), new RectF(720, 630, 265, 70)), "", 36), UiText.SaveLevel);
-        LocalizedLabel.On(logic, Widgets.Button(root, "MyLevelsButton", new Spot(new RectF(365, 1176, 325, 75), new RectF(995, 630, 265, 70)), "", 36).Bind(() => scenes.OpenScene(ScreenNames.MyLevels)), UiText.MyLevels);
-        LocalizedLabel.On(logic, Widgets.Button(root, "CopyCodeButton", new Spot(new RectF(535, 1093, 155, 75), new RectF(995, 552, 265, 70)), "", 32).Bind(desk.CopyCode), UiText.CopyCode);
+        LocalizedLabel.On(logic, Widgets.Button(root, "PlayButton", new Spot(tallPlay[0].Tall, widePlay[0].Wide), "", 40).Bind(desk.Play), UiText.Play);
+        var save = LocalizedLabel.On(logic, Widgets.Button(root, "SaveLevelButton", keeping[0], "", 36), UiText.SaveLevel);
+        LocalizedLabel.On(logic, Widgets.Button(root, "MyLevelsButton", keeping[1], "", 36).Bind(() => scenes.OpenScene(ScreenNames.MyLevels)), UiText.MyLevels);
+        LocalizedLabel.On(logic, Widgets.Button(root, "CopyCodeButton", new Spot(tallPlay[1].Tall, widePlay[1].Wide), "", 32).Bind(desk.CopyCode), UiText.CopyCode);
 
         desk.name_dialog = NameDialog(root, logic);
         save.Bind(desk.Save);
@@ -86,7 +105,7 @@ public sealed class EditorScreen(Workshop workshop) : IScreenComposition
         return dialog;
     }
 
-    private static string PaletteLabel(bool ru, CellKind kind) => kind switch
+    private static string PaletteLabel(Language ru, CellKind kind) => kind switch
     {
         CellKind.Even or CellKind.Odd => UiText.Parity(ru, even: kind == CellKind.Even),
         CellKind.Hole => UiText.Hole(ru),

@@ -91,7 +91,7 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
             return;
         }
 
-        message_text.Text = UiText.CodeError(Russian, error);
+        message_text.Text = UiText.CodeError(Lang, error);
     }
 
     public void OnText(char typed)
@@ -142,7 +142,7 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
         var today = Services.Calendar.Today;
         var (wonToday, streak) = EndlessProgress.Daily(Store, today);
         var daily = levels.Get(DailyPuzzle.For(today));
-        daily_text.Text = UiText.DailyStatus(Russian, today, DailyPuzzle.Settings.Size, daily.Grade.Difficulty, wonToday, streak);
+        daily_text.Text = UiText.DailyStatus(Lang, today, DailyPuzzle.Settings.Size, daily.Grade.Difficulty, wonToday, streak);
     }
 
     /// <summary>A player's level opens once its code reads whole and the search finds it not unwinnable.</summary>
@@ -150,14 +150,14 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
     {
         if (!LevelCode.TryDecode(entered, out var level, out var error))
         {
-            message_text.Text = UiText.LevelCodeError(Russian, error);
+            message_text.Text = UiText.LevelCodeError(Lang, error);
             return;
         }
 
         // A code is shared only once a route or a game won it; one the search cannot settle at once still opens.
         if (LevelProof.Prove(LevelDraft.From(level), LevelProof.OpeningBudget).Kind == VerdictKind.NoRoute)
         {
-            message_text.Text = UiText.LevelCodeError(Russian, LevelCodeError.NoRoute);
+            message_text.Text = UiText.LevelCodeError(Lang, LevelCodeError.NoRoute);
             return;
         }
 
@@ -178,7 +178,7 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
         var settings = EndlessProgress.Settings(Store);
         foreach (var size in EndlessSizes.All)
         {
-            size_buttons[(int)size].Node.GetInChildren<TextLabel>()!.Text = UiText.Size(Russian, size);
+            size_buttons[(int)size].Node.GetInChildren<TextLabel>()!.Text = UiText.Size(Lang, size);
             Mark(size_buttons[(int)size], size == settings.Size);
         }
 
@@ -203,7 +203,7 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
     {
         var shown = entered.Length switch
         {
-            0 => UiText.TypeCode(Russian),
+            0 => UiText.TypeCode(Lang),
             > ShownWhole => entered[..(ShownWhole / 2)] + "…" + entered[^(ShownWhole / 2)..],
             _ => entered,
         };
@@ -212,5 +212,5 @@ public sealed class EndlessMenu : ScreenObject, ITextTarget, IKeyTarget
         message_text.Text = "";
     }
 
-    private bool Russian => UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+    private Language Lang => Language.Spoken(Store, Log);
 }

@@ -1,6 +1,5 @@
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
-using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
 
 namespace TallyPath.Game.Screens;
@@ -17,16 +16,16 @@ public sealed class GeneratedLevelHeader : ScreenObject
     {
         var code = road.Level.Code.ToString();
         Services.Clipboard.SetText(code);
-        code_text.Text = UiText.CodeCopied(Russian, code);
+        code_text.Text = UiText.CodeCopied(Lang, code);
     }
 
     protected override void OnFirstFrame()
     {
-        var ru = Russian;
+        var ru = Lang;
         title_text.Text = road.DailyOf is not null ? UiText.Daily(ru) : UiText.GeneratedTitle(ru, road.Level.Code.Settings.Size, road.Level.Grade.Difficulty);
         code_text.Text = UiText.CodeLine(ru, road.Level.Code.ToString());
         copy_text.Text = UiText.CopyCode(ru);
     }
 
-    private bool Russian => UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+    private Language Lang => Language.Spoken(Store, Log);
 }

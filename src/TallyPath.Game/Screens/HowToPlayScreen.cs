@@ -18,15 +18,20 @@ public sealed class HowToPlayScreen : IScreenComposition
 
         PressSounds.Add(logic);
         root.Add(new Image { Sprite = GameSprites.Background });
-        Widgets.Button(root, "HomeButton", new Spot(new RectF(30, 40, 110, 100), new RectF(30, 25, 110, 100)), "⌂", 60).Bind(scenes.HomeButton);
-        var title = Widgets.Label(root, "Title", new Spot(new RectF(150, 40, 300, 100), new RectF(20, 150, 300, 100)), "", 48);
-        logic.Add(new LocalizedLabel { label = title.Get<TextLabel>()!, text = UiText.HowToPlay });
-        LanguageButton.Add(root, logic, new Spot(new RectF(460, 40, 110, 100), new RectF(1000, 25, 110, 100)));
-        SoundButton.Add(root, new Spot(new RectF(580, 40, 110, 100), new RectF(1130, 25, 110, 100)));
+        var header = new HeaderBar();
+        Widgets.Button(root, "HomeButton", header.Home, "⌂", 60).Bind(scenes.HomeButton);
 
-        var card = LessonCard.Add(root, new Spot(new RectF(60, 170, LessonCard.Width, LessonCard.Height), new RectF(340, 20, LessonCard.Width, LessonCard.Height)));
+        // The title in the bar in a tall window; in a wide one, under home, left of the card that takes the middle.
+        var title = Widgets.Label(root, "Title", new Spot(header.Room.Rest.Tall, new RectF(20, 150, 300, 100)), "", 48);
+        logic.Add(new LocalizedLabel { label = title.Get<TextLabel>()!, text = UiText.HowToPlay });
+        LanguageButton.Add(root, logic, header.Language);
+        SoundButton.Add(root, header.Sound);
+
+        // The card across the middle, under the bar or at the top; the arrows at its sides below it, or beside it.
+        var card = LessonCard.Add(root, new Spot(new RectF(0, 170, Canvas.Tall.X, LessonCard.Height), new RectF(0, 20, Canvas.Wide.X, LessonCard.Height)).Middle(LessonCard.Width));
         var book = logic.Add(new LessonBook { card = card });
-        Widgets.Button(root, "PreviousLesson", new Spot(new RectF(60, 900, 160, 110), new RectF(90, 420, 160, 110)), "‹", 70).Bind(book.PreviousPage);
-        Widgets.Button(root, "NextLesson", new Spot(new RectF(500, 900, 160, 110), new RectF(1030, 420, 160, 110)), "›", 70).Bind(book.NextPage);
+        var arrows = Strip.Row(new Spot(new RectF(60, 900, LessonCard.Width, 110), new RectF(90, 420, 1100, 110)), gap: 0);
+        Widgets.Button(root, "PreviousLesson", arrows.Next(160), "‹", 70).Bind(book.PreviousPage);
+        Widgets.Button(root, "NextLesson", arrows.Last(160), "›", 70).Bind(book.NextPage);
     }
 }

@@ -20,16 +20,12 @@ internal static class LevelScreenParts
     /// <summary>The level screen's logic object, which carries the board.</summary>
     public const string BoardObjectName = "Game";
 
-    /// <summary>
-    /// Where the board may lie: below the header in a tall window (tall enough for the 8 × 6 level
-    /// at its full width), beside the header and buttons in a wide one, as tall as the window.
-    /// </summary>
-    private static readonly Spot BoardArea = new(new RectF(30, 258, 660, 880), new RectF(500, 20, 760, 680));
+    private static readonly LevelScreenLayout Layout = new();
 
     private static readonly Rgba FailureInk = new(0.66f, 0.14f, 0.12f);
 
     /// <summary>Where a screen's own button below the board goes (the skip offer): beside the hint, or under the buttons in a wide window.</summary>
-    public static readonly Spot ExtraButton = new(new RectF(360, 1150, 330, 100), new RectF(30, 550, 440, 110));
+    public static readonly Spot ExtraButton = Layout.Extra;
 
     /// <summary>
     /// Adds the parts after the screen's own first behaviours; <paramref name="catalogue"/> is
@@ -60,7 +56,7 @@ internal static class LevelScreenParts
         swipeArea.Add(new SwipeHandler { test_sc = board });
         swipeArea.Add(new KeyboardMoves { board = board, swipe_sound = swipeSound });
 
-        var area = BoardArea.On(root.AddChild(new Node("BoardArea")));
+        var area = Layout.Board.On(root.AddChild(new Node("BoardArea")));
         var panel = area.AddChild(new Node("GamePanel") { Size = area.Size, Role = BoardRoles.Board });
         board.game_panel = panel.Add(new Image { Sprite = GameSprites.Panel, Color = Rgba.White.WithAlpha(0) });
         panel.Add(new GridLayout { Spacing = new Vector2(8, 8), StartCorner = GridCorner.LowerLeft });
@@ -68,19 +64,19 @@ internal static class LevelScreenParts
 
         // The header, left to right: home, the level's name over the points, then language and sound
         // (the settings button, between them and the name, comes with the settings in AddSettings).
-        Widgets.Button(root, "HomeButton", new Spot(new RectF(30, 40, 100, 100), new RectF(30, 30, 110, 100)), "⌂", 60).Bind(scenes.HomeButton);
-        var level = Widgets.Label(root, "LevelLabel", new Spot(new RectF(140, 34, 230, 66), new RectF(30, 150, 440, 70)), "", 50);
-        var points = Widgets.Label(root, "PointsLabel", new Spot(new RectF(140, 100, 230, 44), new RectF(30, 225, 440, 50)), "", 34);
+        Widgets.Button(root, "HomeButton", Layout.Home, "⌂", 60).Bind(scenes.HomeButton);
+        var level = Widgets.Label(root, "LevelLabel", Layout.Title, "", 50);
+        var points = Widgets.Label(root, "PointsLabel", Layout.Points, "", 34);
         logic.Add(new PointsLine { board = board, points_text = points.Get<TextLabel>()! });
-        LanguageButton.Add(root, logic, new Spot(new RectF(485, 40, 100, 100), new RectF(150, 30, 110, 100)));
-        SoundButton.Add(root, new Spot(new RectF(590, 40, 100, 100), new RectF(270, 30, 110, 100)));
-        var explanation = Widgets.Label(root, "Explanation", new Spot(new RectF(30, 146, 660, 56), new RectF(30, 280, 440, 75)), "", 36);
+        LanguageButton.Add(root, logic, Layout.Language);
+        SoundButton.Add(root, Layout.Sound);
+        var explanation = Widgets.Label(root, "Explanation", Layout.Explanation, "", 36);
 
         // Under the line of hints and questions, so a failure's reason and the skip question show together.
-        var reason = Widgets.Label(root, "FailureReason", new Spot(new RectF(30, 202, 660, 52), new RectF(30, 355, 440, 65)), "", 34, FailureInk);
+        var reason = Widgets.Label(root, "FailureReason", Layout.Reason, "", 34, FailureInk);
         logic.Add(new FailureReasonLine { board = board, reason_text = reason.Get<TextLabel>()!, failed_key = failedKey });
         board.reason_place = reason;
-        Widgets.Button(root, "RestartButton", new Spot(new RectF(30, 1150, 110, 100), new RectF(30, 430, 120, 100)), "↻", 60).Bind(board.RestartLevel);
+        Widgets.Button(root, "RestartButton", Layout.Restart, "↻", 60).Bind(board.RestartLevel);
         AddRouteWatch(root, logic, board, failedKey);
         return (board, level.Get<TextLabel>()!, explanation.Get<TextLabel>()!);
     }
@@ -91,19 +87,19 @@ internal static class LevelScreenParts
     /// </summary>
     public static void AddSettings(Node root, Node logic)
     {
-        var open = Widgets.Button(root, "SettingsButton", new Spot(new RectF(380, 40, 100, 100), new RectF(390, 30, 100, 100)), "⚙", 60);
+        var open = Widgets.Button(root, "SettingsButton", Layout.Settings, "⚙", 60);
         open.Bind(SettingsLayout.Add(root, logic, closesTo: null).Open);
     }
 
     /// <summary>The dead-end warning (over the hint line, with its own restart) and the hint control with its highlight.</summary>
     private static void AddRouteWatch(Node root, Node logic, test board, string failedKey)
     {
-        var deadEnd = new Spot(new RectF(30, 145, 660, 80), new RectF(30, 290, 440, 100)).On(root.AddChild(new Node("DeadEnd")));
+        var deadEnd = Layout.DeadEnd.On(root.AddChild(new Node("DeadEnd")));
         deadEnd.Add(new Image { Sprite = GameSprites.Warning });
-        var text = Widgets.Label(deadEnd, "DeadEndText", new Spot(new RectF(10, 0, 500, 80), new RectF(10, 0, 300, 100)), "", 38, Rgba.White);
-        Widgets.Button(deadEnd, "DeadEndRestart", new Spot(new RectF(530, 5, 120, 70), new RectF(320, 15, 110, 70)), "↻", 48).Bind(board.RestartLevel);
+        var text = Widgets.Label(deadEnd, "DeadEndText", Layout.DeadEndText, "", 38, Rgba.White);
+        Widgets.Button(deadEnd, "DeadEndRestart", Layout.DeadEndRestart, "↻", 48).Bind(board.RestartLevel);
 
-        var hint = Widgets.Button(root, "HintButton", new Spot(new RectF(150, 1150, 200, 100), new RectF(160, 430, 310, 100)), "", 36);
+        var hint = Widgets.Button(root, "HintButton", Layout.Hint, "", 36);
         var marker = Widgets.Picture(root, "HintMarker", new RectF(0, 0, 100, 100), GameSprites.HintMarker);
         var watch = logic.Add(new RouteWatch
         {

@@ -15,11 +15,6 @@ namespace TallyPath.Game.Screens;
 /// </summary>
 public sealed class MenuScreen : IScreenComposition
 {
-    private const float TallHeight = 95;
-    private const float TallStep = 112;
-    private const float WideHeight = 104;
-    private const float WideStep = 122;
-
     public string Name => ScreenNames.Menu;
 
     public void Compose(Node root)
@@ -35,23 +30,27 @@ public sealed class MenuScreen : IScreenComposition
         Widgets.Label(root, "Title", new Spot(new RectF(60, 150, 600, 180), new RectF(60, 120, 560, 180)), "TallyPath", 110);
 
         // The entries, top to bottom; a new entry is one more line here.
+        var column = Strip.Column(new Spot(new RectF(110, 400, 500, 545), new RectF(680, 70, 540, 600)), gap: new(17, 18));
         Button[] entries =
         [
-            Entry(root, 0, "NewGameButton", 52).Bind(() => scenes.OpenScene(ScreenNames.ChooseLevel)),
-            Entry(root, 1, "ContinueButton", 44).Bind(scenes.ContinueGame),
-            Entry(root, 2, "MissionButton", 40),
-            Entry(root, 3, "EndlessButton", 44).Bind(() => scenes.OpenScene(ScreenNames.Endless)),
-            Entry(root, 4, "EditorButton", 44).Bind(() => scenes.OpenScene(ScreenNames.Editor)),
+            Entry(root, column, "NewGameButton", 52).Bind(() => scenes.OpenScene(ScreenNames.ChooseLevel)),
+            Entry(root, column, "ContinueButton", 44).Bind(scenes.ContinueGame),
+            Entry(root, column, "MissionButton", 40),
+            Entry(root, column, "EndlessButton", 44).Bind(() => scenes.OpenScene(ScreenNames.Endless)),
+            Entry(root, column, "EditorButton", 44).Bind(() => scenes.OpenScene(ScreenNames.Editor)),
         ];
         var (newGame, resume, mission) = (entries[0], entries[1], entries[2]);
         mission.Interactable = false;
 
-        var language = LanguageButton.Add(root, logic, new Spot(new RectF(110, 960, 150, 110), new RectF(60, 400, 160, 110)), labelsItself: false);
-        SoundButton.Add(root, new Spot(new RectF(285, 960, 150, 110), new RectF(240, 400, 160, 110)));
-        Widgets.Button(root, "SettingsButton", new Spot(new RectF(460, 960, 150, 110), new RectF(420, 400, 160, 110)), "⚙", 64).Bind(() => scenes.OpenScene(ScreenNames.Settings));
-        var howTo = Widgets.Button(root, "HowToPlayButton", new Spot(new RectF(60, 1120, 290, 80), new RectF(40, 560, 290, 80)), "", 32).Bind(() => scenes.OpenScene(ScreenNames.HowToPlay));
+        // Under the entries in a tall window, under the title in a wide one: the switches, then the small buttons.
+        var switches = Strip.Row(new Spot(new RectF(110, 960, 500, 110), new RectF(60, 400, 520, 110)), gap: new(25, 20)).Equal(3);
+        var small = Strip.Row(new Spot(new RectF(60, 1120, 600, 80), new RectF(40, 560, 600, 80)), gap: 20).Equal(2);
+        var language = LanguageButton.Add(root, logic, switches[0], labelsItself: false);
+        SoundButton.Add(root, switches[1]);
+        Widgets.Button(root, "SettingsButton", switches[2], "⚙", 64).Bind(() => scenes.OpenScene(ScreenNames.Settings));
+        var howTo = Widgets.Button(root, "HowToPlayButton", small[0], "", 32).Bind(() => scenes.OpenScene(ScreenNames.HowToPlay));
         logic.Add(new LocalizedLabel { label = Widgets.TextOf(howTo), text = UiText.HowToPlay });
-        var maker = Widgets.Button(root, "MakerPageButton", new Spot(new RectF(370, 1120, 290, 80), new RectF(350, 560, 290, 80)), "", 32).Bind(scenes.OpenUrl);
+        var maker = Widgets.Button(root, "MakerPageButton", small[1], "", 32).Bind(scenes.OpenUrl);
         logic.Add(new LocalizedLabel { label = Widgets.TextOf(maker), text = UiText.MakerPage });
 
         logic.Add(new LocalizedLabel { label = Widgets.TextOf(entries[3]), text = UiText.Endless });
@@ -71,7 +70,7 @@ public sealed class MenuScreen : IScreenComposition
         quit.Bind(back.quit_question.Quit);
     }
 
-    /// <summary>Entry <paramref name="row"/> of the column: room for five in either arrangement.</summary>
-    private static Button Entry(Node root, int row, string name, float fontSize) =>
-        Widgets.Button(root, name, new Spot(new RectF(110, 400 + row * TallStep, 500, TallHeight), new RectF(680, 70 + row * WideStep, 540, WideHeight)), "", fontSize);
+    /// <summary>The next entry of the column: room for five in either arrangement.</summary>
+    private static Button Entry(Node root, Strip column, string name, float fontSize) =>
+        Widgets.Button(root, name, column.Next(new(95, 104)), "", fontSize);
 }

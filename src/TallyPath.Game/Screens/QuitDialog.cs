@@ -12,9 +12,9 @@ public sealed class QuitDialog : Dialog
 
     protected override void OnFirstFrame()
     {
-        question_text.Text = UiText.QuitQuestion(Russian);
-        stay_text.Text = UiText.Stay(Russian);
-        quit_text.Text = UiText.Quit(Russian);
+        question_text.Text = UiText.QuitQuestion(Lang);
+        stay_text.Text = UiText.Stay(Lang);
+        quit_text.Text = UiText.Quit(Lang);
     }
 
     public void Quit() => Screens.Quit();

@@ -15,10 +15,10 @@ public sealed class ResetProgressDialog : Dialog
 
     protected override void OnFirstFrame()
     {
-        open_text.Text = UiText.ResetProgress(Russian);
-        question_text.Text = UiText.ResetQuestion(Russian);
-        yes_text.Text = UiText.ConfirmReset(Russian);
-        no_text.Text = UiText.No(Russian);
+        open_text.Text = UiText.ResetProgress(Lang);
+        question_text.Text = UiText.ResetQuestion(Lang);
+        yes_text.Text = UiText.ConfirmReset(Lang);
+        no_text.Text = UiText.No(Lang);
     }
 
     public void Confirm() => stats.DeleteStats();

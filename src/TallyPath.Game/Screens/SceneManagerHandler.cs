@@ -65,6 +65,6 @@ public sealed class SceneManagerHandler : ScreenObject
 
         opening = null;
         Services.Clipboard.SetText(MakerUrl);
-        link_text?.Text = UiText.LinkNotOpened(UiText.IsRussian(Store.GetString(StoreKeys.Lang)), MakerUrl);
+        link_text?.Text = UiText.LinkNotOpened(Language.Spoken(Store, Log), MakerUrl);
     }
 }

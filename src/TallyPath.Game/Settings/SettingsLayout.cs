@@ -33,22 +33,30 @@ public static class SettingsLayout
         var card = Widgets.Picture(modal, "Card", new Spot(new RectF(20, 20, 680, 1240), new RectF(20, 20, 1240, 680)), GameSprites.Panel).Node;
 
         var title = Widgets.Label(card, "SettingsTitle", new Spot(new RectF(40, 30, 600, 100), new RectF(40, 20, 560, 90)), "", 56);
-        var down = Widgets.Button(card, "VolumeDown", new Spot(new RectF(40, 170, 110, 100), new RectF(40, 130, 100, 100)), "−", 60);
-        var volume = Widgets.Label(card, "VolumeLabel", new Spot(new RectF(160, 170, 360, 100), new RectF(150, 130, 340, 100)), "", 38);
-        var up = Widgets.Button(card, "VolumeUp", new Spot(new RectF(530, 170, 110, 100), new RectF(500, 130, 100, 100)), "+", 60);
-        var fullScreen = Widgets.Button(card, "FullScreenButton", new Spot(new RectF(40, 300, 600, 100), new RectF(40, 250, 560, 100)), "", 38);
-        var motion = Widgets.Button(card, "ReducedMotionButton", new Spot(new RectF(40, 430, 600, 100), new RectF(40, 370, 560, 100)), "", 38);
-        var language = Widgets.Button(card, "LanguageSettingButton", new Spot(new RectF(40, 560, 600, 100), new RectF(40, 490, 560, 100)), "", 38);
-        var version = Widgets.Label(card, "VersionLabel", new Spot(new RectF(40, 700, 600, 50), new RectF(660, 130, 540, 50)), "", 32);
-        var progress = Widgets.Label(card, "ProgressPlace", new Spot(new RectF(40, 765, 600, 50), new RectF(660, 195, 540, 50)), "", 24);
-        var log = Widgets.Label(card, "LogPlace", new Spot(new RectF(40, 825, 600, 50), new RectF(660, 255, 540, 50)), "", 24);
-        var copy = Widgets.Button(card, "CopyLogPathButton", new Spot(new RectF(40, 895, 600, 90), new RectF(660, 325, 540, 90)), "", 34);
-        var done = Widgets.Button(card, "SettingsDone", new Spot(new RectF(140, 1080, 400, 110), new RectF(760, 530, 340, 110)), "", 44);
+
+        // The settings in a column; under them in a tall window, beside them in a wide one, the version and the places, and the close at the foot.
+        var settings = Strip.Column(new Spot(new RectF(40, 170, 600, 490), new RectF(40, 130, 560, 460)), gap: new(30, 20));
+        var volumeRow = Strip.Row(settings.Next(100), gap: 10);
+        var (downSpot, upSpot) = (volumeRow.Next(new(110, 100)), volumeRow.Last(new(110, 100)));
+        var places = Strip.Column(new Spot(new RectF(40, 700, 600, 490), new RectF(660, 130, 540, 510)), gap: 15);
+        var doneSpot = places.Last(110).Middle(new(400, 340));
+
+        var down = Widgets.Button(card, "VolumeDown", downSpot, "−", 60);
+        var volume = Widgets.Label(card, "VolumeLabel", volumeRow.Rest, "", 38);
+        var up = Widgets.Button(card, "VolumeUp", upSpot, "+", 60);
+        var fullScreen = Widgets.Button(card, "FullScreenButton", settings.Next(100), "", 38);
+        var motion = Widgets.Button(card, "ReducedMotionButton", settings.Next(100), "", 38);
+        var language = Widgets.Button(card, "LanguageSettingButton", settings.Next(100), "", 38);
+        var version = Widgets.Label(card, "VersionLabel", places.Next(50), "", 32);
+        var progress = Widgets.Label(card, "ProgressPlace", places.Next(50), "", 24);
+        var log = Widgets.Label(card, "LogPlace", places.Next(50), "", 24);
+        var copy = Widgets.Button(card, "CopyLogPathButton", places.Next(90), "", 34);
+        var done = Widgets.Button(card, "SettingsDone", doneSpot, "", 44);
 
         var panel = modal.Add(new SettingsPanel
         {
             closes_to = closesTo,
-            language = logic.Add(new LangChanger()),
+            language = LanguagePicker.On(root, logic),
             title_text = title.Get<TextLabel>()!,
             volume_text = volume.Get<TextLabel>()!,
             full_screen_text = Widgets.TextOf(fullScreen),

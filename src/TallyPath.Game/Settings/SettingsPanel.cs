@@ -2,7 +2,6 @@ using TallyPath.Engine.Input;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Settings;
 using TallyPath.Engine.Ui;
-using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
 
 namespace TallyPath.Game.Settings;
@@ -18,7 +17,7 @@ public sealed class SettingsPanel : ScreenObject, IKeyTarget
     public const int VolumeStep = 10;
 
     public string? closes_to;
-    public LangChanger language = null!;
+    public LanguagePicker language = null!;
     public TextLabel title_text = null!;
     public TextLabel volume_text = null!;
     public TextLabel full_screen_text = null!;
@@ -62,8 +61,8 @@ public sealed class SettingsPanel : ScreenObject, IKeyTarget
 
     public void ToggleReducedMotion() => Change(() => Player.ReducedMotion = !Player.ReducedMotion);
 
-    /// <summary>As the language button does: the screen is built again in the other language.</summary>
-    public void ChangeLanguage() => language.ChangeLang();
+    /// <summary>As the language button does: opens the language picker.</summary>
+    public void ChangeLanguage() => language.Show();
 
     public void CopyLogPath()
     {
@@ -96,7 +95,7 @@ public sealed class SettingsPanel : ScreenObject, IKeyTarget
 
     private void Refresh()
     {
-        var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+        var ru = Language.Spoken(Store, Log);
         title_text.Text = UiText.Settings(ru);
         volume_text.Text = UiText.Volume(ru, Player.Volume);
         full_screen_text.Text = UiText.FullScreen(ru, Player.FullScreen);

@@ -1,6 +1,5 @@
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
-using TallyPath.Game.Progress;
 
 namespace TallyPath.Game.Texts;
 
@@ -9,5 +8,5 @@ public sealed class ChooseLevelLang : ScreenObject
 {
     public TextLabel desc_text = null!;
 
-    protected override void OnFirstFrame() => desc_text.Text = UiText.ChooseLevel(UiText.IsRussian(Store.GetString(StoreKeys.Lang)));
+    protected override void OnFirstFrame() => desc_text.Text = UiText.ChooseLevel(Language.Spoken(Store, Log));
 }

@@ -16,7 +16,7 @@ public sealed class LevelLanguageHandler : ScreenObject
 
     protected override void OnCreate()
     {
-        var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+        var ru = Language.Spoken(Store, Log);
         lvl_text.Text = UiText.Level(ru, Store.GetInt(StoreKeys.CurrLevel) + 1);
         var skipOffered = Store.GetInt(StoreKeys.PassLevel) == 1 && Store.GetInt(StoreKeys.Level) <= Store.GetInt(StoreKeys.CurrLevel);
         pass_button.SetActive(skipOffered);

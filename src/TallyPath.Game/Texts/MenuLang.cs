@@ -14,10 +14,10 @@ public sealed class MenuLang : ScreenObject
 
     protected override void OnFirstFrame()
     {
-        var ru = UiText.IsRussian(Store.GetString(StoreKeys.Lang));
+        var ru = Language.Spoken(Store, Log);
         new_game_text.Text = UiText.NewGame(ru);
         continue_text.Text = UiText.Continue(ru, CampaignProgress.ContinueLevel(Store) + 1);
         mission_text.Text = UiText.Mission(ru);
-        lang_text.Text = UiText.OtherLanguage(ru);
+        lang_text.Text = UiText.LanguageCode(ru);
     }
 }

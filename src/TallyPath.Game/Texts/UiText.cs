@@ -7,269 +7,271 @@ using TallyPath.Game.Levels;
 namespace TallyPath.Game.Texts;
 
 /// <summary>
-/// Every text a player reads, in Russian and English, but the lesson cards' (Lessons/Lessons.cs,
-/// each beside the example tiles it explains). "Lang" equal to "ru" means Russian; any other value English.
+/// Every text a player reads, by what it says; the words themselves are in each language's catalogue
+/// (Texts/Languages/*.json), where a translator edits them without reading code.
 /// </summary>
 public static class UiText
 {
-    public static bool IsRussian(string lang) => lang == "ru";
+    public static string NewGame(Language lang) => lang["NewGame"];
 
-    public static string NewGame(bool ru) => ru ? "Кампания" : "Campaign";
+    public static string Continue(Language lang, int shownLevel) => lang.Format("Continue", ("level", Number(shownLevel)));
 
-    public static string Continue(bool ru, int shownLevel) => (ru ? "Продолжить (Ур." : "Continue (Lvl.") + Number(shownLevel) + ")";
+    public static string Mission(Language lang) => lang["Mission"];
 
-    public static string Mission(bool ru) => ru ? "Миссия(Скоро)" : "Mission(Coming soon)";
+    /// <summary>The language button names the language spoken by its code: "RU", "EN", "PT-BR".</summary>
+    public static string LanguageCode(Language lang) => lang.Code.ToUpperInvariant();
 
-    /// <summary>The language button shows the language it switches to.</summary>
-    public static string OtherLanguage(bool ru) => ru ? "EN" : "RU";
+    public static string ChooseLanguage(Language lang) => lang["ChooseLanguage"];
 
-    public static string ChooseLevel(bool ru) => ru ? "Выбери уровень" : "Choose Level";
+    public static string ChooseLevel(Language lang) => lang["ChooseLevel"];
 
-    public static string Level(bool ru, int shownLevel) => (ru ? "Уровень " : "Level ") + Number(shownLevel);
+    public static string Level(Language lang, int shownLevel) => lang.Format("Level", ("level", Number(shownLevel)));
 
-    public static string SwipeHint(bool ru) => ru ? "Проведи пальцем, чтобы двигаться" : "Swipe to move";
+    public static string SwipeHint(Language lang) => lang["SwipeHint"];
 
-    public static string SkipQuestion(bool ru) => ru ? "Хотите пропустить уровень?" : "Want to skip?";
+    public static string SkipQuestion(Language lang) => lang["SkipQuestion"];
 
-    public static string ResetProgress(bool ru) => ru ? "Сбросить прогресс" : "Reset progress";
+    public static string ResetProgress(Language lang) => lang["ResetProgress"];
 
-    public static string ResetQuestion(bool ru) => ru ? "Стереть весь прогресс?" : "Erase all progress?";
+    public static string ResetQuestion(Language lang) => lang["ResetQuestion"];
 
     /// <summary>The reset question's destructive answer says what it destroys.</summary>
-    public static string ConfirmReset(bool ru) => ru ? "Да, стереть" : "Yes, erase";
+    public static string ConfirmReset(Language lang) => lang["ConfirmReset"];
 
-    public static string No(bool ru) => ru ? "Нет" : "No";
+    public static string No(Language lang) => lang["No"];
 
-    public static string Close(bool ru) => ru ? "Закрыть" : "Close";
+    public static string Close(Language lang) => lang["Close"];
 
-    public static string QuitQuestion(bool ru) => ru ? "Выйти из игры?" : "Quit the game?";
+    public static string QuitQuestion(Language lang) => lang["QuitQuestion"];
 
-    public static string Stay(bool ru) => ru ? "Остаться" : "Stay";
+    public static string Stay(Language lang) => lang["Stay"];
 
-    public static string Quit(bool ru) => ru ? "Выйти" : "Quit";
+    public static string Quit(Language lang) => lang["Quit"];
 
     /// <summary>The level selection's button back to the end of the campaign.</summary>
-    public static string CampaignEnd(bool ru) => ru ? "Итоги кампании" : "Campaign's end";
+    public static string CampaignEnd(Language lang) => lang["CampaignEnd"];
 
-    public static string CampaignDone(bool ru) => ru ? "Кампания пройдена!" : "Campaign complete!";
+    public static string CampaignDone(Language lang) => lang["CampaignDone"];
 
     /// <summary>The campaign's levels won and skipped.</summary>
-    public static string CampaignTally(bool ru, int won, int skipped, int levels) =>
-        (ru ? "Пройдено уровней: " : "Levels won: ") + OutOf(won, levels) + "\n" + (ru ? "Пропущено: " : "Skipped: ") + Number(skipped);
+    public static string CampaignTally(Language lang, int won, int skipped, int levels) =>
+        lang.Format("CampaignTally", ("won", Number(won)), ("levels", Number(levels)), ("skipped", Number(skipped)));
 
-    /// <summary>A parity finish's label; any language but Russian reads the code itself, which is the English word.</summary>
-    public static string Parity(bool ru, bool even) => even ? (ru ? "чёт" : "even") : (ru ? "нечёт" : "odd");
+    /// <summary>A parity finish's label, the word for even or odd in the language.</summary>
+    public static string Parity(Language lang, bool even) => lang[even ? "Parity.Even" : "Parity.Odd"];
 
-    public static string NoRouteLeft(bool ru) => ru ? "Победа уже невозможна" : "No winning route left";
+    public static string NoRouteLeft(Language lang) => lang["NoRouteLeft"];
 
-    public static string Hint(bool ru) => ru ? "Подсказка" : "Hint";
+    public static string Hint(Language lang) => lang["Hint"];
 
     /// <summary>The skip button says what it does and what it costs.</summary>
-    public static string SkipLevel(bool ru) => ru ? "Пропустить уровень (реклама)" : "Skip level (ad)";
+    public static string SkipLevel(Language lang) => lang["SkipLevel"];
 
-    /// <summary>The simulated ad's mark, in both languages at once: the ad layer knows no language.</summary>
-    public const string AdMark = "РЕКЛАМА · ADVERTISEMENT";
+    /// <summary>The simulated ad's mark, in the player's language.</summary>
+    public static string AdMark(Language lang) => lang["AdMark"];
 
-    /// <summary>What the simulated ad advertises.</summary>
+    /// <summary>What the simulated ad advertises: a name, the same in every language.</summary>
     public const string AdBrand = "TallyPath+";
 
-    public static string MakerPage(bool ru) => ru ? "Страница автора" : "Maker's page";
+    public static string MakerPage(Language lang) => lang["MakerPage"];
 
-    public static string LinkNotOpened(bool ru, string url) => (ru ? "Браузер не открылся. Адрес скопирован: " : "The browser did not open. Address copied: ") + url;
+    public static string LinkNotOpened(Language lang, string url) => lang.Format("LinkNotOpened", ("url", url));
 
-    public static string Settings(bool ru) => ru ? "Настройки" : "Settings";
+    public static string Settings(Language lang) => lang["Settings"];
 
-    public static string Volume(bool ru, int percent) => (ru ? "Громкость: " : "Volume: ") + Number(percent) + " %";
+    public static string Volume(Language lang, int percent) => lang.Format("Volume", ("percent", Number(percent)));
 
-    public static string FullScreen(bool ru, bool on) => (ru ? "Во весь экран: " : "Full screen: ") + OnOff(ru, on);
+    public static string FullScreen(Language lang, bool on) => lang.Format("FullScreen", ("state", OnOff(lang, on)));
 
-    public static string ReducedMotion(bool ru, bool on) => (ru ? "Меньше движения: " : "Reduced motion: ") + OnOff(ru, on);
+    public static string ReducedMotion(Language lang, bool on) => lang.Format("ReducedMotion", ("state", OnOff(lang, on)));
 
     /// <summary>The language setting names the language spoken now, in that language.</summary>
-    public static string LanguageSetting(bool ru) => ru ? "Язык: русский" : "Language: English";
+    public static string LanguageSetting(Language lang) => lang["LanguageSetting"];
 
-    public static string Version(bool ru, string version) => (ru ? "Версия " : "Version ") + version;
+    public static string Version(Language lang, string version) => lang.Format("Version", ("version", version));
 
-    public static string ProgressPlace(bool ru, string? folder) => (ru ? "Прогресс: " : "Progress: ") + (folder ?? (ru ? "не сохраняется" : "not saved"));
+    public static string ProgressPlace(Language lang, string? folder) => lang.Format("ProgressPlace", ("folder", folder ?? lang["ProgressPlace.NotSaved"]));
 
-    public static string LogPlace(bool ru, string? file) => (ru ? "Журнал: " : "Log: ") + (file ?? (ru ? "только в консоли" : "console only"));
+    public static string LogPlace(Language lang, string? file) => lang.Format("LogPlace", ("file", file ?? lang["LogPlace.ConsoleOnly"]));
 
-    public static string CopyLogPath(bool ru) => ru ? "Копировать путь к журналу" : "Copy the log's path";
+    public static string CopyLogPath(Language lang) => lang["CopyLogPath"];
 
-    public static string Copied(bool ru) => ru ? "Путь скопирован" : "Path copied";
+    public static string Copied(Language lang) => lang["Copied"];
 
-    public static string Done(bool ru) => ru ? "Готово" : "Done";
+    public static string Done(Language lang) => lang["Done"];
 
-    private static string OnOff(bool ru, bool on) => on ? (ru ? "вкл" : "on") : (ru ? "выкл" : "off");
+    private static string OnOff(Language lang, bool on) => lang[on ? "On" : "Off"];
 
     /// <summary>A part of a whole: won levels ("5 / 35"), a page of the lessons ("3 / 10").</summary>
     public static string OutOf(int part, int whole) => Number(part) + " / " + Number(whole);
 
-    public static string HowToPlay(bool ru) => ru ? "Как играть" : "How to play";
+    public static string HowToPlay(Language lang) => lang["HowToPlay"];
 
-    public static string DismissCard(bool ru) => ru ? "Щёлкните или нажмите любую клавишу" : "Click or press any key";
+    public static string DismissCard(Language lang) => lang["DismissCard"];
 
     /// <summary>The level screen's running points and what the finish asks for.</summary>
-    public static string PointsAndGoal(bool ru, int points, string goal) => (ru ? "Очки " : "Points ") + Number(points) + " → " + goal;
+    public static string PointsAndGoal(Language lang, int points, string goal) => lang.Format("PointsAndGoal", ("points", Number(points)), ("goal", goal));
 
     /// <summary>Why an attempt failed: the points it reached against the goal.</summary>
-    public static string FailedAgainst(bool ru, int points, string goal) => Number(points) + (ru ? " — цель была " : " — the goal was ") + goal;
+    public static string FailedAgainst(Language lang, int points, string goal) => lang.Format("FailedAgainst", ("points", Number(points)), ("goal", goal));
 
-    public static string Endless(bool ru) => ru ? "Бесконечные уровни" : "Endless levels";
+    public static string Endless(Language lang) => lang["Endless"];
 
-    public static string Size(bool ru, EndlessSize size) => size switch
+    public static string Size(Language lang, EndlessSize size) => lang[size switch
     {
-        EndlessSize.Small => ru ? "Малый" : "Small",
-        EndlessSize.Medium => ru ? "Средний" : "Medium",
-        _ => ru ? "Большой" : "Large",
-    };
+        EndlessSize.Small => "Size.Small",
+        EndlessSize.Medium => "Size.Medium",
+        _ => "Size.Large",
+    }];
 
-    public static string Difficulty(bool ru) => ru ? "Сложность" : "Difficulty";
+    public static string Difficulty(Language lang) => lang["Difficulty"];
 
-    public static string Play(bool ru) => ru ? "Играть" : "Play";
+    public static string Play(Language lang) => lang["Play"];
 
-    public static string Daily(bool ru) => ru ? "Задача дня" : "Daily puzzle";
+    public static string Daily(Language lang) => lang["Daily"];
 
     /// <summary>Today's puzzle: its date and grade, then whether it is won and the days in a row won so far.</summary>
-    public static string DailyStatus(bool ru, DateOnly date, EndlessSize size, int grade, bool wonToday, int streak) =>
-        Date(ru, date) + " · " + GeneratedTitle(ru, size, grade) + "\n"
-        + (wonToday ? (ru ? "Сегодня решено ✓ · " : "Solved today ✓ · ") : "") + (ru ? "Дней подряд: " : "Days in a row: ") + Number(streak);
+    public static string DailyStatus(Language lang, DateOnly date, EndlessSize size, int grade, bool wonToday, int streak) =>
+        lang.Format(
+            "DailyStatus",
+            ("date", Date(lang, date)),
+            ("title", GeneratedTitle(lang, size, grade)),
+            ("streak", lang.Format(wonToday ? "DailyStatus.SolvedAndStreak" : "DailyStatus.Streak", ("days", Number(streak)))));
 
     /// <summary>A day as its readers write it: "25.12.2026", "25 Dec 2026".</summary>
-    public static string Date(bool ru, DateOnly date) =>
-        ru ? date.ToString("dd.MM.yyyy", CultureInfo.InvariantCulture) : date.ToString("d MMM yyyy", CultureInfo.InvariantCulture);
+    public static string Date(Language lang, DateOnly date) => lang.Format(
+        DateText.Key,
+        ("day", Number(date.Day)),
+        ("day2", date.Day.ToString("00", CultureInfo.InvariantCulture)),
+        ("month", Number(date.Month)),
+        ("month2", date.Month.ToString("00", CultureInfo.InvariantCulture)),
+        ("monthName", lang["Month." + Number(date.Month)]),
+        ("year", Number(date.Year)));
 
     /// <summary>A generated level's title: its size and its measured grade.</summary>
-    public static string GeneratedTitle(bool ru, EndlessSize size, int grade) => Size(ru, size) + " · " + Number(grade) + "/" + Number(EndlessSettings.MaxDifficulty);
+    public static string GeneratedTitle(Language lang, EndlessSize size, int grade) => Size(lang, size) + " · " + Number(grade) + "/" + Number(EndlessSettings.MaxDifficulty);
 
-    public static string CodeLine(bool ru, string code) => (ru ? "Код уровня: " : "Level code: ") + code;
+    public static string CodeLine(Language lang, string code) => lang.Format("CodeLine", ("code", code));
 
-    public static string CodeCopied(bool ru, string code) => (ru ? "Скопировано: " : "Copied: ") + code;
+    public static string CodeCopied(Language lang, string code) => lang.Format("CodeCopied", ("code", code));
 
-    public static string CopyCode(bool ru) => ru ? "Копировать код" : "Copy code";
+    public static string CopyCode(Language lang) => lang["CopyCode"];
 
-    public static string TypeCode(bool ru) => ru ? "Наберите код уровня" : "Type a level code";
+    public static string TypeCode(Language lang) => lang["TypeCode"];
 
-    public static string OpenCode(bool ru) => ru ? "Открыть" : "Open";
+    public static string OpenCode(Language lang) => lang["OpenCode"];
 
-    public static string Paste(bool ru) => ru ? "Вставить" : "Paste";
+    public static string Paste(Language lang) => lang["Paste"];
 
-    public static string CodeError(bool ru, ShareCodeError error) => error switch
+    public static string CodeError(Language lang, ShareCodeError error) => error switch
     {
-        ShareCodeError.Empty => ru ? "Сначала наберите код" : "Type a code first",
-        ShareCodeError.WrongLength => ru ? $"В коде {Number(ShareCode.Length)} букв и цифр" : $"A code has {Number(ShareCode.Length)} letters and digits",
-        ShareCodeError.BadCharacter => ru ? "В коде только латинские буквы и цифры" : "A code has only letters A-Z and digits",
-        ShareCodeError.OtherKind => ru ? "Это код не бесконечного уровня или более новой версии игры" : "This is no endless level's code, or one of a newer game",
-        _ => ru ? "Нет уровня с таким кодом: проверьте опечатки" : "No level has this code: check for typos",
+        ShareCodeError.Empty => lang["CodeError.Empty"],
+        ShareCodeError.WrongLength => lang.Format("CodeError.WrongLength", ("length", Number(ShareCode.Length))),
+        ShareCodeError.BadCharacter => lang["CodeError.BadCharacter"],
+        ShareCodeError.OtherKind => lang["CodeError.OtherKind"],
+        _ => lang["CodeError.Unknown"],
     };
 
-    public static string MakeLevel(bool ru) => ru ? "Создать уровень" : "Make a level";
+    public static string MakeLevel(Language lang) => lang["MakeLevel"];
 
     /// <summary>A board's size, rows by columns.</summary>
     public static string BoardSize(int rows, int columns) => Number(rows) + " × " + Number(columns);
 
     /// <summary>What the proof says of the level being made.</summary>
-    public static string Verdict(bool ru, VerdictKind kind, int moves, int brokenCells, bool wonInPlay)
+    public static string Verdict(Language lang, VerdictKind kind, int moves, int brokenCells, bool wonInPlay)
     {
         var said = kind switch
         {
-            VerdictKind.Winnable => ru ? "Можно выиграть за " + Moves(moves) : "Winnable in " + Number(moves) + (moves == 1 ? " move" : " moves"),
-            VerdictKind.NoRoute => ru ? "Выигрышного пути нет" : "No winning route",
-            VerdictKind.NoStart => ru ? "Не хватает старта" : "Missing: a start",
-            VerdictKind.NoFinish => ru ? "Не хватает финиша" : "Missing: a finish",
-            VerdictKind.Broken => (ru ? "Исправьте отмеченные клетки: " : "Fix the marked cells: ") + Number(brokenCells),
-            VerdictKind.NotProvenYet => ru ? "Пока не доказано" : "Not proven yet",
-            _ => ru ? "Проверяю…" : "Proving…",
+            VerdictKind.Winnable => lang.Format("Verdict.Winnable", ("moves", lang.Count("Moves", moves))),
+            VerdictKind.NoRoute => lang["Verdict.NoRoute"],
+            VerdictKind.NoStart => lang["Verdict.NoStart"],
+            VerdictKind.NoFinish => lang["Verdict.NoFinish"],
+            VerdictKind.Broken => lang.Format("Verdict.Broken", ("cells", Number(brokenCells))),
+            VerdictKind.NotProvenYet => lang["Verdict.NotProvenYet"],
+            _ => lang["Verdict.Proving"],
         };
-        return wonInPlay ? said + (ru ? " · пройден в игре ✓" : " · won in play ✓") : said;
+        return wonInPlay ? lang.Format("Verdict.WonInPlay", ("verdict", said)) : said;
     }
 
     /// <summary>Why a cell breaks a rule, said on the cell's line.</summary>
-    public static string Problem(bool ru, CellProblem problem, string code) => problem switch
+    public static string Problem(Language lang, CellProblem problem, string code) => problem switch
     {
-        CellProblem.OutOfRange => (ru ? "Число вне пределов: " : "Number out of range: ") + Allowed(ru, code),
-        CellProblem.SecondStart => ru ? "Второй старт: старт один" : "A second start: a level has one",
-        CellProblem.SecondFinish => ru ? "Второй финиш: финиш один" : "A second finish: a level has one",
-        CellProblem.NoExit => ru ? "У телепорта нет выхода: поставьте телепорт" : "This teleport has no exit yet: place a teleport",
-        CellProblem.NoEntry => ru ? "У выхода нет входа: поставьте телепорт" : "This exit has no entry: place a teleport",
-        _ => ru ? "Такой телепорт уже есть" : "This teleport number is placed twice",
+        CellProblem.OutOfRange => lang.Format("Problem.OutOfRange", ("allowed", Allowed(lang, code))),
+        CellProblem.SecondStart => lang["Problem.SecondStart"],
+        CellProblem.SecondFinish => lang["Problem.SecondFinish"],
+        CellProblem.NoExit => lang["Problem.NoExit"],
+        CellProblem.NoEntry => lang["Problem.NoEntry"],
+        _ => lang["Problem.TeleportTwice"],
     };
 
     /// <summary>The numbers a code's cells may hold, as the built-in levels hold them.</summary>
-    private static string Allowed(bool ru, string code)
+    private static string Allowed(Language lang, string code)
     {
         if (CellRanges.Span(code) is var (lowest, highest))
         {
-            return code + (ru ? " от " : " takes ") + Number(lowest) + (ru ? " до " : " to ") + Number(highest);
+            return lang.Format("Allowed.Span", ("code", code), ("lowest", Number(lowest)), ("highest", Number(highest)));
         }
 
-        return code == "/" ? code + (ru ? " на " : " by ") + string.Join(", ", CellRanges.Divisors.Select(Number)) : code;
+        return code == "/" ? lang.Format("Allowed.Divisors", ("code", code), ("divisors", string.Join(", ", CellRanges.Divisors.Select(Number)))) : code;
     }
 
     /// <summary>The cell under the cursor: what it is, and its problem if it has one.</summary>
-    public static string CellLine(bool ru, string shown, string? problem) => (ru ? "Клетка " : "Cell ") + shown + (problem is null ? "" : " — " + problem);
+    public static string CellLine(Language lang, string shown, string? problem) =>
+        problem is null ? lang.Format("CellLine", ("cell", shown)) : lang.Format("CellLine.Problem", ("cell", shown), ("problem", problem));
 
-    public static string Typing(bool ru, string typed) => (ru ? "Ввод: " : "Typing: ") + typed;
+    public static string Typing(Language lang, string typed) => lang.Format("Typing", ("typed", typed));
 
-    public static string TypeCellHint(bool ru) => ru ? "Наберите +5, *3, =35, s0 (старт), t (телепорт), _ (яма), even…" : "Type +5, *3, =35, s0 (start), t (teleport), _ (hole), even…";
+    public static string TypeCellHint(Language lang) => lang["TypeCellHint"];
 
-    public static string NotACell(bool ru, string typed) => (ru ? "Не клетка: " : "Not a cell: ") + typed;
+    public static string NotACell(Language lang, string typed) => lang.Format("NotACell", ("typed", typed));
 
-    public static string NoTeleportLeft(bool ru) => ru ? "Все 12 телепортов заняты" : "All 12 teleports are in use";
+    public static string NoTeleportLeft(Language lang) => lang["NoTeleportLeft"];
 
-    public static string Undo(bool ru) => ru ? "Отменить" : "Undo";
+    public static string Undo(Language lang) => lang["Undo"];
 
-    public static string Redo(bool ru) => ru ? "Вернуть" : "Redo";
+    public static string Redo(Language lang) => lang["Redo"];
 
-    public static string Hole(bool ru) => ru ? "Яма" : "Hole";
+    public static string Hole(Language lang) => lang["Hole"];
 
-    public static string Start(bool ru) => ru ? "Старт" : "Start";
+    public static string Start(Language lang) => lang["Start"];
 
-    public static string LevelCodeCopied(bool ru, int length) => (ru ? "Код скопирован, знаков: " : "Code copied, characters: ") + Number(length);
+    public static string LevelCodeCopied(Language lang, int length) => lang.Format("LevelCodeCopied", ("length", Number(length)));
 
-    public static string ShareNeedsProof(bool ru) => ru ? "Поделиться можно только доказанным уровнем" : "Only a proven level can be shared";
+    public static string ShareNeedsProof(Language lang) => lang["ShareNeedsProof"];
 
-    public static string PlayNeedsRules(bool ru) => ru ? "Сначала исправьте уровень" : "Fix the level first";
+    public static string PlayNeedsRules(Language lang) => lang["PlayNeedsRules"];
 
-    public static string MadeLevelTitle(bool ru) => ru ? "Уровень игрока" : "A player's level";
+    public static string MadeLevelTitle(Language lang) => lang["MadeLevelTitle"];
 
-    public static string LevelCodeError(bool ru, LevelCodeError error) => error switch
+    public static string LevelCodeError(Language lang, LevelCodeError error) => error switch
     {
-        Editor.LevelCodeError.BadCharacter => CodeError(ru, ShareCodeError.BadCharacter),
-        Editor.LevelCodeError.UnknownVersion => ru ? "Код от более новой версии игры" : "This code is from a newer version of the game",
-        Editor.LevelCodeError.BreaksRules => ru ? "Уровень по этому коду нарушает правила" : "The level of this code breaks the rules",
-        Editor.LevelCodeError.NoRoute => ru ? "У уровня по этому коду нет выигрышного пути" : "The level of this code has no winning route",
-        _ => ru ? "Код повреждён: проверьте опечатки и конец" : "The code is damaged: check for typos and a cut-off end",
+        Editor.LevelCodeError.BadCharacter => CodeError(lang, ShareCodeError.BadCharacter),
+        Editor.LevelCodeError.UnknownVersion => lang["LevelCodeError.UnknownVersion"],
+        Editor.LevelCodeError.BreaksRules => lang["LevelCodeError.BreaksRules"],
+        Editor.LevelCodeError.NoRoute => lang["LevelCodeError.NoRoute"],
+        _ => lang["LevelCodeError.Damaged"],
     };
 
-    public static string SaveLevel(bool ru) => ru ? "Сохранить" : "Save";
+    public static string SaveLevel(Language lang) => lang["SaveLevel"];
 
-    public static string MyLevels(bool ru) => ru ? "Мои уровни" : "My levels";
+    public static string MyLevels(Language lang) => lang["MyLevels"];
 
-    public static string NameQuestion(bool ru) => ru ? "Название уровня" : "Name of the level";
+    public static string NameQuestion(Language lang) => lang["NameQuestion"];
 
-    public static string TypeName(bool ru) => ru ? "Наберите название" : "Type a name";
+    public static string TypeName(Language lang) => lang["TypeName"];
 
-    public static string ShelfFull(bool ru, int most) => (ru ? "Сохранено уже " : "Already ") + Number(most) + (ru ? " уровней: удалите лишние" : " levels are kept: delete some first");
+    public static string ShelfFull(Language lang, int most) => lang.Format("ShelfFull", ("most", Number(most)));
 
-    public static string Cancel(bool ru) => ru ? "Отмена" : "Cancel";
+    public static string Cancel(Language lang) => lang["Cancel"];
 
-    public static string Kept(bool ru, string name) => (ru ? "Сохранён: " : "Saved as ") + name;
+    public static string Kept(Language lang, string name) => lang.Format("Kept", ("name", name));
 
-    public static string NoSavedLevels(bool ru) => ru ? "Сохранённых уровней пока нет" : "No saved levels yet";
+    public static string NoSavedLevels(Language lang) => lang["NoSavedLevels"];
 
-    public static string DeleteQuestion(bool ru, string name) => (ru ? "Удалить «" : "Delete “") + name + (ru ? "»?" : "”?");
+    public static string DeleteQuestion(Language lang, string name) => lang.Format("DeleteQuestion", ("name", name));
 
     /// <summary>The delete question's destructive answer says what it destroys.</summary>
-    public static string ConfirmDelete(bool ru) => ru ? "Да, удалить" : "Yes, delete";
-
-    /// <summary>"1 ход", "3 хода", "5 ходов".</summary>
-    private static string Moves(int moves) => Number(moves) + ((moves % 100) is >= 11 and <= 14 ? " ходов" : (moves % 10) switch
-    {
-        1 => " ход",
-        2 or 3 or 4 => " хода",
-        _ => " ходов",
-    });
+    public static string ConfirmDelete(Language lang) => lang["ConfirmDelete"];
 
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

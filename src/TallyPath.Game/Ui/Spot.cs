@@ -18,6 +18,12 @@ public readonly record struct Spot(RectF Tall, RectF Wide)
         return new(tall, tall with { X = tall.X + shift.X, Y = tall.Y + shift.Y });
     }
 
+    /// <summary>A part <paramref name="width"/> wide in the middle of this spot, as tall as it.</summary>
+    public Spot Middle(Length width) => new(Middle(Tall, width.Tall, Tall.Height), Middle(Wide, width.Wide, Wide.Height));
+
+    /// <summary>A part <paramref name="width"/> by <paramref name="height"/> in the middle of this spot.</summary>
+    public Spot Middle(Length width, Length height) => new(Middle(Tall, width.Tall, height.Tall), Middle(Wide, width.Wide, height.Wide));
+
     /// <summary>Puts <paramref name="node"/> in its portrait place now and lets the layout move it with the window.</summary>
     public Node On(Node node)
     {
@@ -29,4 +35,7 @@ public readonly record struct Spot(RectF Tall, RectF Wide)
 
         return node;
     }
+
+    private static RectF Middle(RectF rect, float width, float height) =>
+        new(rect.X + (rect.Width - width) / 2, rect.Y + (rect.Height - height) / 2, width, height);
 }

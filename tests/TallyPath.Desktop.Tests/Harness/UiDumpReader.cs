@@ -9,6 +9,11 @@ internal sealed record DumpWindow(int Width, int Height);
 internal sealed record DumpObject(string Path, string Name, bool Active, bool Visible, float[] Rect, string? Text, string? Sprite, float Alpha, float Scale, bool? Interactable, bool Focused)
 {
     public Vector2 Center => new(Rect[0] + Rect[2] / 2, Rect[1] + Rect[3] / 2);
+
+    /// <summary>Whether the two rectangles share more than half a pixel each way.</summary>
+    public bool Overlaps(DumpObject other) =>
+        MathF.Min(Rect[0] + Rect[2], other.Rect[0] + other.Rect[2]) - MathF.Max(Rect[0], other.Rect[0]) > 0.5f &&
+        MathF.Min(Rect[1] + Rect[3], other.Rect[1] + other.Rect[3]) - MathF.Max(Rect[1], other.Rect[1]) > 0.5f;
 }
 
 internal sealed record UiDumpData(long Frame, string Screen, DumpWindow Window, IReadOnlyList<DumpObject> Objects)

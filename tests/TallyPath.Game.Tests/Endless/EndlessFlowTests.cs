@@ -247,7 +247,7 @@ public sealed class EndlessFlowTests
     private static string[] Taken(GameSession game) =>
         [.. game.Host.Runtime.Screens.Current.SelfAndDescendants().Where(n => n.IsVisible && n.Get<Image>()?.Sprite == GameSprites.Button && (n.Name.StartsWith("Size", StringComparison.Ordinal) || n.Name.StartsWith("Difficulty", StringComparison.Ordinal))).Select(n => n.Name)];
 
-    private static string UiText(EndlessSize size) => Texts.UiText.Size(false, size);
+    private static string UiText(EndlessSize size) => global::TallyPath.Game.Texts.UiText.Size(global::TallyPath.Game.Texts.Language.English, size);
 
     private static Dictionary<string, string> Snapshot(MemoryStore store) =>
         CampaignKeys.ToDictionary(key => key, key => !store.HasKey(key) ? "absent" : key == StoreKeys.Lang ? store.GetString(key) : $"{store.GetInt(key)}");

@@ -1,11 +1,13 @@
 using TallyPath.Engine.Input;
 using TallyPath.Engine.Ui;
+using TallyPath.Game.Lessons;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Solving;
 using TallyPath.Game.Tests.Support;
+using TallyPath.Game.Texts;
 using AllLessons = TallyPath.Game.Lessons.Lessons;
 
 namespace TallyPath.Game.Tests.Lessons;
@@ -27,16 +29,55 @@ public sealed class LessonCardTests
         game.Swipe(Game.Rules.Move.Right);
         game.Host.Frame();
         Assert.Equal("Плитки с числами", CardTitle(game));
-        AssertMarkerShows(game);
+        AssertClearOfTheMarker(game);
         Assert.Equal(["Плитки с числами"], DismissAll(game));
         Assert.Equal(0, game.Store.GetInt(AllLessons.All.Single(l => l.Id == "Trail").StoreKey));
     }
 
-    /// <summary>The whole campaign from a fresh store by the solver's routes: every card once, at most one at each stop of the marker, none over its cell.</summary>
-    [Fact]
-    public void Through_the_campaign_each_card_comes_once_at_most_one_per_stop_and_never_over_the_marker()
+    /// <summary>
+    /// Level 1's cells are the largest a board has: the marker and its two neighbours span the whole
+    /// board, so a card of full height fits on no side of them. Every window of one shape has the
+    /// same canvas, so the table holds both shapes, their extremes, and a change of shape under a card.
+    /// </summary>
+    [Theory]
+    [InlineData(450, 800, null, null)]
+    [InlineData(600, 1000, null, null)]
+    [InlineData(324, 576, null, null)]
+    [InlineData(1000, 1000, null, null)]
+    [InlineData(1280, 720, null, null)]
+    [InlineData(2560, 600, null, null)]
+    [InlineData(1280, 720, 450, 800)]
+    [InlineData(450, 800, 1920, 1080)]
+    public void A_card_keeps_clear_of_the_marker_and_its_neighbours_at_the_size_of_every_card(int width, int height, int? thenWidth, int? thenHeight)
+    {
+        // From the frame the card comes in, and from the frame the window takes its new shape.
+        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.NewPlayerStoreWith());
+        AssertClearOfTheMarker(game);
+        game.Host.Runtime.ResizeWindow(width, height);
+        game.Host.Frame();
+        AssertClearOfTheMarker(game);
+        if (thenWidth is { } w && thenHeight is { } h)
+        {
+            game.Host.Runtime.ResizeWindow(w, h);
+            game.Host.Frame();
+            AssertClearOfTheMarker(game);
+        }
+
+        game.Host.Key(Key.Press);
+        game.Swipe(Game.Rules.Move.Right);
+        game.Host.Frame();
+        Assert.Equal("Плитки с числами", CardTitle(game));
+        AssertClearOfTheMarker(game);
+    }
+
+    /// <summary>The whole campaign from a fresh store by the solver's routes: every card once, at most one at each stop of the marker, none over its cell or a neighbour.</summary>
+    [Theory]
+    [InlineData(450, 800)]
+    [InlineData(1280, 720)]
+    public void Through_the_campaign_each_card_comes_once_at_most_one_per_stop_and_never_over_the_marker(int width, int height)
     {
         using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.NewPlayerStoreWith());
+        game.Host.Runtime.ResizeWindow(width, height);
         var shown = new List<string>();
         for (var level = 0; level < BuiltInLevels.All.Count; level++)
         {
@@ -47,7 +88,7 @@ public sealed class LessonCardTests
                 game.Host.Frame();
                 if (game.Host.Find("LessonLayer")!.IsVisible)
                 {
-                    AssertMarkerShows(game);
+                    AssertClearOfTheMarker(game);
                     shown.Add(CardTitle(game));
                     game.Host.Key(Key.Press);
                     game.Host.Frame();
@@ -59,15 +100,24 @@ public sealed class LessonCardTests
         }
 
         Assert.Equal(shown.Distinct(), shown);
-        Assert.Equal(AllLessons.All.Select(l => l.TitleRu).Order(), shown.Order());
+        Assert.Equal(AllLessons.All.Select(l => l.Title(Language.Russian)).Order(), shown.Order());
         Assert.Equal("Движение", shown[0]);
     }
 
-    private static void AssertMarkerShows(GameSession game)
+    /// <summary>The card hides neither the marker's cell nor a cell next to it, and is at the scale where every card's letters are the same size.</summary>
+    private static void AssertClearOfTheMarker(GameSession game)
     {
         var board = game.Board;
-        var marker = board.game_tiles[board.curr_pos[1], board.curr_pos[0]]!.Node.CanvasRect();
-        Assert.Null(game.Host.Visible("LessonCard").CanvasRect().Intersection(marker));
+        var (column, row) = (board.curr_pos[0], board.curr_pos[1]);
+        var card = game.Host.Visible("LessonCard").CanvasRect();
+        var cells = new[] { (0, 0), (1, 0), (-1, 0), (0, 1), (0, -1) }
+            .Select(d => (Column: column + d.Item1, Row: row + d.Item2))
+            .Where(c => c.Column >= 0 && c.Row >= 0 && c.Column < board.game_tiles.GetLength(1) && c.Row < board.game_tiles.GetLength(0))
+            .Select(c => board.game_tiles[c.Row, c.Column]!.Node)
+            .Select(tile => tile.CanvasRect().ScaledAboutCenter(1 / tile.LocalScale.X, 1 / tile.LocalScale.Y));
+        Assert.All(cells, cell => Assert.Null(card.Intersection(cell)));
+        Assert.True(new RectF(0, 0, game.Host.Runtime.Viewport.CanvasSize.X, game.Host.Runtime.Viewport.CanvasSize.Y).Intersection(card) == card, $"the card {card} leaves the canvas");
+        Assert.Equal(LessonCardPlace.FullScale, game.Host.Visible("LessonSlot").LocalScale.X);
     }
 
     [Theory]

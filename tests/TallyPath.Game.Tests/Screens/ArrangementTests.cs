@@ -13,7 +13,8 @@ public sealed class ArrangementTests
     public static TheoryData<string, int, int, int> Screens()
     {
         var data = new TheoryData<string, int, int, int>();
-        foreach (var screen in new[] { ScreenNames.Menu, ScreenNames.ChooseLevel, ScreenNames.SampleScene, ScreenNames.Endless, ScreenNames.EndlessLevel, ScreenNames.HowToPlay })
+        // Every screen, a new one included; a made level opens only once there is one, as the editor's tests open it.
+        foreach (var screen in TallyPathGame.Screens().Select(s => s.Name).Where(s => s != ScreenNames.MadeLevel))
         {
             foreach (var (width, height) in new[] { (450, 800), (1280, 720), (1920, 1080) })
             {

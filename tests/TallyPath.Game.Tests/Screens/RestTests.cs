@@ -20,6 +20,20 @@ public sealed class RestTests
     public void A_screen_left_alone_neither_changes_its_picture_nor_allocates(string screen, int level)
     {
         using var game = GameSession.Start(screen, GameSession.StoreWith((StoreKeys.CurrLevel, level), (StoreKeys.Level, level)));
+        AssertRests(game);
+    }
+
+    /// <summary>A new player reading level 1's first card: the card keeps clear of the marker without moving or allocating.</summary>
+    [Fact]
+    public void A_level_under_a_lesson_card_rests_too()
+    {
+        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.NewPlayerStoreWith());
+        Assert.True(game.Host.Visible("LessonCard").IsVisible);
+        AssertRests(game);
+    }
+
+    private static void AssertRests(GameSession game)
+    {
         game.Host.Frame(120);
         var version = game.Host.Runtime.PictureVersion;
         var allocated = GC.GetAllocatedBytesForCurrentThread();

@@ -10,7 +10,7 @@ internal sealed record BannerDrawing(FailureCue Failure) : ICueDrawing
     private static readonly Rgba Fill = SpriteLooks.Ink;
     private static readonly Rgba Edge = SpriteLooks.Marker;
 
-    public RectF Bounds(Viewport viewport) => viewport.ToWindowRect(Failure.ReasonAt).Inflated(2 + 4 * viewport.Scale);
+    public RectF Bounds(float seconds, Viewport viewport) => viewport.ToWindowRect(Failure.ReasonAt).Inflated(2 + 4 * viewport.Scale);
 
     public void Draw(Painter painter, float seconds, Viewport viewport, float alpha)
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Presentation;
-using TallyPath.Engine.Ui;
 using TallyPath.Game.Presentation;
 
 namespace TallyPath.Desktop.Rendering.Motion;
@@ -14,33 +13,18 @@ namespace TallyPath.Desktop.Rendering.Motion;
 /// </summary>
 internal sealed class CuePlayer
 {
-    public const float GlideSeconds = 0.13f;
-    public const float JumpOutSeconds = 0.08f;
-    public const float JumpInSeconds = 0.12f;
-    public const float NudgeSeconds = 0.2f;
     public const float FadeSeconds = 0.15f;
     public const float ShakeSeconds = 0.35f;
     public const float BannerSeconds = 3.5f;
 
-    /// <summary>A refusal moves the marker this share of its cell toward the refused side.</summary>
-    private const float NudgeShare = 0.14f;
-
+    /// <summary>The marker's way: its cues' drawings played one after another from <see cref="pathAt"/>.</summary>
     private readonly List<Leg> path = [];
     private Node? shown;
     private double pathAt;
-    private RefusedMoveCue? nudge;
-    private double nudgeAt;
     private double changeAt;
     private float hold;
     private double bannerAt;
     private double bannerEndsAt;
-
-    private enum LegKind
-    {
-        Glide,
-        Out,
-        In,
-    }
 
     /// <summary>Reduced motion: every glide, jump, nudge, shake and fade takes no time, so each change shows at once.</summary>
     public bool Instant { get; set; }
@@ -68,17 +52,15 @@ internal sealed class CuePlayer
             {
                 case MoveCue move:
                     path.Clear();
-                    path.Add(new Leg(LegKind.Glide, move.From, move.To, Time(GlideSeconds)));
                     pathAt = now;
+                    path.Add(new Leg(new GlideDrawing(move), Time(GlideDrawing.Seconds)));
                     EndBanner(now);
                     break;
                 case TeleportCue jump:
-                    path.Add(new Leg(LegKind.Out, jump.Entry, jump.Entry, Time(JumpOutSeconds)));
-                    path.Add(new Leg(LegKind.In, jump.Exit, jump.Exit, Time(JumpInSeconds)));
+                    path.Add(new Leg(new JumpDrawing(jump), Time(JumpDrawing.Seconds)));
                     break;
                 case RefusedMoveCue refused:
-                    nudge = refused;
-                    nudgeAt = now;
+                    Nudge(refused, now);
                     EndBanner(now);
                     break;
                 case WinCue win:
@@ -109,7 +91,26 @@ internal sealed class CuePlayer
 
         // The marker's motion belonged to the board that is leaving.
         path.Clear();
-        nudge = null;
+    }
+
+    /// <summary>
+    /// A refusal bumps the marker once it has arrived: after the rest of its way, or at once. A
+    /// refusal during an earlier one's bump starts the bump again rather than adding another.
+    /// </summary>
+    private void Nudge(RefusedMoveCue refused, double now)
+    {
+        if (path is [.., { Drawing: NudgeDrawing }])
+        {
+            path.RemoveAt(path.Count - 1);
+        }
+
+        if (pathAt + PathSeconds() <= now)
+        {
+            path.Clear();
+            pathAt = now;
+        }
+
+        path.Add(new Leg(new NudgeDrawing(refused), Time(NudgeDrawing.Seconds)));
     }
 
     private float Time(float seconds) => Instant ? 0 : seconds;
@@ -131,14 +132,31 @@ internal sealed class CuePlayer
     public bool Holding(double now) => Leaving is not null && now < changeAt + hold;
 
     /// <summary>
-    /// What the cues draw over the board at <paramref name="now"/>, in drawing order, each with
-    /// the seconds into its cue and its opacity: the leaving board's win, then a failure's reason.
+    /// What the cues draw at <paramref name="now"/>, in drawing order, each with the seconds into
+    /// its cue and its opacity: the marker's cue on its way (a <see cref="MarkerDrawing"/>, drawn in
+    /// the marker's place), the leaving board's win, then a failure's reason.
     /// </summary>
     public IEnumerable<(ICueDrawing Drawing, float Seconds, float Alpha)> Drawings(double now)
     {
-        if (Leaving is not null && Win is { } win)
+        var at = pathAt;
+        foreach (var leg in path)
         {
-            yield return (new WinDrawing(win), SinceChange(now), LeavingAlpha(now));
+            if (now < at + leg.Seconds)
+            {
+                if (now >= at)
+                {
+                    yield return (leg.Drawing, (float)(now - at), 1);
+                }
+
+                break;
+            }
+
+            at += leg.Seconds;
+        }
+
+        if (Leaving is not null && Win is { } win && LeavingAlpha(now) is > 0 and var fading)
+        {
+            yield return (new WinDrawing(win), SinceChange(now), fading);
         }
 
         if (Banner(now) is > 0 and var shown && Failure is { } failure)
@@ -157,41 +175,6 @@ internal sealed class CuePlayer
 
         var p = Ease.Progress(changeAt, Time(ShakeSeconds), now);
         return new Vector2(14 * MathF.Sin(p * 6 * MathF.PI) * (1 - p), 0);
-    }
-
-    /// <summary>Where the marker's highlight is drawn, and how large (1 at rest), given the cell the tree puts it on.</summary>
-    public (RectF Rect, float Size) Marker(RectF cell, double now)
-    {
-        var at = pathAt;
-        foreach (var leg in path)
-        {
-            var p = Ease.Progress(at, leg.Seconds, now);
-            if (p < 1)
-            {
-                return leg.Kind switch
-                {
-                    LegKind.Glide => (Lerp(leg.From, leg.To, Ease.Out(p)), 1),
-                    LegKind.Out => (leg.From, 1 - Ease.InOut(p)),
-                    _ => (leg.To, Ease.Out(p)),
-                };
-            }
-
-            at += leg.Seconds;
-        }
-
-        return (cell, 1);
-    }
-
-    /// <summary>The marker's offset toward a refused side, out and back, in canvas units.</summary>
-    public Vector2 Nudge(double now)
-    {
-        if (nudge is null)
-        {
-            return Vector2.Zero;
-        }
-
-        var p = Ease.Progress(nudgeAt, Time(NudgeSeconds), now);
-        return nudge.Direction * (nudge.At.Width * NudgeShare * Ease.ThereAndBack(p));
     }
 
     /// <summary>The failure banner's opacity: it fades in after the shake, stays a few seconds or until the next move, and fades out.</summary>
@@ -221,7 +204,6 @@ internal sealed class CuePlayer
         bool During(double start, double seconds) => start <= now && start + seconds > drawnAt;
 
         return During(pathAt, PathSeconds())
-            || (nudge is not null && During(nudgeAt, Time(NudgeSeconds)))
             || (Leaving is not null && During(changeAt, hold + Time(FadeSeconds)))
             || (Failure is not null && (During(bannerAt, Time(FadeSeconds)) || During(bannerEndsAt, Time(FadeSeconds))));
     }
@@ -245,8 +227,5 @@ internal sealed class CuePlayer
         }
     }
 
-    private static RectF Lerp(RectF a, RectF b, float t) =>
-        new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Width + (b.Width - a.Width) * t, a.Height + (b.Height - a.Height) * t);
-
-    private readonly record struct Leg(LegKind Kind, RectF From, RectF To, float Seconds);
+    private readonly record struct Leg(MarkerDrawing Drawing, float Seconds);
 }

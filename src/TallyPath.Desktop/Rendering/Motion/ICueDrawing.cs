@@ -8,8 +8,8 @@ namespace TallyPath.Desktop.Rendering.Motion;
 /// </summary>
 internal interface ICueDrawing
 {
-    /// <summary>Where it draws, in window pixels, everything it covers included.</summary>
-    RectF Bounds(Viewport viewport);
+    /// <summary>Where it draws <paramref name="seconds"/> into the cue, in window pixels, everything it covers included.</summary>
+    RectF Bounds(float seconds, Viewport viewport);
 
     /// <summary>Paints it <paramref name="seconds"/> into the cue, at <paramref name="alpha"/>.</summary>
     void Draw(Painter painter, float seconds, Viewport viewport, float alpha);

@@ -10,7 +10,7 @@ internal sealed record WinDrawing(WinCue Win) : ICueDrawing
     private static readonly Rgba Light = SpriteLooks.Win.Light;
 
     /// <summary>The trail, the ring and the star reach over the board: the whole canvas.</summary>
-    public RectF Bounds(Viewport viewport) => viewport.ToWindowRect(viewport.CanvasRect);
+    public RectF Bounds(float seconds, Viewport viewport) => viewport.ToWindowRect(viewport.CanvasRect);
 
     public void Draw(Painter painter, float seconds, Viewport viewport, float alpha)
     {
