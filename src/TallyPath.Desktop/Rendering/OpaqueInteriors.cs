@@ -23,8 +23,11 @@ internal sealed class OpaqueInteriors(ILog log, ISettings settings) : IDisposabl
         void main() { finalColor = fragColor; }
         """;
 
-    /// <summary>False where fills are to be drawn item by item all through, as before (TALLYPATH_FILLS_AHEAD=0).</summary>
-    public bool Enabled { get; } = settings.Get(EnvironmentSettings.FillsAhead) != "0";
+    /// <summary>
+    /// False where fills are drawn item by item all through: with TALLYPATH_FILLS_AHEAD=0, and under
+    /// Mesa's no-op driver, which has no pixels to save and crashes drawing them ahead.
+    /// </summary>
+    public bool Enabled { get; } = settings.Get(EnvironmentSettings.FillsAhead) != "0" && settings.Get(EnvironmentSettings.NoopDriver) is null;
     private readonly Dictionary<DrawItem, InteriorCut> ahead = new(ReferenceEqualityComparer.Instance);
     private readonly List<Seen> seen = [];
     private readonly List<RectF> rects = [];
