@@ -3,7 +3,7 @@ using TallyPath.Game.Texts;
 namespace TallyPath.Desktop.Rendering;
 
 /// <summary>
-/// The characters the font atlas holds: ASCII and Russian's letters, which players type into names
+/// The characters the font atlas holds: ASCII and the basic Cyrillic letters, which players type into names
 /// and codes, the symbols the game draws, and every character of every language's texts, so a
 /// translator's new letter is never missing.
 /// </summary>
