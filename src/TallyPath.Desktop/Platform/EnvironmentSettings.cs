@@ -7,7 +7,8 @@ namespace TallyPath.Desktop.Platform;
 /// Settings from the environment, the desktop's one door to it: the setting "AD_APP_KEY" is the
 /// variable "TALLYPATH_AD_APP_KEY", the desktop's own variables (the displays, the XDG folders) are
 /// read by their names, an empty one counting as unset in both; the desktop's language comes from
-/// the locale variables, and whether Mesa's driver fills no pixels from its own variable.
+/// the locale variables (on Windows, the user's interface language), and whether Mesa's driver
+/// fills no pixels from its own variable.
 /// </summary>
 internal sealed class EnvironmentSettings : ISettings
 {
@@ -16,6 +17,9 @@ internal sealed class EnvironmentSettings : ISettings
 
     /// <summary>For tests and measurements, "0": every frame is drawn whole, without the kept picture.</summary>
     public const string PictureCache = "PICTURE_CACHE";
+
+    /// <summary>For tests and measurements, "0": fills are drawn item by item, their opaque middles not ahead in flat colour.</summary>
+    public const string FillsAhead = "FILLS_AHEAD";
 
     /// <summary>For measurements, "1": the loop ticks 60 times a second at rest instead of waiting for the window's events.</summary>
     public const string TickAtRest = "TICK_AT_REST";
@@ -37,7 +41,7 @@ internal sealed class EnvironmentSettings : ISettings
 
     public string? Get(string name) => name switch
     {
-        FirstLanguage.DesktopLanguageSetting => DesktopLocale.Language(Environment.GetEnvironmentVariable),
+        FirstLanguage.DesktopLanguageSetting => OperatingSystem.IsWindows() ? WindowsLocale.Language() : LinuxLocale.Language(Environment.GetEnvironmentVariable),
         NoopDriver => Environment.GetEnvironmentVariable("GALLIUM_NOOP") is null or "" or "0" or "false" ? null : "1",
         Display or WaylandDisplay or RuntimeFolder or StateFolder => Variable(name),
         _ => Variable("TALLYPATH_" + name),

@@ -67,7 +67,7 @@ public sealed class EditorScreen(Workshop workshop) : IScreenComposition
             var sprite = GameSprites.TileUnvisited[(int)(kind == CellKind.Teleport ? TileKind.Teleport : Tile.Parse(CellKinds.Code(kind)).Kind)];
             var button = Widgets.Button(root, $"Palette{kind}", palette[i], "", 40, sprite).Bind(() => desk.Place(kind));
             Widgets.TextOf(button).Color = Rgba.White;
-            LocalizedLabel.On(logic, Widgets.TextOf(button), ru => PaletteLabel(ru, kind));
+            LocalizedLabel.On(logic, Widgets.TextOf(button), lang => PaletteLabel(lang, kind));
         }
 
         Widgets.Button(root, "NumberDown", numberDown, "−1", 40).Bind(() => desk.StepNumber(-1));
@@ -105,11 +105,11 @@ public sealed class EditorScreen(Workshop workshop) : IScreenComposition
         return dialog;
     }
 
-    private static string PaletteLabel(Language ru, CellKind kind) => kind switch
+    private static string PaletteLabel(Language lang, CellKind kind) => kind switch
     {
-        CellKind.Even or CellKind.Odd => UiText.Parity(ru, even: kind == CellKind.Even),
-        CellKind.Hole => UiText.Hole(ru),
-        CellKind.Start => UiText.Start(ru),
+        CellKind.Even or CellKind.Odd => UiText.Parity(lang, even: kind == CellKind.Even),
+        CellKind.Hole => UiText.Hole(lang),
+        CellKind.Start => UiText.Start(lang),
         CellKind.Teleport => "=>",
         _ => CellKinds.Code(kind),
     };
