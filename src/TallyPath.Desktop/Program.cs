@@ -40,7 +40,7 @@ if (options.LevelsJson)
     return 0;
 }
 
-// Without a display or a window, raylib crashes the process inside InitWindow; say what is missing instead.
+// Without a display, a window or OpenGL 3.3, raylib crashes the process inside InitWindow; say what is missing instead.
 var windowCheck = WindowCheck.For(settings);
 if (windowCheck.Problem(out var displayHeld) is { } missing)
 {
@@ -96,21 +96,13 @@ var playerSettings = settingsFile?.Settings ?? new PlayerSettings();
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 var firstSize = options.Window ?? WindowSize.Default;
 WindowIdentity.Open(firstSize.Width, firstSize.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, log);
+displayHeld?.Dispose();
 var store = storeOpening.GetAwaiter().GetResult();
 if (!Raylib.IsWindowReady())
 {
-    // Without OpenGL 3.3 raylib refuses the window cleanly; only then is the driver asked what it lacks.
-    if (windowCheck.Refusal() is { } refused)
-    {
-        windowCheck.Tell(refused);
-        return 1;
-    }
-
     log.Error("no display: the window could not be opened (see the warnings above)");
     return 1;
 }
-
-displayHeld?.Dispose();
 
 // Ctrl+C, a polite kill or the terminal closing ends the game like closing its window: progress is saved.
 using var stop = new CancellationTokenSource();

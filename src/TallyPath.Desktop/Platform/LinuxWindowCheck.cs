@@ -4,11 +4,10 @@ using TallyPath.Engine.Platform;
 namespace TallyPath.Desktop.Platform;
 
 /// <summary>
-/// Whether an X display can be reached, and, once the window library could not open its window,
-/// whether the display gives an OpenGL 3.3 core context, which raylib asks for. The connection
-/// made to find out is held until the window is open: an X server that resets when its last client
-/// leaves (Xvfb does by default) refuses the window library's own connection for a moment after
-/// this one closes.
+/// Whether an X display can be reached and gives an OpenGL 3.3 core context, which raylib asks
+/// for. The connection made to find out is held until the window is open: an X server that resets
+/// when its last client leaves (Xvfb does by default) refuses the window library's own connection
+/// for a moment after this one closes.
 /// </summary>
 internal sealed unsafe partial class LinuxWindowCheck(ISettings settings) : IWindowCheck
 {
@@ -24,19 +23,12 @@ internal sealed unsafe partial class LinuxWindowCheck(ISettings settings) : IWin
     public string? Problem(out IDisposable? held)
     {
         held = null;
-        return Display(ref held) is { } problem ? $"no display: {problem}" : null;
-    }
-
-    public string? Refusal()
-    {
-        IDisposable? held = null;
-        if (Display(ref held) is not null)
+        if (Display(ref held) is { } problem)
         {
-            return null;
+            return $"no display: {problem}";
         }
 
-        using var connection = (Connection)held!;
-        return connection.OpenGl33() is { } missing ? $"no OpenGL 3.3: {missing}" : null;
+        return ((Connection)held!).OpenGl33() is { } missing ? $"no OpenGL 3.3: {missing}" : null;
     }
 
     public void Tell(string line) => Console.Error.WriteLine(line);

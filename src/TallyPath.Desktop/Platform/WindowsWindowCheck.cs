@@ -50,9 +50,6 @@ internal sealed unsafe class WindowsWindowCheck : IWindowCheck
         }
     }
 
-    /// <summary>Null: <see cref="Problem"/> has asked the driver already, before the window library.</summary>
-    public string? Refusal() => null;
-
     public void Tell(string line)
     {
         var stderr = GetStdHandle(StandardError);
