@@ -21,11 +21,20 @@ public sealed class QuickInputTests(VirtualDisplay display) : IClassFixture<Virt
         using var game = GameWindow.Start(display, ["--window", "450x800"], progress: """{"Lang": "en"}""");
         var button = game.WaitFor("LangButton");
 
+        // Each pair of clicks opens the language picker and chooses the other language.
         for (var click = 1; click <= 8; click++)
         {
-            var language = click % 2 == 1 ? "EN" : "RU";
-            game.QuickClickAt(button.Center);
-            game.WaitFor(d => d.At("LangButton/Text")?.Text == language, $"quick click {click} switching the button to \"{language}\"");
+            var language = (click + 1) / 2 % 2 == 1 ? "ru" : "en";
+            if (click % 2 == 1)
+            {
+                game.QuickClickAt(button.Center);
+                game.WaitFor(d => d.Visible("LanguageChoice-" + language) is not null, $"quick click {click} opening the picker");
+            }
+            else
+            {
+                game.QuickClickAt(game.WaitFor("LanguageChoice-" + language).Center);
+                game.WaitFor(d => d.At("LangButton/Text")?.Text == (language == "ru" ? "RU" : "EN") && d.Visible("LanguageChoice-" + language) is null, $"quick click {click} choosing \"{language}\"");
+            }
         }
     }
 

@@ -24,18 +24,21 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [Fact]
-    public void The_language_button_redraws_the_texts_in_English_and_back()
+    public void The_language_picker_redraws_the_texts_in_English_and_back()
     {
         using var game = GameWindow.Start(display, ["--window", "450x800"]);
         game.WaitFor(d => d.At("NewGameButton/Text")?.Text == "Кампания", "the Russian menu");
         var russian = game.Screenshot("language-1-menu-ru");
 
         game.Click("LangButton");
+        game.WaitFor("LanguageChoice-en");
+        game.Screenshot("language-2-picker-ru");
+        game.Click("LanguageChoice-en");
         var english = game.WaitFor(d => d.At("NewGameButton/Text")?.Text == "Campaign", "the English menu");
         Assert.Equal(
-            ["Continue (Lvl.1)", "Mission(Coming soon)", "RU"],
+            ["Continue (Lvl.1)", "Mission(Coming soon)", "EN"],
             new[] { "ContinueButton/Text", "MissionButton/Text", "LangButton/Text" }.Select(p => english.At(p)!.Text));
-        var englishShot = game.Screenshot("language-2-menu-en");
+        var englishShot = game.Screenshot("language-3-menu-en");
         Assert.True(game.DifferingPixels(russian, englishShot) > 500, "the window still shows the Russian menu");
         game.WaitForProgress(p => p.Text("Lang") == "en", "the language stored");
 
@@ -47,9 +50,11 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
 
         // Back to Russian from the level screen: its own texts follow at once, and so does the menu.
         game.Click("LangButton");
+        game.WaitFor("LanguageChoice-ru");
+        game.Click("LanguageChoice-ru");
         var back = game.WaitForLevel("Уровень 1");
         Assert.Equal("Проведи пальцем, чтобы двигаться", back.Visible("Explanation")!.Text);
-        game.Screenshot("language-3-level-ru");
+        game.Screenshot("language-4-level-ru");
         game.Click("HomeButton");
         game.WaitFor(d => d.Screen == "Menu" && d.At("NewGameButton/Text")?.Text == "Кампания", "the menu in Russian again");
         game.WaitForProgress(p => p.Text("Lang") == "ru", "the language stored again");

@@ -23,6 +23,16 @@ public sealed class WindowsBuildTests(VirtualDisplay display) : IClassFixture<Vi
         Assert.Equal(0, linux.DifferingPixels(drawn, linux.Screenshot("linux-menu")));
     }
 
+    /// <summary>The Windows build asks Windows, not the locale variables: Wine reports English for the C locale, where the Linux build would speak Russian.</summary>
+    [Fact]
+    public void A_first_start_speaks_the_interface_language_Windows_reports()
+    {
+        using var game = GameWindow.Start(display, ["--window", "450x800"], environment: new Dictionary<string, string?> { ["LC_MESSAGES"] = "C" }, build: WindowsBuild.Game);
+
+        game.WaitFor(d => d.At("NewGameButton/Text")?.Text == "Campaign", "the English menu");
+        game.WaitForProgress(p => p.Text("Lang") == "en", "English stored as the player's language");
+    }
+
     [Fact]
     public void At_rest_the_loop_waits_for_the_windows_messages_and_a_key_still_gets_its_answer()
     {

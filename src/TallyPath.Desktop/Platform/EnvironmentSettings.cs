@@ -7,7 +7,8 @@ namespace TallyPath.Desktop.Platform;
 /// Settings from the environment, the desktop's one door to it: the setting "AD_APP_KEY" is the
 /// variable "TALLYPATH_AD_APP_KEY", the desktop's own variables (the displays, the XDG folders) are
 /// read by their names, an empty one counting as unset in both; the desktop's language comes from
-/// the locale variables, and whether Mesa's driver fills no pixels from its own variable.
+/// the locale variables (on Windows, the user's interface language), and whether Mesa's driver
+/// fills no pixels from its own variable.
 /// </summary>
 internal sealed class EnvironmentSettings : ISettings
 {
@@ -37,7 +38,7 @@ internal sealed class EnvironmentSettings : ISettings
 
     public string? Get(string name) => name switch
     {
-        FirstLanguage.DesktopLanguageSetting => DesktopLocale.Language(Environment.GetEnvironmentVariable),
+        FirstLanguage.DesktopLanguageSetting => OperatingSystem.IsWindows() ? WindowsLocale.Language() : LinuxLocale.Language(Environment.GetEnvironmentVariable),
         NoopDriver => Environment.GetEnvironmentVariable("GALLIUM_NOOP") is null or "" or "0" or "false" ? null : "1",
         Display or WaylandDisplay or RuntimeFolder or StateFolder => Variable(name),
         _ => Variable("TALLYPATH_" + name),

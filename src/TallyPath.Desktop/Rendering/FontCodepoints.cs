@@ -1,8 +1,11 @@
+using TallyPath.Game.Texts;
+
 namespace TallyPath.Desktop.Rendering;
 
 /// <summary>
-/// The characters the game's texts use: the font atlas holds only these, so a text needing
-/// another one must add it here.
+/// The characters the font atlas holds: ASCII and Russian's letters, which players type into names
+/// and codes, the symbols the game draws, and every character of every language's texts, so a
+/// translator's new letter is never missing.
 /// </summary>
 internal static class FontCodepoints
 {
@@ -23,7 +26,8 @@ internal static class FontCodepoints
             codepoints.Add(symbol);
         }
 
-        return [.. codepoints];
+        var catalogues = Language.All.SelectMany(language => language.Texts).SelectMany(text => text.EnumerateRunes()).Select(rune => rune.Value).Where(c => c > ' ');
+        return [.. codepoints.Concat(catalogues).Distinct().Order()];
     }
 
     public static string PathBeside(string baseDirectory) => Path.Combine(baseDirectory, "Assets", "Fonts", FileName);

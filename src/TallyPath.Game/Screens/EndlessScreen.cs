@@ -36,6 +36,8 @@ public sealed class EndlessScreen(GeneratedLevelCache levels, Workshop workshop)
             Widgets.Button(root, $"Size{size}Button", sizes[(int)size], "", 36).Bind(() => menu.PickSize(size)))];
         Localized(logic, Widgets.Label(root, "DifficultyLabel", difficulties.Next(180), "", 32).Get<TextLabel>()!, UiText.Difficulty);
         var grades = Enumerable.Range(EndlessSettings.MinDifficulty, EndlessSettings.MaxDifficulty);
+
+        // The difficulties fill the row from its right end, so they line up with the sizes above them.
         var difficultySpots = grades.Select(_ => difficulties.Last(85)).Reverse().ToArray();
         menu.difficulty_buttons = [.. grades.Select(difficulty =>
             Widgets.Button(root, $"Difficulty{difficulty}Button", difficultySpots[difficulty - EndlessSettings.MinDifficulty], UiText.Number(difficulty), 40)

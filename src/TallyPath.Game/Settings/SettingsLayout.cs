@@ -56,7 +56,7 @@ public static class SettingsLayout
         var panel = modal.Add(new SettingsPanel
         {
             closes_to = closesTo,
-            language = logic.Add(new LangChanger()),
+            language = LanguagePicker.On(root, logic),
             title_text = title.Get<TextLabel>()!,
             volume_text = volume.Get<TextLabel>()!,
             full_screen_text = Widgets.TextOf(fullScreen),

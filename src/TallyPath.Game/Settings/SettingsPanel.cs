@@ -17,7 +17,7 @@ public sealed class SettingsPanel : ScreenObject, IKeyTarget
     public const int VolumeStep = 10;
 
     public string? closes_to;
-    public LangChanger language = null!;
+    public LanguagePicker language = null!;
     public TextLabel title_text = null!;
     public TextLabel volume_text = null!;
     public TextLabel full_screen_text = null!;
@@ -61,8 +61,8 @@ public sealed class SettingsPanel : ScreenObject, IKeyTarget
 
     public void ToggleReducedMotion() => Change(() => Player.ReducedMotion = !Player.ReducedMotion);
 
-    /// <summary>As the language button does: the screen is built again in the other language.</summary>
-    public void ChangeLanguage() => language.ChangeLang();
+    /// <summary>As the language button does: opens the language picker.</summary>
+    public void ChangeLanguage() => language.Show();
 
     public void CopyLogPath()
     {

@@ -17,8 +17,10 @@ internal static class Catalogue
 
     private static readonly Lazy<IReadOnlyDictionary<string, Language>> Loaded = new(Load);
 
+    private static readonly Lazy<IReadOnlyList<Language>> Listed = new(() => [English, .. Loaded.Value.Values.Where(l => l != English).OrderBy(l => l.Code, StringComparer.Ordinal)]);
+
     /// <summary>Every language, English first, the others in the order of their codes.</summary>
-    public static IReadOnlyList<Language> All => [English, .. Loaded.Value.Values.Where(l => l != English).OrderBy(l => l.Code, StringComparer.Ordinal)];
+    public static IReadOnlyList<Language> All => Listed.Value;
 
     public static Language English => Loaded.Value[EnglishCode];
 

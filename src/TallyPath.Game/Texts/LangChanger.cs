@@ -3,12 +3,16 @@ using TallyPath.Game.Progress;
 
 namespace TallyPath.Game.Texts;
 
-/// <summary>Switches between Russian and English and rebuilds the screen in the new language.</summary>
+/// <summary>Changes the language and rebuilds the screen in the new one.</summary>
 public sealed class LangChanger : ScreenObject
 {
-    public void ChangeLang()
+    /// <summary>Switches between Russian and English: any language but Russian switches to Russian.</summary>
+    public void ChangeLang() => ChangeLang(Store.GetString(StoreKeys.Lang) == Language.Russian.Code ? Language.English : Language.Russian);
+
+    public void ChangeLang(Language language)
     {
-        Store.SetString(StoreKeys.Lang, Store.GetString(StoreKeys.Lang) == Language.Russian.Code ? Language.English.Code : Language.Russian.Code);
+        ArgumentNullException.ThrowIfNull(language);
+        Store.SetString(StoreKeys.Lang, language.Code);
         Screens.Load(Screens.ActiveScreen);
     }
 }

@@ -34,10 +34,11 @@ public sealed class Language
 
     public string Name => this[NameKey];
 
-    public bool IsRussian => Code == Catalogue.RussianCode;
-
     /// <summary>The catalogue's own keys, without English's.</summary>
     public IEnumerable<string> Keys => texts.Keys;
+
+    /// <summary>The catalogue's own texts, as written (places unfilled).</summary>
+    public IEnumerable<string> Texts => texts.Values;
 
     /// <summary>The text under <paramref name="key"/>; English's where this catalogue has none.</summary>
     public string this[string key] =>

@@ -18,6 +18,6 @@ public sealed class MenuLang : ScreenObject
         new_game_text.Text = UiText.NewGame(ru);
         continue_text.Text = UiText.Continue(ru, CampaignProgress.ContinueLevel(Store) + 1);
         mission_text.Text = UiText.Mission(ru);
-        lang_text.Text = UiText.OtherLanguage(ru);
+        lang_text.Text = UiText.LanguageCode(ru);
     }
 }

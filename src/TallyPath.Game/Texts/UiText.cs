@@ -18,8 +18,10 @@ public static class UiText
 
     public static string Mission(Language lang) => lang["Mission"];
 
-    /// <summary>The language button shows the language it switches to.</summary>
-    public static string OtherLanguage(Language lang) => lang.IsRussian ? "EN" : "RU";
+    /// <summary>The language button names the language spoken by its code: "RU", "EN", "PT-BR".</summary>
+    public static string LanguageCode(Language lang) => lang.Code.ToUpperInvariant();
+
+    public static string ChooseLanguage(Language lang) => lang["ChooseLanguage"];
 
     public static string ChooseLevel(Language lang) => lang["ChooseLevel"];
 

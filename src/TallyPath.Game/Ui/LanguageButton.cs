@@ -4,20 +4,20 @@ using TallyPath.Game.Texts;
 
 namespace TallyPath.Game.Ui;
 
-/// <summary>The language switch, on every screen so the language can change at any time.</summary>
+/// <summary>The language button, on every screen so the language can change at any time: it names the language spoken and opens the picker.</summary>
 public static class LanguageButton
 {
     /// <summary>
-    /// Adds the button and its <see cref="LangChanger"/> on <paramref name="logic"/>. Unless the screen's
-    /// own text class writes it (the main menu's does), the button labels itself with the language it switches to.
+    /// Adds the button on <paramref name="root"/> and the screen's <see cref="LanguagePicker"/>. Unless the
+    /// screen's own text class writes it (the main menu's does), the button labels itself with the language's code.
     /// </summary>
-    public static Button Add(Node parent, Node logic, Spot spot, bool labelsItself = true)
+    public static Button Add(Node root, Node logic, Spot spot, bool labelsItself = true)
     {
-        var changer = logic.Add(new LangChanger());
-        var button = Widgets.Button(parent, "LangButton", spot, "", 44).Bind(changer.ChangeLang);
+        var picker = LanguagePicker.On(root, logic);
+        var button = Widgets.Button(root, "LangButton", spot, "", 44).Bind(picker.Show);
         if (labelsItself)
         {
-            logic.Add(new LocalizedLabel { label = Widgets.TextOf(button), text = UiText.OtherLanguage });
+            logic.Add(new LocalizedLabel { label = Widgets.TextOf(button), text = UiText.LanguageCode });
         }
 
         return button;

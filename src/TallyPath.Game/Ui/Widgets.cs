@@ -29,13 +29,16 @@ public static class Widgets
     public static TextLabel TextOf(Button button) => button.Node.GetInChildren<TextLabel>()!;
 
     /// <summary>A dialog over the whole screen, hidden until opened: a dimmed backdrop that takes all input, and its card.</summary>
-    public static (Node Modal, Node Card) Modal(Node parent, string name, RectF tallCard)
+    public static (Node Modal, Node Card) Modal(Node parent, string name, RectF tallCard) => Modal(parent, name, Spot.Centred(tallCard));
+
+    /// <summary>A dialog whose card has a place of its own in each arrangement.</summary>
+    public static (Node Modal, Node Card) Modal(Node parent, string name, Spot card)
     {
         var modal = parent.AddChild(new Node(name) { FillParent = true });
         modal.SetActive(false);
         modal.Add(new Image { Sprite = GameSprites.Dialog, Color = new Rgba(0, 0, 0, 0.55f) });
         modal.Add(new InputBlocker());
-        return (modal, Picture(modal, "Card", Spot.Centred(tallCard), GameSprites.Panel).Node);
+        return (modal, Picture(modal, "Card", card, GameSprites.Panel).Node);
     }
 
     public static Image Picture(Node parent, string name, Spot spot, Sprite sprite)

@@ -5,11 +5,11 @@ namespace TallyPath.Desktop.Tests.Harness;
 /// <summary>
 /// A way to start the game: a program, the arguments that come before the game's own, where it
 /// starts, what its environment adds, how an argument of the game's is passed (a path, say), and
-/// what must happen before a start in a given environment.
+/// what must happen before a start in a given environment (which it may complete).
 /// </summary>
 internal sealed record GameBuild(string Program, IReadOnlyList<string> Prefix, string? WorkingDirectory = null,
     IReadOnlyDictionary<string, string?>? Environment = null, Func<string, string>? Argument = null,
-    Action<IReadOnlyDictionary<string, string?>>? BeforeStart = null)
+    Action<IDictionary<string, string?>>? BeforeStart = null)
 {
     /// <summary>The native executable at <paramref name="path"/> (or a link to it), started in <paramref name="workingDirectory"/> if given.</summary>
     public static GameBuild Native(string path, string? workingDirectory = null) => new(path, [], workingDirectory);

@@ -39,7 +39,7 @@ public sealed class BoardSetupTests
     [Theory]
     [InlineData("ru", "чёт")]
     [InlineData("en", "even")]
-    [InlineData("de", "even")]
+    [InlineData("xx", "even")]
     public void Tiles_are_labelled_by_their_code_and_value_and_the_parity_finish_by_the_language(string lang, string parity)
     {
         using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.StoreWith((StoreKeys.Lang, lang)), new FixtureLevelScreen(Labels));

@@ -10,7 +10,7 @@ public sealed class ScreenFuzzTests : IDisposable
     [Fact]
     public void Seeded_random_input_on_every_screen_in_every_ad_mode_breaks_nothing()
     {
-        var tally = ScreenFuzzer.Run(firstSeed: 1, sequences: 30, steps: 250, folder);
+        var tally = ScreenFuzzer.Run(firstSeed: 1, sequences: 40, steps: 250, folder);
 
         Assert.True(tally.Findings.Count == 0, tally.ToString());
         Assert.Equal(TallyPathGame.Screens().Select(s => s.Name).Order(StringComparer.Ordinal), tally.Screens.Keys);

@@ -35,13 +35,14 @@ public sealed class StatsHandlerTests
 
     [Theory]
     [InlineData(null, null, "ru")]
-    [InlineData("ru", null, "ru")]
-    [InlineData("en", null, "en")]
-    [InlineData("de", null, "en")]
+    [InlineData("ru-RU", null, "ru")]
+    [InlineData("en-US", null, "en")]
+    [InlineData("xx-YY", null, "en")]
     [InlineData("c", null, "en")]
     [InlineData("ru", "en", "en")]
     [InlineData("en", "ru", "ru")]
     [InlineData("en", "xx", "xx")]
+    [InlineData("ru-RU", "de", "de")]
     public void The_first_language_follows_the_desktop_and_never_overrides_a_stored_one(string? desktop, string? stored, string expected)
     {
         var store = stored is null ? GameSession.StoreWith() : GameSession.StoreWith(("Lang", stored));

@@ -2,6 +2,7 @@ using TallyPath.Engine.Ui;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Screens;
 using TallyPath.Game.Tests.Support;
+using TallyPath.Game.Texts;
 
 namespace TallyPath.Game.Tests.Screens;
 
@@ -12,7 +13,7 @@ public sealed class MenuAndLanguageTests
     {
         using var game = GameSession.Start(ScreenNames.Menu);
 
-        Assert.Equal(["Кампания", "Продолжить (Ур.1)", "Миссия(Скоро)", "EN"], MenuTexts(game));
+        Assert.Equal(["Кампания", "Продолжить (Ур.1)", "Миссия(Скоро)", "RU"], MenuTexts(game));
         var resume = game.Host.Visible("ContinueButton");
         Assert.False(resume.Get<Button>()!.Interactable);
         Assert.Equal(new Rgba(0, 0, 0, 0.3f), resume.GetInChildren<TextLabel>()!.Color);
@@ -37,13 +38,14 @@ public sealed class MenuAndLanguageTests
     }
 
     [Fact]
-    public void The_language_button_switches_every_screen_at_once_and_back()
+    public void The_language_picker_switches_every_screen_at_once_and_back()
     {
         using var game = GameSession.Start(ScreenNames.Menu, GameSession.StoreWith((StoreKeys.Level, 3)));
 
         game.Host.Click("LangButton");
+        game.Host.Click("LanguageChoice-en");
         Assert.Equal("en", game.Store.GetString(StoreKeys.Lang));
-        Assert.Equal(["Campaign", "Continue (Lvl.4)", "Mission(Coming soon)", "RU"], MenuTexts(game));
+        Assert.Equal(["Campaign", "Continue (Lvl.4)", "Mission(Coming soon)", "EN"], MenuTexts(game));
 
         game.Host.Click("NewGameButton");
         Assert.Equal("Choose Level", Text(game, "Title"));
@@ -53,19 +55,22 @@ public sealed class MenuAndLanguageTests
 
         game.Host.Click("HomeButton");
         game.Host.Click("LangButton");
-        Assert.Equal(["Кампания", "Продолжить (Ур.4)", "Миссия(Скоро)", "EN"], MenuTexts(game));
+        game.Host.Click("LanguageChoice-ru");
+        Assert.Equal(["Кампания", "Продолжить (Ур.4)", "Миссия(Скоро)", "RU"], MenuTexts(game));
     }
 
     [Theory]
-    [InlineData("xx", "Campaign", "ru")]
-    [InlineData("en", "Campaign", "ru")]
-    [InlineData("ru", "Кампания", "en")]
-    public void Any_stored_language_but_ru_reads_as_english(string lang, string newGame, string afterSwitch)
+    [InlineData("xx", "Campaign", "EN", "ru")]
+    [InlineData("", "Campaign", "EN", "ru")]
+    [InlineData("en", "Campaign", "EN", "ru")]
+    [InlineData("ru", "Кампания", "RU", "en")]
+    public void An_unknown_stored_language_reads_as_english_and_the_switch_toggles_russian_and_english(string lang, string newGame, string button, string afterSwitch)
     {
         using var game = GameSession.Start(ScreenNames.Menu, GameSession.StoreWith((StoreKeys.Lang, lang)));
-        Assert.Equal(newGame, Text(game, "NewGameButton"));
+        Assert.Equal((newGame, button), (Text(game, "NewGameButton"), Text(game, "LangButton")));
 
-        game.Host.Click("LangButton");
+        game.Host.Find("Game")!.Get<LangChanger>()!.ChangeLang();
+        game.Host.Frame();
 
         Assert.Equal(afterSwitch, game.Store.GetString(StoreKeys.Lang));
     }
@@ -78,6 +83,7 @@ public sealed class MenuAndLanguageTests
         game.Swipe(Game.Rules.Move.Right);
 
         game.Host.Click("LangButton");
+        game.Host.Click("LanguageChoice-en");
 
         Assert.NotSame(before, game.Board);
         Assert.Equal([0, 0], game.Board.curr_pos);

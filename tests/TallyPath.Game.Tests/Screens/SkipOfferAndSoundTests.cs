@@ -56,6 +56,7 @@ public sealed class SkipOfferAndSoundTests
         Assert.Equal("Want to skip?", Text(game, "Explanation"));
 
         game.Host.Click("LangButton");
+        game.Host.Click("LanguageChoice-ru");
         game.Host.Frame();
         Assert.Equal(reason.Replace(" — the goal was ", " — цель была ", StringComparison.Ordinal), Text(game, "FailureReason"));
 

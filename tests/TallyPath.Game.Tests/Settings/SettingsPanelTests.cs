@@ -34,6 +34,7 @@ public sealed class SettingsPanelTests
         Assert.Equal(0.8f, game.Host.Audio.Played[^1].Volume, 3);
 
         game.Host.Click("LanguageSettingButton");
+        game.Host.Click("LanguageChoice-en");
         Assert.Equal(("en", "Language: English", "Volume: 80 %"), (game.Store.GetString(StoreKeys.Lang), Text("LanguageSettingButton/Text"), Text("VolumeLabel")));
 
         game.Host.Key(Key.Back);

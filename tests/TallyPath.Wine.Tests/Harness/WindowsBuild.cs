@@ -16,6 +16,12 @@ internal static class WindowsBuild
 
     private static readonly string PublishFolder = Path.Combine(AppContext.BaseDirectory, "windows-build", "Игра");
 
+    private const string RussianLocale = "ru_RU.UTF-8";
+
+    private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+
+    private static readonly string LocaleFolder = Path.Combine(AppContext.BaseDirectory, "windows-build", "locales");
+
     private static readonly Lazy<GameBuild> Published = new(Publish);
 
     private static string? lastDisplay = "";
@@ -31,12 +37,14 @@ internal static class WindowsBuild
     /// crash (the test sees the crash's lines at once), and sound through
     /// PulseAudio alone: Wine's ALSA driver prints the ALSA library's complaints where there is no card.
     /// Wine reads the command line in the locale's character set, so "Игра" in a path needs UTF-8
-    /// there; the character type alone is set, which names no language.
+    /// there. Wine reports the user's interface language from the locale's messages category, which
+    /// glibc sets only to a locale that exists: the tests make Russian's, beside them.
     /// </summary>
     public static IReadOnlyDictionary<string, string?> Environment { get; } = new Dictionary<string, string?>
     {
         ["WINEPREFIX"] = WinePrefix,
         ["LC_CTYPE"] = "C.UTF-8",
+        ["LOCPATH"] = LocaleFolder,
         ["WINEDEBUG"] = "-all",
         ["WINEDLLOVERRIDES"] = "mshtml=d;winemenubuilder.exe=d;winealsa.drv=d;winedbg.exe=d",
     };
@@ -51,11 +59,17 @@ internal static class WindowsBuild
     /// Before a game starts on another display than the last (or on none): waits until the
     /// prefix's Wine server has ended. The server keeps its desktop process, on the display it
     /// was started with, for a few seconds after the last game, and a game started on another
-    /// display meanwhile gets no window.
+    /// display meanwhile gets no window. Where a test names no locale, Wine gets the Russian one: a
+    /// Windows always has an interface language, and the Linux build with no locale speaks Russian.
     /// </summary>
-    private static void BeforeStart(IReadOnlyDictionary<string, string?> environment)
+    private static void BeforeStart(IDictionary<string, string?> environment)
     {
-        var display = environment.GetValueOrDefault("DISPLAY");
+        if (LocaleVariables.All(name => !environment.TryGetValue(name, out var value) || string.IsNullOrEmpty(value)))
+        {
+            environment["LC_MESSAGES"] = RussianLocale;
+        }
+
+        var display = environment.TryGetValue("DISPLAY", out var shown) ? shown : null;
         if (display == lastDisplay)
         {
             return;
@@ -86,6 +100,19 @@ internal static class WindowsBuild
         Assert.True(boot.WaitForExit(PublishTimeout) == 0, $"the Wine prefix {WinePrefix} could not be made:\n{boot.Describe()}");
     }
 
+    /// <summary>Compiles the Russian locale from glibc's sources (Debian package locales) into the tests' own folder, once.</summary>
+    private static void MakeRussianLocale()
+    {
+        if (Directory.Exists(Path.Combine(LocaleFolder, RussianLocale)))
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(LocaleFolder);
+        using var run = ProcessRun.Start("localedef", ["-i", "ru_RU", "-f", "UTF-8", Path.Combine(LocaleFolder, RussianLocale)], new Dictionary<string, string?>());
+        Assert.True(run.WaitForExit(PublishTimeout) == 0, $"the Russian locale could not be made (Debian package locales):\n{run.Describe()}");
+    }
+
     private static GameBuild Publish()
     {
         if (!File.Exists(Loader))
@@ -111,6 +138,7 @@ internal static class WindowsBuild
 
         var exe = Path.Combine(folder, "tallypath.exe");
         Assert.True(File.Exists(exe), $"the Windows publish left no {exe}:\n{run.Describe()}");
+        MakeRussianLocale();
         Boot();
         return new GameBuild(Loader, [WinePath(exe)], Environment: Environment, Argument: a => a.StartsWith('/') ? WinePath(a) : a, BeforeStart: BeforeStart);
     }
