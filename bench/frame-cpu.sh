@@ -17,6 +17,8 @@
 # GALLIUM_NOOP=1, where every draw call is made and checked but no pixel is filled. Both
 # programs include raylib's frame pacing, which sleeps and then spins for the last 5 % of a frame.
 # RUNS (default 3), SHORT (60), LONG (360). BEFORE=REV adds the game at git revision REV.
+# SIZES (default 450x800): the window sizes measured, e.g. SIZES="450x800 1280x720 2560x1440";
+# the floor's window has the same size.
 set -euo pipefail
 source "$(dirname "$0")/lib.sh"
 
@@ -24,7 +26,8 @@ runs=${RUNS:-3}
 short=${SHORT:-60}
 long=${LONG:-360}
 build_all
-start_display
+sizes=${SIZES:-450x800}
+start_display 2560x1600
 read -r -a names <<<"$(programs)"
 names=("${names[@]/sgt-net/}")
 mkdir -p "$work/data"
@@ -40,15 +43,15 @@ for n in ${names[@]}; do
     esac
 done
 
-# run CASE FRAMES FILE
+# run CASE FRAMES FILE (at the window size $size)
 run() {
     local name=${1%%:*}
     # The board starts untouched in each run.
     echo "$level" >"$work/data/progress.json"
     case $1 in
-        *:whole) TALLYPATH_PICTURE_CACHE=0 launch "$3" "$(program_command "$name")" --screen SampleScene --frames "$2" --data-dir "$work/data" ;;
-        *:moving) launch "$3" --keys Up,Down 0.1 "$(program_command "$name")" --screen SampleScene --frames "$2" --data-dir "$work/data" ;;
-        floor-*) launch "$3" "$(program_command "$1")" "$2" ;;
+        *:whole) TALLYPATH_PICTURE_CACHE=0 launch "$3" "$(program_command "$name")" --window "$size" --screen SampleScene --frames "$2" --data-dir "$work/data" ;;
+        *:moving) launch "$3" --keys Up,Down 0.1 "$(program_command "$name")" --window "$size" --screen SampleScene --frames "$2" --data-dir "$work/data" ;;
+        floor-*) launch "$3" "$(program_command "$1")" "$2" "$size" ;;
     esac
 }
 
@@ -63,20 +66,23 @@ spread_per_frame() {
 
 for mode in software noop; do
     if [ "$mode" = noop ]; then export GALLIUM_NOOP=1; else unset GALLIUM_NOOP; fi
-    for c in "${cases[@]}"; do run "$c" "$short" "$work/warm"; done
-    for _ in $(seq "$runs"); do
-        for c in "${cases[@]}"; do
-            run "$c" "$short" "$work/$mode-$c.short"
-            run "$c" "$long" "$work/$mode-$c.long"
+    for size in $sizes; do
+        at=$work/$mode-$size
+        for c in "${cases[@]}"; do run "$c" "$short" "$work/warm"; done
+        for _ in $(seq "$runs"); do
+            for c in "${cases[@]}"; do
+                run "$c" "$short" "$at-$c.short"
+                run "$c" "$long" "$at-$c.long"
+            done
         done
-    done
 
-    echo "CPU time per drawn frame on the 9 x 9 level, $mode rendering, medians (pairs min-max) of $runs interleaved runs of $short and $long frames (a shared machine: expect noise):"
-    for c in "${cases[@]}"; do
-        us=$(per_frame "$work/$mode-$c")
-        floor=floor-${c#*-}
-        floor=${floor%%:*}
-        printf "  %-22s %6s us/frame (%s)  %5s x the floor  peak %7s KB\n" "$c" "$us" "$(spread_per_frame "$work/$mode-$c")" \
-            "$(ratio "$us" "$(per_frame "$work/$mode-$floor")")" "$(column 3 "$work/$mode-$c.long")"
+        echo "CPU time per drawn frame on the 9 x 9 level in a $size window, $mode rendering, medians (pairs min-max) of $runs interleaved runs of $short and $long frames (a shared machine: expect noise):"
+        for c in "${cases[@]}"; do
+            us=$(per_frame "$at-$c")
+            floor=floor-${c#*-}
+            floor=${floor%%:*}
+            printf "  %-22s %6s us/frame (%s)  %5s x the floor  peak %7s KB\n" "$c" "$us" "$(spread_per_frame "$at-$c")" \
+                "$(ratio "$us" "$(per_frame "$at-$floor")")" "$(column 3 "$at-$c.long")"
+        done
     done
 done

@@ -146,7 +146,7 @@ Description: path puzzle over number tiles
  changes the points: add, subtract, multiply or divide by its number, or jump
  through a teleport. A tile once entered cannot be entered again, so every
  level is a route to find. 35 levels, hints, endless generated levels and a
- level editor, in English and Russian.
+ level editor, in ten languages.
 CONTROL
 chmod 644 "$deb/DEBIAN/control" "$deb/DEBIAN/md5sums"
 stamp "$deb"

@@ -22,6 +22,26 @@ public sealed class FontAlphabetTests
         Assert.True(missing.Count == 0, string.Join('\n', missing));
     }
 
+    /// <summary>Words a player of each language may type into a level's name, capitals and letters no text uses included.</summary>
+    [Theory]
+    [InlineData("de", "Ärger Öl Übung Straße")]
+    [InlineData("es", "Ñandú Ángel Índigo Ópera Último")]
+    [InlineData("fr", "Œuvre Noël Maïs L'Haÿ Âme Ægée Ça")]
+    [InlineData("it", "Perché È Città")]
+    [InlineData("pl", "Źdźbło Żółw Ćma Łąka Ńę Śląsk")]
+    [InlineData("pt-BR", "Ação Ônibus Irmã Ãs Âmbar")]
+    [InlineData("tr", "İğne Ğ Şişe Çay Ölçü Ünlü ı")]
+    [InlineData("uk", "Ґанок ґава Їжак Єнот Іній")]
+    [InlineData("ru", "Ёлка Щука Эхо")]
+    public void A_player_can_type_the_letters_of_their_language(string code, string typed)
+    {
+        var alphabet = FontCodepoints.All().ToHashSet();
+
+        var missing = string.Concat(typed.EnumerateRunes().Where(r => !alphabet.Contains(r.Value)));
+
+        Assert.True(missing.Length == 0, $"{code}: the font lacks {missing}");
+    }
+
     /// <summary>Every text of <see cref="UiText"/>, called with each language and a few values of every argument, and the lesson cards'.</summary>
     private static IEnumerable<string> Texts()
     {

@@ -3,31 +3,14 @@ using TallyPath.Desktop.Tests.Harness;
 namespace TallyPath.Desktop.Tests;
 
 /// <summary>
-/// Motion and feedback in the real window, read from films of back-to-back captures: a move is seen
-/// moving, a win has a moment of its own, a failure shakes and says why, buttons answer the mouse.
+/// Motion and feedback in the real window, read from films of back-to-back captures: reduced motion
+/// cuts every change short, a failure shakes and says why, buttons answer the mouse. A move and a
+/// win are filmed in <see cref="MoveMotionTests"/>, beside these on a display of their own.
 /// </summary>
 public sealed class MotionTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     /// <summary>Long enough for any move, win or failure to play out and the picture to rest.</summary>
-    private static readonly TimeSpan FilmLength = TimeSpan.FromSeconds(2.5);
-
-    [Theory]
-    [InlineData("450x800")]
-    [InlineData("1280x720")]
-    public void A_swipe_shows_several_pictures_before_the_board_settles(string window)
-    {
-        using var game = GameWindow.Start(display, ["--window", window, "--screen", "SampleScene"]);
-        game.WaitForLevel("Уровень 1");
-        game.Screenshot($"motion-move-{window}-before");
-
-        var film = game.Film($"motion-move-{window}", FilmLength, () => game.Swipe("right"));
-        game.WaitFor(d => d.Visible("PointsLabel")?.Text == "Очки 4 → =4", "the points after the move");
-
-        // The picture before, at least one on the way, and the settled one, which then stays.
-        var pictures = Distinct(film);
-        Assert.True(pictures.Count >= 3, $"{pictures.Count} distinct pictures over the move; expected the board seen on its way");
-        Assert.Equal(film[^1].Signature, film[^3].Signature);
-    }
+    internal static readonly TimeSpan FilmLength = TimeSpan.FromSeconds(2.5);
 
     [Fact]
     public void With_reduced_motion_chosen_in_the_settings_a_move_is_one_new_picture_and_a_win_cuts_to_the_next_level()
@@ -47,32 +30,11 @@ public sealed class MotionTests(VirtualDisplay display) : IClassFixture<VirtualD
         game.Screenshot("motion-reduced-before");
 
         var move = game.Film("motion-reduced-move", FilmLength, () => game.Swipe("right"));
-        Assert.Equal(2, Distinct(move).Count);
+        Assert.Equal(2, Frame.Pictures(move).Count);
 
         var win = game.Film("motion-reduced-win", FilmLength, () => game.Swipe("up"));
         game.WaitForLevel("Уровень 2");
-        Assert.Equal(2, Distinct(win).Count);
-    }
-
-    [Theory]
-    [InlineData("450x800")]
-    [InlineData("1280x720")]
-    public void After_a_winning_swipe_the_screen_keeps_changing_for_at_least_half_a_second(string window)
-    {
-        using var game = GameWindow.Start(display, ["--window", window, "--screen", "SampleScene"]);
-        game.WaitForLevel("Уровень 1");
-        game.Swipe("up");
-        game.WaitFor(d => d.Visible("PointsLabel")?.Text == "Очки 4 → =4", "the first move");
-        game.Screenshot($"motion-win-{window}-before");
-
-        var film = game.Film($"motion-win-{window}", FilmLength, () => game.Swipe("right"));
-        game.WaitForLevel("Уровень 2");
-
-        var changes = Enumerable.Range(1, film.Count - 1).Where(i => film[i].Signature != film[i - 1].Signature).ToList();
-        Assert.NotEmpty(changes);
-        var moving = film[changes[^1]].At - film[changes[0] - 1].At;
-        Assert.True(moving >= TimeSpan.FromSeconds(0.5), $"the picture changed for only {moving.TotalSeconds:0.00} s after the winning swipe");
-        Assert.True(Distinct(film).Count >= 5, "a win should be a sequence of pictures, not a cut to the next level");
+        Assert.Equal(2, Frame.Pictures(win).Count);
     }
 
     [Fact]
@@ -88,7 +50,7 @@ public sealed class MotionTests(VirtualDisplay display) : IClassFixture<VirtualD
         game.WaitFor(d => d.Visible("Explanation")?.Text == "Want to skip?", "the level again, with the skip offer");
 
         // Only the board shakes: the header stays where it is (a cross-fade may shade its edges), and nothing dark shows at the window's edges.
-        Assert.True(Distinct(film).Count >= 4, "the failure should shake the board, not just reload it");
+        Assert.True(Frame.Pictures(film).Count >= 4, "the failure should shake the board, not just reload it");
         var still = game.GrayLevels(film[0].Path, home[0], home[1], home[2], home[3]);
         foreach (var frame in film.Where((f, i) => i == 0 || f.Signature != film[i - 1].Signature))
         {
@@ -136,7 +98,4 @@ public sealed class MotionTests(VirtualDisplay display) : IClassFixture<VirtualD
         game.Key("Up");
         Assert.Equal(0, game.Process.WaitForExit(GameProcess.ExitTimeout));
     }
-
-    private static List<string> Distinct(IReadOnlyList<Frame> film) =>
-        [.. film.Select(f => f.Signature).Where((s, i) => i == 0 || s != film[i - 1].Signature)];
 }

@@ -18,6 +18,9 @@ internal sealed class EnvironmentSettings : ISettings
     /// <summary>For tests and measurements, "0": every frame is drawn whole, without the kept picture.</summary>
     public const string PictureCache = "PICTURE_CACHE";
 
+    /// <summary>For tests and measurements, "0": fills are drawn item by item, their opaque middles not ahead in flat colour.</summary>
+    public const string FillsAhead = "FILLS_AHEAD";
+
     /// <summary>For measurements, "1": the loop ticks 60 times a second at rest instead of waiting for the window's events.</summary>
     public const string TickAtRest = "TICK_AT_REST";
 

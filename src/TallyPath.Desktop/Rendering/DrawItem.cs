@@ -1,3 +1,4 @@
+using Raylib_cs;
 using TallyPath.Desktop.Rendering.Motion;
 using TallyPath.Engine.Ui;
 
@@ -17,7 +18,7 @@ internal abstract record DrawItem(object Key, RectF Bounds)
 /// <summary>An image by its sprite's look, sunk into <see cref="ImageShown.Area"/> when pressed.</summary>
 internal sealed record ImageItem(object Key, ImageShown Shown) : DrawItem(Key, Shown.Bounds)
 {
-    public override void Paint(Painter painter) => painter.Image(Shown);
+    public override void Paint(Painter painter) => painter.Image(this);
 }
 
 /// <summary>A label's text, fitted to and centred in its rectangle.</summary>
@@ -49,7 +50,17 @@ internal sealed record CueItem(object Key, RectF Bounds, ICueDrawing Drawing, fl
 }
 
 /// <summary>An image as drawn: its look at <see cref="Size"/> times its pixels, sunk into <see cref="Area"/>, its shadow <see cref="Drop"/> below.</summary>
-internal readonly record struct ImageShown(SpriteLook Look, RectF Rect, RectF Area, float Size, float Drop, Rgba Fill, Rgba Tint, RectF Bounds);
+internal readonly record struct ImageShown(SpriteLook Look, RectF Rect, RectF Area, float Size, float Drop, Rgba Fill, Rgba Tint, RectF Bounds)
+{
+    public float Radius => Look.CornerRadius * Size;
+
+    public float OutlineWidth => Look.Outline is null ? 0 : Look.OutlineWidth * Size;
+
+    public Color FillColour => Shapes.ToColor(Fill, Tint);
+
+    /// <summary>The middle of its fill that a flat colour draws alike, where the fill is opaque.</summary>
+    public InteriorCut? Interior() => FillColour.A == 255 ? RoundedShapes.Interior(Shapes.Rect(Area), Radius, OutlineWidth) : null;
+}
 
 /// <summary>
 /// A label as drawn: its text, its letters' size at most and colour, fitted to and centred in <see cref="Rect"/>;

@@ -1,11 +1,13 @@
+using System.Text;
 using TallyPath.Game.Texts;
 
 namespace TallyPath.Desktop.Rendering;
 
 /// <summary>
-/// The characters the font atlas holds: ASCII and Russian's letters, which players type into names
-/// and codes, the symbols the game draws, and every character of every language's texts, so a
-/// translator's new letter is never missing.
+/// The characters the font atlas holds: ASCII and the basic Cyrillic letters, the symbols the game
+/// draws, and every character of every language's texts, so a translator's new letter is never
+/// missing; each letter in both cases, and the few letters of these languages that no text uses
+/// yet, since players type their own words into names and codes.
 /// </summary>
 internal static class FontCodepoints
 {
@@ -15,6 +17,9 @@ internal static class FontCodepoints
     public const int BaseSize = 64;
 
     private const string Symbols = "←↑→↓⇐⇒≤≥×÷−–—…«»„“”‘’‹›№•·°✓✗⌂↻▶✕★♛◆♪↕↔⚙";
+
+    /// <summary>Letters of the languages spoken that none of their texts uses yet: French's â æ ë ï ÿ œ, Ukrainian's ґ.</summary>
+    private const string UnusedLetters = "âæëïÿœґ";
 
     public static int[] All()
     {
@@ -26,8 +31,9 @@ internal static class FontCodepoints
             codepoints.Add(symbol);
         }
 
-        var catalogues = Language.All.SelectMany(language => language.Texts).SelectMany(text => text.EnumerateRunes()).Select(rune => rune.Value).Where(c => c > ' ');
-        return [.. codepoints.Concat(catalogues).Distinct().Order()];
+        var catalogues = Language.All.SelectMany(language => language.Texts).Append(UnusedLetters).SelectMany(text => text.EnumerateRunes()).Where(rune => rune.Value > ' ');
+        var bothCases = catalogues.SelectMany(rune => new[] { rune, Rune.ToUpperInvariant(rune), Rune.ToLowerInvariant(rune) }).Select(rune => rune.Value);
+        return [.. codepoints.Concat(bothCases).Distinct().Order()];
     }
 
     public static string PathBeside(string baseDirectory) => Path.Combine(baseDirectory, "Assets", "Fonts", FileName);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using TallyPath.Engine.Platform;
 using TallyPath.Engine.Ui;
 
 namespace TallyPath.Desktop.Rendering;
@@ -8,8 +9,10 @@ namespace TallyPath.Desktop.Rendering;
 /// Paints a frame's draw items: all of them, or those that meet a damaged rectangle, each in its
 /// order and clipped to the rectangle, so a damaged part comes out as it would in the whole picture.
 /// </summary>
-internal sealed class Painter(GameFont font)
+internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDisposable
 {
+    private readonly OpaqueInteriors interiors = new(log, settings);
+
     private static readonly Color Bars = Rendering.Shapes.ToColor(SpriteLooks.Bars);
 
     public RoundedShapes Shapes { get; } = new(font.Shapes);
@@ -28,7 +31,7 @@ internal sealed class Painter(GameFont font)
     {
         Shapes.Clip = Rendering.Shapes.Rect(area);
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
-        Raylib.ClearBackground(Bars);
+        interiors.Draw(items, area, Shapes);
         foreach (var item in items)
         {
             if (item.Bounds.Overlaps(area))
@@ -40,24 +43,34 @@ internal sealed class Painter(GameFont font)
         Raylib.EndScissorMode();
     }
 
-    public void Image(ImageShown shown)
+    public void Image(ImageItem item)
     {
+        var shown = item.Shown;
         var look = shown.Look;
         var area = Rendering.Shapes.Rect(shown.Area);
-        var radius = look.CornerRadius * shown.Size;
+        var radius = shown.Radius;
         var tint = shown.Tint;
-        var fillColour = Rendering.Shapes.ToColor(shown.Fill, tint);
+        var fillColour = shown.FillColour;
         if (look.Shadow is { } shadow)
         {
-            // Under an opaque fill only the strip below its straight sides shows.
+            // Under an opaque fill only the strip below its straight sides shows, and between its corners only below its interior.
             var hidden = fillColour.A == 255 ? area.Y + area.Height - MathF.Min(radius, MathF.Min(area.Width, area.Height) / 2) : float.NegativeInfinity;
-            Shapes.Fill(Rendering.Shapes.Rect(shown.Rect with { Y = shown.Rect.Y + shown.Drop }), radius, Rendering.Shapes.ToColor(shadow, tint), hidden);
+            var middleHidden = interiors.Enabled ? shown.Interior()?.Bottom ?? hidden : hidden;
+            Shapes.Fill(Rendering.Shapes.Rect(shown.Rect with { Y = shown.Rect.Y + shown.Drop }), radius, Rendering.Shapes.ToColor(shadow, tint), hidden, middleHidden);
         }
 
-        Shapes.Fill(area, radius, fillColour);
+        if (interiors.DrawnFor(item) is { } drawn)
+        {
+            Shapes.FillAround(area, radius, fillColour, drawn);
+        }
+        else
+        {
+            Shapes.Fill(area, radius, fillColour);
+        }
+
         if (look.Outline is { } outline && look.OutlineWidth > 0)
         {
-            Shapes.Ring(area, radius, look.OutlineWidth * shown.Size, Rendering.Shapes.ToColor(outline, tint));
+            Shapes.Ring(area, radius, shown.OutlineWidth, Rendering.Shapes.ToColor(outline, tint));
         }
 
         if (look.Glyph is { } glyph)
@@ -104,6 +117,8 @@ internal sealed class Painter(GameFont font)
             Raylib.DrawLineEx(centre + new Vector2(-half, -half), centre + new Vector2(half, half), MathF.Max(2, size * 0.09f), colour);
         }
     }
+
+    public void Dispose() => interiors.Dispose();
 
     private Vector2 Measure(string text, float size)
     {

@@ -114,6 +114,7 @@ internal sealed class PictureCollector(ILog log)
             }
         }
 
+        // At rest, and on a leaving board, which follows no cue: the ring where the tree puts the marker.
         if (items.Count == count)
         {
             var window = viewport.ToWindowRect(cell);

@@ -15,7 +15,7 @@ namespace TallyPath.Desktop.Rendering;
 internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : IDisposable
 {
     private readonly PictureCollector collector = new(log);
-    private readonly Painter painter = new(font);
+    private readonly Painter painter = new(font, log, settings);
     private readonly KeptPicture picture = new(log, settings);
     private readonly Damage damage = new();
     private IReadOnlyList<DrawItem> last = [];
@@ -125,5 +125,9 @@ internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : ID
         return new RectF(MathF.Round(canvas.X), MathF.Round(canvas.Y), MathF.Round(canvas.Width), MathF.Round(canvas.Height));
     }
 
-    public void Dispose() => picture.Dispose();
+    public void Dispose()
+    {
+        picture.Dispose();
+        painter.Dispose();
+    }
 }

@@ -53,9 +53,50 @@ internal sealed class RoundedShapes
 
     /// <summary>
     /// A filled rounded rectangle; <paramref name="radius"/> is in pixels. Rows above
-    /// <paramref name="hiddenAbove"/> are left out: something opaque drawn later covers them.
+    /// <paramref name="hiddenAbove"/> are left out, and between the corners rows above
+    /// <paramref name="middleHiddenAbove"/>: something opaque drawn later covers them.
     /// </summary>
-    public void Fill(Rectangle area, float radius, Color colour, float hiddenAbove = float.NegativeInfinity) => Draw(area, radius, 0, colour, hiddenAbove);
+    public void Fill(Rectangle area, float radius, Color colour, float hiddenAbove = float.NegativeInfinity, float middleHiddenAbove = float.NegativeInfinity) =>
+        Draw(area, radius, 0, colour, hiddenAbove, null, MathF.Max(hiddenAbove, middleHiddenAbove));
+
+    /// <summary>A filled rounded rectangle whose <see cref="Interior"/> <paramref name="cut"/> was drawn already: only what lies around it.</summary>
+    public void FillAround(Rectangle area, float radius, Color colour, InteriorCut cut) => Draw(area, radius, 0, colour, float.NegativeInfinity, cut, float.NegativeInfinity);
+
+    /// <summary>
+    /// Where a fill of <paramref name="area"/> covers its pixels whole, so that a flat colour there
+    /// draws the same pixels: deeper than a few pixels from the edge (the outermost texels of a
+    /// mask's corner cells are not quite full), inside the ring of <paramref name="outline"/> pixels
+    /// drawn over it, and between the corners. Null where there is no such middle worth drawing apart.
+    /// </summary>
+    public static InteriorCut? Interior(Rectangle area, float radius, float outline)
+    {
+        if (area.Width <= 0 || area.Height <= 0)
+        {
+            return null;
+        }
+
+        if (LayoutOf(area, radius, 0) is not { } fill)
+        {
+            // A square fill covers all it is drawn on; one with a ring is left whole.
+            return outline > 0 ? null : new InteriorCut(area, 0, 0);
+        }
+
+        var ringOut = 0f;
+        if (outline > 0)
+        {
+            var ring = LayoutOf(area, radius, outline)!.Value;
+            if (ring.Corner > fill.Corner)
+            {
+                return null;
+            }
+
+            ringOut = ring.Ring * ring.CornerOut / ring.Corner;
+        }
+
+        var depth = MathF.Max(2 * fill.K + 1, ringOut + 1);
+        var corner = fill.CornerOut;
+        return depth < corner && 2 * corner < area.Height && 2 * depth < area.Width ? new InteriorCut(area, depth, corner) : null;
+    }
 
     /// <summary>A ring of <paramref name="thickness"/> pixels along the inside of <paramref name="area"/>'s rounded edge.</summary>
     public void Ring(Rectangle area, float radius, float thickness, Color colour)
@@ -66,48 +107,73 @@ internal sealed class RoundedShapes
         }
     }
 
-    private void Draw(Rectangle area, float radius, float thickness, Color colour, float hiddenAbove = float.NegativeInfinity)
+    private void Draw(Rectangle area, float radius, float thickness, Color colour, float hiddenAbove = float.NegativeInfinity, InteriorCut? cut = null, float middleHiddenAbove = float.NegativeInfinity)
     {
         if (area.Width <= 0 || area.Height <= 0 || colour.A == 0 || area.Y + area.Height <= hiddenAbove)
         {
             return;
         }
 
-        var shorter = MathF.Min(area.Width, area.Height);
-        radius = Math.Clamp(radius, 0, shorter / 2);
-        thickness = MathF.Min(thickness, shorter / 2);
-        if (radius < 1)
+        if (LayoutOf(area, radius, thickness) is not { } layout)
         {
+            if (cut is not null)
+            {
+                return;
+            }
+
             // Square corners need no texture.
             if (thickness > 0)
             {
-                Raylib.DrawRectangleLinesEx(area, thickness, colour);
-            }
-            else if (colour.A == 255 && Covers(area, Clip))
-            {
-                // An opaque backdrop: clearing the clipped area costs a software renderer a fraction
-                // of filling it. What is batched so far goes first, to keep the order.
-                Rlgl.DrawRenderBatchActive();
-                Raylib.ClearBackground(colour);
+                Raylib.DrawRectangleLinesEx(area, MathF.Min(thickness, MathF.Min(area.Width, area.Height) / 2), colour);
             }
             else
             {
                 var top = MathF.Max(area.Y, hiddenAbove);
-                Raylib.DrawRectangleRec(area with { Y = top, Height = area.Y + area.Height - top }, colour);
+                Square(area with { Y = top, Height = area.Y + area.Height - top }, colour);
             }
 
             return;
         }
 
-        // The mask is made at the whole radius in pixels just below and drawn enlarged by the rest,
-        // so it is never drawn smaller than made and needs no mipmaps of its own.
+        NineSlice(Mask(layout.R, layout.Ring), layout.Corner, layout.Ring, area, layout.CornerOut, colour, hiddenAbove, middleHiddenAbove, cut);
+    }
+
+    /// <summary>
+    /// How a rounded shape is drawn, or null for square corners. The mask is made at the whole
+    /// radius in pixels just below and drawn enlarged by the rest (<see cref="Layout.K"/>), so it is
+    /// never drawn smaller than made and needs no mipmaps of its own.
+    /// </summary>
+    private static Layout? LayoutOf(Rectangle area, float radius, float thickness)
+    {
+        var shorter = MathF.Min(area.Width, area.Height);
+        radius = Math.Clamp(radius, 0, shorter / 2);
+        if (radius < 1)
+        {
+            return null;
+        }
+
+        thickness = MathF.Min(thickness, shorter / 2);
         var r = Math.Min((int)MathF.Floor(radius), MaxCorner);
         var k = radius / r;
         var ring = thickness > 0 ? Math.Clamp((int)MathF.Round(thickness / k), 1, MaxCorner) : 0;
-        var mask = Mask(r, ring);
         var corner = Math.Max(r, ring);
-        var cornerOut = MathF.Min(corner * k, shorter / 2);
-        NineSlice(mask, corner, ring, area, cornerOut, colour, hiddenAbove);
+        return new Layout(r, k, ring, corner, MathF.Min(corner * k, shorter / 2));
+    }
+
+    /// <summary>A rectangle with square corners, filled.</summary>
+    public void Square(Rectangle area, Color colour)
+    {
+        if (colour.A == 255 && Covers(area, Clip))
+        {
+            // An opaque backdrop: clearing the clipped area costs a software renderer a fraction
+            // of filling it. What is batched so far goes first, to keep the order.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.ClearBackground(colour);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(area, colour);
+        }
     }
 
     private static bool Covers(Rectangle outer, Rectangle inner) =>
@@ -269,7 +335,7 @@ internal sealed class RoundedShapes
     }
 
     /// <summary>The mask's corner cells at <paramref name="cornerOut"/> pixels in the corners of <paramref name="area"/>, its middle stretched between them; a ring's empty middle is left out.</summary>
-    private void NineSlice(Rectangle mask, int corner, int ring, Rectangle area, float cornerOut, Color colour, float hiddenAbove)
+    private void NineSlice(Rectangle mask, int corner, int ring, Rectangle area, float cornerOut, Color colour, float hiddenAbove, float middleHiddenAbove, InteriorCut? cut)
     {
         var hollow = ring > 0;
         var ringOut = ring * cornerOut / corner;
@@ -294,21 +360,50 @@ internal sealed class RoundedShapes
                     (source, destination) = RingSide(source, destination, row, column, ring, ringOut);
                 }
 
-                if (destination.Y + destination.Height <= hiddenAbove)
+                // Where the interior is drawn already, the middle is left out and the sides beside it keep their outer strip.
+                if (cut is { } drawn && (row == 1 || column == 1))
+                {
+                    if (row == 1 && column == 1)
+                    {
+                        continue;
+                    }
+
+                    (source, destination) = OuterStrip(source, destination, row, column, drawn.Depth);
+                }
+
+                var hiddenTo = column == 1 ? middleHiddenAbove : hiddenAbove;
+                if (destination.Y + destination.Height <= hiddenTo)
                 {
                     continue;
                 }
 
-                if (destination.Y < hiddenAbove)
+                if (destination.Y < hiddenTo)
                 {
-                    var cut = (hiddenAbove - destination.Y) / destination.Height;
-                    source = source with { Y = source.Y + cut * source.Height, Height = source.Height * (1 - cut) };
-                    destination = destination with { Y = hiddenAbove, Height = destination.Y + destination.Height - hiddenAbove };
+                    var hidden = (hiddenTo - destination.Y) / destination.Height;
+                    source = source with { Y = source.Y + hidden * source.Height, Height = source.Height * (1 - hidden) };
+                    destination = destination with { Y = hiddenTo, Height = destination.Y + destination.Height - hiddenTo };
                 }
 
                 Raylib.DrawTexturePro(this.area.Texture, source, destination, Vector2.Zero, 0, colour);
             }
         }
+    }
+
+    /// <summary>The outer <paramref name="depth"/> pixels of a side patch, its texels in proportion.</summary>
+    private static (Rectangle Source, Rectangle Destination) OuterStrip(Rectangle source, Rectangle destination, int row, int column, float depth)
+    {
+        if (row == 1)
+        {
+            var share = depth / destination.Width;
+            return column == 0
+                ? (source with { Width = source.Width * share }, destination with { Width = depth })
+                : (source with { X = source.X + source.Width * (1 - share), Width = source.Width * share }, destination with { X = destination.X + destination.Width - depth, Width = depth });
+        }
+
+        var part = depth / destination.Height;
+        return row == 0
+            ? (source with { Height = source.Height * part }, destination with { Height = depth })
+            : (source with { Y = source.Y + source.Height * (1 - part), Height = source.Height * part }, destination with { Y = destination.Y + destination.Height - depth, Height = depth });
     }
 
     /// <summary>The outer <paramref name="ring"/> texels (<paramref name="ringOut"/> pixels) of a side patch of a ring.</summary>
@@ -319,6 +414,9 @@ internal sealed class RoundedShapes
         (_, 0) => (source with { Width = ring }, destination with { Width = ringOut }),
         _ => (source with { X = source.X + source.Width - ring, Width = ring }, destination with { X = destination.X + destination.Width - ringOut, Width = ringOut }),
     };
+
+    /// <summary>A rounded shape's mask radius <see cref="R"/> and ring <see cref="Ring"/> in texels, drawn <see cref="K"/> times enlarged, its corners <see cref="CornerOut"/> pixels.</summary>
+    private readonly record struct Layout(int R, float K, int Ring, int Corner, float CornerOut);
 
     /// <summary>A row of masks side by side, as high as the first mask it was made for.</summary>
     private sealed class Shelf(float y, float height, float left)

@@ -32,8 +32,8 @@ public sealed class FailureReasonLine : ScreenObject
             decided = true;
             if (Store.GetInt(failed_key) == 1 && int.TryParse(Store.GetString(AttemptKeys.FailedPoints), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var points))
             {
-                var lang = Store.GetString(StoreKeys.Lang);
-                reason_text.Text = UiText.FailedAgainst(Language.Of(lang), points, board.GoalText(lang));
+                var lang = Language.Spoken(Store, Log);
+                reason_text.Text = UiText.FailedAgainst(lang, points, board.GoalText(lang));
             }
         }
 

@@ -1,6 +1,5 @@
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
-using TallyPath.Game.Progress;
 using TallyPath.Game.Texts;
 
 namespace TallyPath.Game.Board;
@@ -20,7 +19,7 @@ public sealed class PointsLine : ScreenObject
         }
 
         shown = board.curr_points;
-        var lang = Store.GetString(StoreKeys.Lang);
-        points_text.Text = UiText.PointsAndGoal(Language.Of(lang), board.curr_points, board.GoalText(lang));
+        var lang = Language.Spoken(Store, Log);
+        points_text.Text = UiText.PointsAndGoal(lang, board.curr_points, board.GoalText(lang));
     }
 }

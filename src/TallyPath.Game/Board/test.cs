@@ -91,14 +91,14 @@ public sealed class test : ScreenObject
 
         SizeCells();
 
-        BuildTiles(Store.GetString(StoreKeys.Lang));
+        BuildTiles(Language.Spoken(Store, Log));
         ChangeTile();
         trail.Clear();
         trail.Add([curr_pos[0], curr_pos[1]]);
     }
 
     /// <summary>The finish condition as a player reads it, e.g. "=35" or "even".</summary>
-    public string GoalText(string lang) => TileLabel(field_operators[finish_pos[1], finish_pos[0]], needed_points, lang);
+    public string GoalText(Language lang) => TileLabel(field_operators[finish_pos[1], finish_pos[0]], needed_points, lang);
 
     /// <summary>Square cells from the panel's width: the level's columns and their spacings fill it.</summary>
     public void SizeCells()
@@ -177,8 +177,7 @@ public sealed class test : ScreenObject
             return;
         }
 
-        var lang = Store.GetString(StoreKeys.Lang);
-        var ru = Language.Of(lang);
+        var lang = Language.Spoken(Store, Log);
         var points = UiText.Number(curr_points);
         var goal = GoalText(lang);
         if (ComparePoints(field_operators[finish_pos[1], finish_pos[0]]))
@@ -196,7 +195,7 @@ public sealed class test : ScreenObject
         }
         else
         {
-            Services.Cues.Send(new FailureCue(ReasonPlace(), CellRect(finish_pos), points, goal, UiText.FailedAgainst(ru, curr_points, goal)));
+            Services.Cues.Send(new FailureCue(ReasonPlace(), CellRect(finish_pos), points, goal, UiText.FailedAgainst(lang, curr_points, goal)));
             GameSound.Play(fail_sound, Store);
             Store.SetString(AttemptKeys.FailedPoints, points);
             if (road is not null)
@@ -349,7 +348,7 @@ public sealed class test : ScreenObject
         }
     }
 
-    private void BuildTiles(string lang)
+    private void BuildTiles(Language lang)
     {
         for (var row = 0; row < field_height; row++)
         {
@@ -390,9 +389,9 @@ public sealed class test : ScreenObject
     }
 
     /// <summary>What a tile shows before it is entered: the code and its value, a teleport's arrow and number, a parity word in the language.</summary>
-    internal static string TileLabel(string code, int value, string lang) => Tile.Parse(code) switch
+    internal static string TileLabel(string code, int value, Language lang) => Tile.Parse(code) switch
     {
-        { Condition: FinishCondition.Even or FinishCondition.Odd } parity => UiText.Parity(Language.Of(lang), even: parity.Condition == FinishCondition.Even),
+        { Condition: FinishCondition.Even or FinishCondition.Odd } parity => UiText.Parity(lang, even: parity.Condition == FinishCondition.Even),
         { IsEntry: true } entry => "=>" + entry.TeleportLabel,
         { IsExit: true } exit => "<=" + exit.TeleportLabel,
         _ => code + value.ToString(CultureInfo.InvariantCulture),

@@ -149,6 +149,8 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
 
     protected override void OnFirstFrame()
     {
+        // Until the first action, the cell's line says what may be typed.
+        message = UiText.TypeCellHint(Lang);
         workshop.Follow(Services.Clock.Seconds);
         Show();
     }
@@ -173,9 +175,9 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
 
     private void Show()
     {
-        var ru = Lang;
+        var lang = Lang;
         var verdict = workshop.Proof.Verdict;
-        verdict_text.Text = UiText.Verdict(ru, verdict.Kind, verdict.Route.Count, Editor.Report.Problems.Count, workshop.WonInPlay);
+        verdict_text.Text = UiText.Verdict(lang, verdict.Kind, verdict.Route.Count, Editor.Report.Problems.Count, workshop.WonInPlay);
         size_text.Text = UiText.BoardSize(Editor.Draft.Rows, Editor.Draft.Columns);
         undo_button.Interactable = Editor.CanUndo;
         redo_button.Interactable = Editor.CanRedo;
@@ -184,10 +186,10 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
 
     private void ShowCell()
     {
-        var ru = Lang;
+        var lang = Lang;
         if (entry.Length > 0)
         {
-            cell_text.Text = UiText.Typing(ru, entry);
+            cell_text.Text = UiText.Typing(lang, entry);
             return;
         }
 
@@ -195,12 +197,12 @@ public sealed class EditorDesk : ScreenObject, IKeyTarget, ITextTarget
         var code = Editor.Draft.CodeAt(column, row);
         var shown = code switch
         {
-            TileRules.Hole => UiText.Hole(ru),
-            TileRules.Start => UiText.Start(ru) + " " + UiText.Number(Editor.Draft.ValueAt(column, row)),
-            _ => test.TileLabel(code, Editor.Draft.ValueAt(column, row), Store.GetString(StoreKeys.Lang)),
+            TileRules.Hole => UiText.Hole(lang),
+            TileRules.Start => UiText.Start(lang) + " " + UiText.Number(Editor.Draft.ValueAt(column, row)),
+            _ => test.TileLabel(code, Editor.Draft.ValueAt(column, row), lang),
         };
-        var problem = Editor.Report.At(column, row) is { } p ? UiText.Problem(ru, p, code) : null;
-        cell_text.Text = message ?? UiText.CellLine(ru, shown, problem);
+        var problem = Editor.Report.At(column, row) is { } p ? UiText.Problem(lang, p, code) : null;
+        cell_text.Text = message ?? UiText.CellLine(lang, shown, problem);
     }
 
     private Language Lang => Language.Spoken(Store, Log);

@@ -2,9 +2,9 @@ using System.Numerics;
 using TallyPath.Engine.Objects;
 using TallyPath.Engine.Ui;
 using TallyPath.Game.Board;
-using TallyPath.Game.Progress;
 using TallyPath.Game.Rules;
 using TallyPath.Game.Screens;
+using TallyPath.Game.Texts;
 using TallyPath.Game.Ui;
 
 namespace TallyPath.Game.Editor;
@@ -26,7 +26,7 @@ public sealed class EditorTiles : ScreenObject
     public Node[,] cells = new Node[0, 0];
 
     /// <summary>The language of the parity labels, fixed for the screen's life as on the board.</summary>
-    private string lang = "";
+    private Language lang = Language.English;
 
     private int shownVersion = -1;
     private (int Column, int Row) shownCursor = (-1, -1);
@@ -60,7 +60,7 @@ public sealed class EditorTiles : ScreenObject
     /// <summary>The canvas rectangle of a cell's tile, for tests and the cursor.</summary>
     public RectF CellRect(int column, int row) => cells[row, column].CanvasRect();
 
-    protected override void OnCreate() => lang = Store.GetString(StoreKeys.Lang);
+    protected override void OnCreate() => lang = Language.Spoken(Store, Log);
 
     protected override void OnFrame() => Show();
 

@@ -99,7 +99,7 @@ public sealed class MyLevelsList : ScreenObject, IKeyTarget
 
     private void Show()
     {
-        var ru = Lang;
+        var lang = Lang;
         for (var row = 0; row < entries.Length; row++)
         {
             var level = At(row);
@@ -110,11 +110,11 @@ public sealed class MyLevelsList : ScreenObject, IKeyTarget
                 // What breaks a rule is seen from the cells; a proof is what was known when the level was kept.
                 var report = DraftReport.Check(level.Draft);
                 var verdict = report.Unplayable ?? level.Verdict;
-                Widgets.TextOf(entries[row]).Text = level.Name + " · " + UiText.Verdict(ru, verdict, level.Moves, report.Problems.Count, level.WonInPlay);
+                Widgets.TextOf(entries[row]).Text = level.Name + " · " + UiText.Verdict(lang, verdict, level.Moves, report.Problems.Count, level.WonInPlay);
             }
         }
 
-        empty_text.Text = Shelf.All.Count == 0 ? UiText.NoSavedLevels(ru) : "";
+        empty_text.Text = Shelf.All.Count == 0 ? UiText.NoSavedLevels(lang) : "";
         page_text.Text = UiText.OutOf(page + 1, Pages);
         previous_button.Interactable = page > 0;
         next_button.Interactable = page < Pages - 1;

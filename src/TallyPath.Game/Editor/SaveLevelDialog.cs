@@ -31,17 +31,17 @@ public sealed class SaveLevelDialog : ScreenObject, ITextTarget, IKeyTarget
 
     public void Confirm()
     {
-        var ru = Language.Spoken(Store, Log);
+        var lang = Language.Spoken(Store, Log);
         var trimmed = name.Trim();
         if (!SavedLevel.IsName(trimmed))
         {
-            Show(UiText.TypeName(ru));
+            Show(UiText.TypeName(lang));
             return;
         }
 
         if (!workshop.Shelf(Services.Files).Keep(workshop.ToSave(trimmed)))
         {
-            Show(UiText.ShelfFull(ru, PlayerLevels.MaxLevels));
+            Show(UiText.ShelfFull(lang, PlayerLevels.MaxLevels));
             return;
         }
 

@@ -46,9 +46,9 @@ public sealed class RouteWatch : ScreenObject
 
     protected override void OnCreate()
     {
-        var ru = Language.Spoken(Store, Log);
-        dead_end_text.Text = UiText.NoRouteLeft(ru);
-        hint_button.Node.GetInChildren<TextLabel>()!.Text = UiText.Hint(ru);
+        var lang = Language.Spoken(Store, Log);
+        dead_end_text.Text = UiText.NoRouteLeft(lang);
+        hint_button.Node.GetInChildren<TextLabel>()!.Text = UiText.Hint(lang);
         hint_button.Node.SetActive(Store.GetInt(failed_key) == 1);
         dead_end.SetActive(false);
         hint_marker.Node.SetActive(false);

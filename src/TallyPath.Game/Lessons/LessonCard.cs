@@ -83,10 +83,10 @@ public sealed class LessonCard
     }
 
     /// <summary>Writes <paramref name="lesson"/> on the card and lays its example tiles out centred in their row.</summary>
-    public void Show(Lesson lesson, Language ru)
+    public void Show(Lesson lesson, Language lang)
     {
-        Title.Text = lesson.Title(ru);
-        Body.Text = lesson.Body(ru);
+        Title.Text = lesson.Title(lang);
+        Body.Text = lesson.Body(lang);
         var count = lesson.Tiles.Count;
         Lay(count);
         for (var i = 0; i < count; i++)
@@ -99,7 +99,7 @@ public sealed class LessonCard
                 tile.Sprite = (example.Visited ? GameSprites.TileVisited : GameSprites.TileUnvisited)[example.Kind];
             }
 
-            tile.Node.GetInChildren<TextLabel>()!.Text = example.Label(ru);
+            tile.Node.GetInChildren<TextLabel>()!.Text = example.Label(lang);
         }
     }
 

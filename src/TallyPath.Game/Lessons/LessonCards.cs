@@ -134,9 +134,9 @@ public sealed class LessonCards : ScreenObject, IKeyTarget
     {
         shown = lesson;
         layer.SetActive(true);
-        var ru = Language.Spoken(Store, Log);
-        card.Show(lesson, ru);
-        card.Footer.Text = UiText.DismissCard(ru);
+        var lang = Language.Spoken(Store, Log);
+        card.Show(lesson, lang);
+        card.Footer.Text = UiText.DismissCard(lang);
         placedFor = null;
         KeepClear();
     }

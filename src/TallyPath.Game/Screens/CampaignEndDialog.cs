@@ -22,16 +22,16 @@ public sealed class CampaignEndDialog : Dialog
 
     protected override void OnFirstFrame()
     {
-        var ru = Lang;
+        var lang = Lang;
         var levels = CampaignProgress.Levels;
         var won = Enumerable.Range(0, levels).Count(level => CampaignProgress.IsWon(Store, level));
         var skipped = Enumerable.Range(0, levels).Count(level => CampaignProgress.IsSkipped(Store, level));
-        open_text.Text = UiText.CampaignEnd(ru);
-        title_text.Text = UiText.CampaignDone(ru);
-        tally_text.Text = UiText.CampaignTally(ru, won, skipped, levels);
-        endless_text.Text = UiText.Endless(ru);
-        daily_text.Text = UiText.Daily(ru);
-        close_text.Text = UiText.Close(ru);
+        open_text.Text = UiText.CampaignEnd(lang);
+        title_text.Text = UiText.CampaignDone(lang);
+        tally_text.Text = UiText.CampaignTally(lang, won, skipped, levels);
+        endless_text.Text = UiText.Endless(lang);
+        daily_text.Text = UiText.Daily(lang);
+        close_text.Text = UiText.Close(lang);
 
         var finished = CampaignProgress.IsFinished(Store);
         open_button.SetActive(finished);

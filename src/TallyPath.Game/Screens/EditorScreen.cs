@@ -69,7 +69,7 @@ public sealed class EditorScreen(Workshop workshop) : IScreenComposition
             // Its word is a tile's, sized and broken as on the board's tiles.
             var label = Widgets.TextOf(button);
             (label.Color, label.HeightShare) = (Rgba.White, 0.5f);
-            LocalizedLabel.On(logic, label, ru => PaletteLabel(ru, kind));
+            LocalizedLabel.On(logic, label, lang => PaletteLabel(lang, kind));
         }
 
         Widgets.Button(root, "NumberDown", numberDown, "−1", 40).Bind(() => desk.StepNumber(-1));
@@ -107,11 +107,11 @@ public sealed class EditorScreen(Workshop workshop) : IScreenComposition
         return dialog;
     }
 
-    private static string PaletteLabel(Language ru, CellKind kind) => kind switch
+    private static string PaletteLabel(Language lang, CellKind kind) => kind switch
     {
-        CellKind.Even or CellKind.Odd => UiText.Parity(ru, even: kind == CellKind.Even),
-        CellKind.Hole => UiText.Hole(ru),
-        CellKind.Start => UiText.Start(ru),
+        CellKind.Even or CellKind.Odd => UiText.Parity(lang, even: kind == CellKind.Even),
+        CellKind.Hole => UiText.Hole(lang),
+        CellKind.Start => UiText.Start(lang),
         CellKind.Teleport => "=>",
         _ => CellKinds.Code(kind),
     };

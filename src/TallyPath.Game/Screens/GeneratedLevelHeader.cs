@@ -21,10 +21,10 @@ public sealed class GeneratedLevelHeader : ScreenObject
 
     protected override void OnFirstFrame()
     {
-        var ru = Lang;
-        title_text.Text = road.DailyOf is not null ? UiText.Daily(ru) : UiText.GeneratedTitle(ru, road.Level.Code.Settings.Size, road.Level.Grade.Difficulty);
-        code_text.Text = UiText.CodeLine(ru, road.Level.Code.ToString());
-        copy_text.Text = UiText.CopyCode(ru);
+        var lang = Lang;
+        title_text.Text = road.DailyOf is not null ? UiText.Daily(lang) : UiText.GeneratedTitle(lang, road.Level.Code.Settings.Size, road.Level.Grade.Difficulty);
+        code_text.Text = UiText.CodeLine(lang, road.Level.Code.ToString());
+        copy_text.Text = UiText.CopyCode(lang);
     }
 
     private Language Lang => Language.Spoken(Store, Log);

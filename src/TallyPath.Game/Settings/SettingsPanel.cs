@@ -95,17 +95,17 @@ public sealed class SettingsPanel : ScreenObject, IKeyTarget
 
     private void Refresh()
     {
-        var ru = Language.Spoken(Store, Log);
-        title_text.Text = UiText.Settings(ru);
-        volume_text.Text = UiText.Volume(ru, Player.Volume);
-        full_screen_text.Text = UiText.FullScreen(ru, Player.FullScreen);
-        reduced_motion_text.Text = UiText.ReducedMotion(ru, Player.ReducedMotion);
-        language_text.Text = UiText.LanguageSetting(ru);
-        version_text.Text = UiText.Version(ru, TallyPathGame.Version);
-        progress_text.Text = UiText.ProgressPlace(ru, Services.Places.DataFolder);
-        log_text.Text = UiText.LogPlace(ru, Services.Places.LogFile);
+        var lang = Language.Spoken(Store, Log);
+        title_text.Text = UiText.Settings(lang);
+        volume_text.Text = UiText.Volume(lang, Player.Volume);
+        full_screen_text.Text = UiText.FullScreen(lang, Player.FullScreen);
+        reduced_motion_text.Text = UiText.ReducedMotion(lang, Player.ReducedMotion);
+        language_text.Text = UiText.LanguageSetting(lang);
+        version_text.Text = UiText.Version(lang, TallyPathGame.Version);
+        progress_text.Text = UiText.ProgressPlace(lang, Services.Places.DataFolder);
+        log_text.Text = UiText.LogPlace(lang, Services.Places.LogFile);
         copy_button.Interactable = Services.Places.LogFile is not null;
-        copy_text.Text = copied ? UiText.Copied(ru) : UiText.CopyLogPath(ru);
-        done_text.Text = UiText.Done(ru);
+        copy_text.Text = copied ? UiText.Copied(lang) : UiText.CopyLogPath(lang);
+        done_text.Text = UiText.Done(lang);
     }
 }

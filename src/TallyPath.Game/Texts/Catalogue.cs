@@ -39,7 +39,7 @@ internal static class Catalogue
     }
 
     /// <summary>One catalogue file: a flat object of texts. Anything else is a broken build, said with the file's name.</summary>
-    internal static Dictionary<string, string> Read(Assembly assembly, string name)
+    private static Dictionary<string, string> Read(Assembly assembly, string name)
     {
         using var stream = assembly.GetManifestResourceStream(name) ?? throw new InvalidDataException($"{name} is not built into the game.");
         return Parse(stream, name);

@@ -16,10 +16,10 @@ public sealed class LevelLanguageHandler : ScreenObject
 
     protected override void OnCreate()
     {
-        var ru = Language.Spoken(Store, Log);
-        lvl_text.Text = UiText.Level(ru, Store.GetInt(StoreKeys.CurrLevel) + 1);
+        var lang = Language.Spoken(Store, Log);
+        lvl_text.Text = UiText.Level(lang, Store.GetInt(StoreKeys.CurrLevel) + 1);
         var skipOffered = Store.GetInt(StoreKeys.PassLevel) == 1 && Store.GetInt(StoreKeys.Level) <= Store.GetInt(StoreKeys.CurrLevel);
         pass_button.SetActive(skipOffered);
-        explanation_text.Text = skipOffered ? UiText.SkipQuestion(ru) : UiText.SwipeHint(ru);
+        explanation_text.Text = skipOffered ? UiText.SkipQuestion(lang) : UiText.SwipeHint(lang);
     }
 }

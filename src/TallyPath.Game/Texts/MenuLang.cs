@@ -14,10 +14,10 @@ public sealed class MenuLang : ScreenObject
 
     protected override void OnFirstFrame()
     {
-        var ru = Language.Spoken(Store, Log);
-        new_game_text.Text = UiText.NewGame(ru);
-        continue_text.Text = UiText.Continue(ru, CampaignProgress.ContinueLevel(Store) + 1);
-        mission_text.Text = UiText.Mission(ru);
-        lang_text.Text = UiText.LanguageCode(ru);
+        var lang = Language.Spoken(Store, Log);
+        new_game_text.Text = UiText.NewGame(lang);
+        continue_text.Text = UiText.Continue(lang, CampaignProgress.ContinueLevel(Store) + 1);
+        mission_text.Text = UiText.Mission(lang);
+        lang_text.Text = UiText.LanguageCode(lang);
     }
 }

@@ -11,29 +11,14 @@ internal static class MissingTexts
 {
     private static readonly ConditionalWeakTable<ILog, HashSet<string>> Reported = [];
 
-    /// <summary>The keys English has that <paramref name="language"/> lacks, a plural text counted missing when any of the language's own forms is.</summary>
-    public static IEnumerable<string> Of(Language language)
-    {
-        ArgumentNullException.ThrowIfNull(language);
-        var plurals = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var key in Language.English.Keys)
-        {
-            if (PluralForm.BaseOf(key) is { } plural)
-            {
-                if (plurals.Add(plural))
-                {
-                    foreach (var form in PluralRules.Categories(language.Code).Select(c => plural + "_" + c).Where(f => !language.Has(f)))
-                    {
-                        yield return form;
-                    }
-                }
-            }
-            else if (!language.Has(key))
-            {
-                yield return key;
-            }
-        }
-    }
+    /// <summary>The keys a catalogue in <paramref name="code"/>'s language must hold: English's, each plural text in the language's own forms.</summary>
+    public static IEnumerable<string> Needed(string code) =>
+        Language.English.Keys
+            .SelectMany(key => PluralForm.BaseOf(key) is { } plural ? PluralRules.Categories(code).Select(c => plural + "_" + c) : [key])
+            .Distinct(StringComparer.Ordinal);
+
+    /// <summary>The keys <paramref name="language"/> needs and lacks.</summary>
+    public static IEnumerable<string> Of(Language language) => Needed(language.Code).Where(key => !language.Has(key));
 
     public static void Report(Language language, ILog log)
     {

@@ -18,7 +18,7 @@ public static class LanguageButton
         var button = Widgets.Button(root, "LangButton", spot, "", 36).Bind(picker.Show);
         if (labelsItself)
         {
-            logic.Add(new LocalizedLabel { label = Widgets.TextOf(button), text = UiText.LanguageCode });
+            LocalizedLabel.On(logic, Widgets.TextOf(button), UiText.LanguageCode);
         }
 
         return button;

@@ -18,7 +18,7 @@ public sealed class CatalogueCompletenessTests
     public void A_catalogue_has_the_keys_english_has_and_no_other(string code)
     {
         var texts = Read(code);
-        var expected = Expected(English(), code).ToHashSet();
+        var expected = MissingTexts.Needed(code).ToHashSet();
 
         Assert.Equal([], expected.Except(texts.Keys).Order());
         Assert.Equal([], texts.Keys.Except(expected).Order());
@@ -49,13 +49,6 @@ public sealed class CatalogueCompletenessTests
         var notes = Directory.GetFiles(Folder, "*.notes.json").SelectMany(file => Parse(file).Keys);
         Assert.Equal([], notes.Where(key => !english.ContainsKey(key)));
     }
-
-    /// <summary>The keys <paramref name="code"/> must have: English's, each plural text in its own language's forms.</summary>
-    private static IEnumerable<string> Expected(Dictionary<string, string> english, string code) =>
-        english.Keys
-            .Select(key => PluralForm.BaseOf(key) is { } plural ? PluralRules.Categories(code).Select(c => plural + "_" + c) : [key])
-            .SelectMany(keys => keys)
-            .Distinct();
 
     /// <summary>The English text a key translates: itself, or for a plural form English's "other" form.</summary>
     private static string EnglishKey(Dictionary<string, string> english, string key) =>
