@@ -53,6 +53,7 @@ public abstract class LetterFitWindowTests(VirtualDisplay display)
         var misfits = new List<string>();
         var size = $"{width}x{height}";
         var shorten = ToShorten.Where(t => t.Lang == lang).Select(t => Language.Of(lang)[t.Key]).ToHashSet();
+        (float Ratio, string Where) smallest = (float.PositiveInfinity, "");
         GameWindow game;
 
         void Check(string what, Func<UiDumpData, bool> until)
@@ -63,6 +64,14 @@ public abstract class LetterFitWindowTests(VirtualDisplay display)
                     && (IsOnTile(o) ? letter < TileFloor * MathF.Min(o.Rect[2], o.Rect[3]) : letter < Floor * design))
                 .Select(o => $"{o.Path} \"{o.Text}\" {o.Letter:F1} of {o.DesignLetter:F1} px ({o.Letter / o.DesignLetter:P0}), first on {what}")
                 .Where(m => !misfits.Any(seen => seen[..seen.LastIndexOf(", first on", StringComparison.Ordinal)] == m[..m.LastIndexOf(", first on", StringComparison.Ordinal)])));
+            foreach (var o in dump.Objects.Where(o => o is { Visible: true, Letter: not null, DesignLetter: > 0 } && !IsOnTile(o) && !Places.Contains(o.Name)))
+            {
+                if (o.Letter!.Value / o.DesignLetter!.Value is var ratio && ratio < smallest.Ratio)
+                {
+                    smallest = (ratio, $"{o.Path} \"{o.Text}\" on {what}");
+                }
+            }
+
             if (Environment.GetEnvironmentVariable("TALLYPATH_SCREENSHOTS") is { Length: > 0 })
             {
                 game.Screenshot($"fit-{lang}-{size}-{what.Replace(' ', '-')}");
@@ -149,6 +158,7 @@ public abstract class LetterFitWindowTests(VirtualDisplay display)
         game.Click("CancelDelete");
         game.Click("HomeButton");
 
+        TestContext.Current.TestOutputHelper?.WriteLine($"smallest in {lang} at {size}: {smallest.Ratio:P0}, {smallest.Where}");
         Assert.True(misfits.Count == 0, $"letters below {Floor:P0} of their size in {lang} at {size}:\n{string.Join('\n', misfits)}");
     }
 

@@ -35,18 +35,20 @@ public sealed class EditorScreen(Workshop workshop) : IScreenComposition
         // One column under the header: the board lies in it in a tall window, left of it in a wide one.
         var column = Strip.Column(new Spot(new RectF(30, 148, 660, 1102), new RectF(660, 118, 600, 582)), gap: 6);
         var verdict = column.Next(new(58, 50));
-        var board = new Spot(column.Next(new(560, 0)).Middle(600).Tall, new RectF(30, 60, 600, 600));
-        var cellLine = column.Next(new(52, 50));
+        var board = new Spot(column.Next(new(530, 0)).Middle(600).Tall, new RectF(30, 60, 600, 600));
+
+        // The cell's line says what may be typed: two lines of it.
+        var cellLine = column.Next(new(82, 80));
         var palette = Enumerable.Range(0, 2).SelectMany(_ => Strip.Row(column.Next(new(80, 76)), gap: new(12, 6)).Equal(6)).ToArray();
-        var numbers = Strip.Row(column.Next(new(75, 70)), gap: new(10, 6));
+        var numbers = Strip.Row(column.Next(new(75, 62)), gap: new(10, 6));
         var (numberDown, numberUp) = (numbers.Next(new(100, 85)), numbers.Next(new(100, 85)));
         var undoRedo = numbers.Equal(2);
 
         // The board's size, four small buttons; play and the copy of the code beside them in a tall window, in a row of their own under them in a wide one.
-        var sizing = Strip.Row(column.Next(new(75, 70)), gap: new(5, 7));
+        var sizing = Strip.Row(column.Next(new(75, 62)), gap: new(5, 7));
         var sizes = Enumerable.Range(0, 4).Select(_ => sizing.Next(new(80, 130))).ToArray();
-        var (tallPlay, widePlay) = (Strip.Row(sizing.Rest, gap: 5).Equal(2), Strip.Row(column.Next(new(0, 70)), gap: 10).Equal(2));
-        var keeping = Strip.Row(column.Next(new(75, 70)), gap: 10).Equal(2);
+        var (tallPlay, widePlay) = (Strip.Row(sizing.Rest, gap: 5).Equal(2), Strip.Row(column.Next(new(0, 62)), gap: 10).Equal(2));
+        var keeping = Strip.Row(column.Next(new(75, 62)), gap: 10).Equal(2);
 
         Widgets.Button(root, "HomeButton", home, "⌂", 60).Bind(scenes.HomeButton);
         LocalizedLabel.On(logic, Widgets.Label(root, "Title", titles.Next(new(66, 50)), "", 44), UiText.MakeLevel);
