@@ -2,7 +2,7 @@ using TallyPath.Desktop.Tests.Harness;
 
 namespace TallyPath.Desktop.Tests;
 
-/// <summary>The level editor in the real window: a level made and shared by keys alone, reopened from its code and won by drags; its look in both languages and arrangements.</summary>
+/// <summary>The level editor in the real window: a level made and shared by keys alone, reopened from its code and won by drags; its look in Russian and English, tall and wide.</summary>
 public sealed class EditorWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     [Fact]

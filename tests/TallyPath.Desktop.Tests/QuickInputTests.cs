@@ -21,7 +21,7 @@ public sealed class QuickInputTests(VirtualDisplay display) : IClassFixture<Virt
         using var game = GameWindow.Start(display, ["--window", "450x800"], progress: """{"Lang": "en"}""");
         var button = game.WaitFor("LangButton");
 
-        // Each pair of clicks opens the language picker and chooses the other language.
+        // Each pair of clicks opens the language picker and chooses Russian and English by turns.
         for (var click = 1; click <= 8; click++)
         {
             var language = (click + 1) / 2 % 2 == 1 ? "ru" : "en";

@@ -14,6 +14,7 @@ using TallyPath.Game.Board;
 using TallyPath.Game.Lessons;
 using TallyPath.Game.Progress;
 using TallyPath.Game.Screens;
+using TallyPath.Game.Texts;
 
 namespace TallyPath.Fuzz;
 
@@ -140,7 +141,7 @@ public static class ScreenFuzzer
         int Pick(params int[] values) => values[random.Next(values.Length)];
         var progress = new Dictionary<string, object>
         {
-            [StoreKeys.Lang] = random.Next(2) == 0 ? "ru" : "en",
+            [StoreKeys.Lang] = Language.All[random.Next(Language.All.Count)].Code,
             [StoreKeys.Sound] = random.Next(2) == 0 ? "On" : "Off",
             [StoreKeys.Level] = random.Next(4) == 0 ? Pick(-5, 35, 36, int.MaxValue, int.MinValue) : random.Next(35),
             [StoreKeys.CurrLevel] = random.Next(8) == 0 ? Pick(-1, 35, int.MaxValue) : random.Next(35),

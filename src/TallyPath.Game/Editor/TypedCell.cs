@@ -1,28 +1,26 @@
 using System.Globalization;
+using TallyPath.Game.Texts;
 
 namespace TallyPath.Game.Editor;
 
 /// <summary>
 /// What a player types for a cell: a kind with its number ("+5", "*3", "-2", "/4", "=35", "&lt;10",
 /// "&gt;30", "s5" for the start with 5 points), a kind alone ("even", "odd", "_" for a hole, "t" for
-/// a teleport), or a number alone, which keeps the cell's kind. Russian words work too.
+/// a teleport), or a number alone, which keeps the cell's kind. The words the palette shows for a
+/// parity finish and a hole in any language work too ("чёт", "gerade", "Loch").
 /// </summary>
 public readonly record struct TypedCell(CellKind? Kind, int? Number)
 {
-    private static readonly Dictionary<string, CellKind> Words = new()
+    private static readonly Dictionary<string, CellKind> Words = WordsOfEveryLanguage(new()
     {
         ["even"] = CellKind.Even,
-        ["чёт"] = CellKind.Even,
         ["чет"] = CellKind.Even,
         ["odd"] = CellKind.Odd,
-        ["нечёт"] = CellKind.Odd,
         ["нечет"] = CellKind.Odd,
         ["_"] = CellKind.Hole,
-        ["hole"] = CellKind.Hole,
-        ["яма"] = CellKind.Hole,
         ["t"] = CellKind.Teleport,
         ["т"] = CellKind.Teleport,
-    };
+    });
 
     private static readonly Dictionary<char, CellKind> Signs = new()
     {
@@ -40,7 +38,7 @@ public readonly record struct TypedCell(CellKind? Kind, int? Number)
     public static bool TryParse(string? text, out TypedCell cell)
     {
         cell = default;
-        var typed = (text ?? "").Trim().ToLowerInvariant().Replace('−', '-').Replace('×', '*').Replace('x', '*').Replace(':', '/');
+        var typed = Normal(text ?? "");
         if (typed.Length == 0)
         {
             return false;
@@ -67,6 +65,20 @@ public readonly record struct TypedCell(CellKind? Kind, int? Number)
         }
 
         return false;
+    }
+
+    private static string Normal(string text) => text.Trim().ToLowerInvariant().Replace('−', '-').Replace('×', '*').Replace('x', '*').Replace(':', '/');
+
+    private static Dictionary<string, CellKind> WordsOfEveryLanguage(Dictionary<string, CellKind> words)
+    {
+        foreach (var lang in Language.All)
+        {
+            words.TryAdd(Normal(UiText.Parity(lang, even: true)), CellKind.Even);
+            words.TryAdd(Normal(UiText.Parity(lang, even: false)), CellKind.Odd);
+            words.TryAdd(Normal(UiText.Hole(lang)), CellKind.Hole);
+        }
+
+        return words;
     }
 
     /// <summary>A whole number with an optional leading "-" (so "--5" subtracts −5).</summary>

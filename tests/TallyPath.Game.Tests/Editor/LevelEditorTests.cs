@@ -1,6 +1,7 @@
 using TallyPath.Game.Editor;
 using TallyPath.Game.Levels;
 using TallyPath.Game.Rules;
+using TallyPath.Game.Texts;
 using Catalogue = TallyPath.Game.Levels.BuiltInLevels;
 
 namespace TallyPath.Game.Tests.Editor;
@@ -26,6 +27,15 @@ public class LevelEditorTests
     {
         Assert.True(TypedCell.TryParse(text, out var cell));
         Assert.Equal(new TypedCell(kind, number), cell);
+    }
+
+    /// <summary>What the palette shows for a parity finish or a hole, in any language, reads back as that kind.</summary>
+    [Fact]
+    public void The_palettes_words_in_every_language_read_as_their_kinds()
+    {
+        var shown = Language.All.SelectMany(lang => new (string Word, CellKind Kind)[] { (UiText.Parity(lang, even: true), CellKind.Even), (UiText.Parity(lang, even: false), CellKind.Odd), (UiText.Hole(lang), CellKind.Hole) });
+
+        Assert.All(shown, s => Assert.Equal((s.Word, (CellKind?)s.Kind), (s.Word, TypedCell.TryParse(s.Word, out var cell) ? cell.Kind : null)));
     }
 
     [Theory]
