@@ -125,7 +125,7 @@ var audio = new RaylibAudio(log);
 var renderer = new Renderer(font, log, settings);
 var mouse = new MouseInput();
 var cursor = new HandCursor();
-var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
+var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump, renderer.Letters);
 var pacer = new FramePacer();
 // A run of a given number of frames is a run of so much time: it ticks.
 eventWait = options.Frames is null ? EventWait.Open(settings, log) : null;
