@@ -69,7 +69,7 @@ internal sealed unsafe partial class LinuxWindowCheck(ISettings settings) : IWin
         /// <summary>
         /// Null when the display makes an OpenGL 3.3 core context; otherwise why not. Mesa says its
         /// highest core version without a context; other drivers are asked for the context, which
-        /// is only made and dropped again (a second context before the window's costs 5 to 10 ms
+        /// is only made and dropped again (a second context before the window's costs about 5 ms
         /// under llvmpipe). A refusal comes as an X error, which would otherwise end the process,
         /// so errors are let pass meanwhile.
         /// </summary>
