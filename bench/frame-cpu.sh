@@ -5,9 +5,9 @@
 # it is told to draw every frame (TALLYPATH_DRAW_EVERY_FRAME=1), and is measured two ways:
 #   whole   every frame is the whole picture drawn anew (TALLYPATH_PICTURE_CACHE=0), as when the
 #           screen or the window's size changes
-#   moving  one move (Up), then a refused move (Down, back onto the start) every 0.1 s, so the
-#           marker's nudge never ends: every frame draws again what changed in the kept picture
-#           and copies it to the window, as every frame of a move does
+#   moving  the level's winning route but its last move, one accepted move every 0.15 s (a move's
+#           glide and fill take 0.13 and 0.16 s), so the marker is always moving: every frame
+#           draws again what changed in the kept picture and copies it to the window
 # See motion-cpu.sh for what a move costs in all.
 #
 # A run's CPU time (user + system, all threads) is taken for SHORT and for LONG frames; the
@@ -16,7 +16,8 @@
 # would take: each case is measured twice, once drawn by that renderer and once with Mesa's
 # GALLIUM_NOOP=1, where every draw call is made and checked but no pixel is filled. Both
 # programs include raylib's frame pacing, which sleeps and then spins for the last 5 % of a frame.
-# RUNS (default 3), SHORT (60), LONG (360). BEFORE=REV adds the game at git revision REV.
+# RUNS (default 3), SHORT (60), LONG (240: the route's 27 moves last about 4.5 s), MODES (software
+# noop). BEFORE=REV adds the game at git revision REV.
 # SIZES (default 450x800): the window sizes measured, e.g. SIZES="450x800 1280x720 2560x1440";
 # the floor's window has the same size.
 set -euo pipefail
@@ -24,7 +25,7 @@ source "$(dirname "$0")/lib.sh"
 
 runs=${RUNS:-3}
 short=${SHORT:-60}
-long=${LONG:-360}
+long=${LONG:-240}
 build_all
 sizes=${SIZES:-450x800}
 start_display 2560x1600
@@ -50,7 +51,7 @@ run() {
     echo "$level" >"$work/data/progress.json"
     case $1 in
         *:whole) TALLYPATH_PICTURE_CACHE=0 launch "$3" "$(program_command "$name")" --window "$size" --screen SampleScene --frames "$2" --data-dir "$work/data" ;;
-        *:moving) launch "$3" --keys Up,Down 0.1 "$(program_command "$name")" --window "$size" --screen SampleScene --frames "$2" --data-dir "$work/data" ;;
+        *:moving) launch "$3" --keys "${route%,*}" 0.15 "$(program_command "$name")" --window "$size" --screen SampleScene --frames "$2" --data-dir "$work/data" ;;
         floor-*) launch "$3" "$(program_command "$1")" "$2" "$size" ;;
     esac
 }
@@ -64,7 +65,7 @@ spread_per_frame() {
         | awk -v n=$((long - short)) '{ v = ($2 - $1) * 1000 / n; if (NR == 1 || v < lo) lo = v; if (NR == 1 || v > hi) hi = v } END { printf "%d-%d", lo, hi }'
 }
 
-for mode in software noop; do
+for mode in ${MODES:-software noop}; do
     if [ "$mode" = noop ]; then export GALLIUM_NOOP=1; else unset GALLIUM_NOOP; fi
     for size in $sizes; do
         at=$work/$mode-$size

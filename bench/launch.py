@@ -81,14 +81,30 @@ def main(argv):
 
     start = time.monotonic()
     child = subprocess.Popen(argv, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-    window = None
-    while window is None and child.poll() is None:
+
+    def mapped():
+        """True once X has said a window was mapped, reading the events that came."""
+        seen = False
         while x11.XPending(display):
             x11.XNextEvent(display, event)
-            if ctypes.cast(event, ctypes.POINTER(ctypes.c_int))[0] == MAP_NOTIFY and window is None:
-                window = time.monotonic()
-        if window is None:
+            seen |= ctypes.cast(event, ctypes.POINTER(ctypes.c_int))[0] == MAP_NOTIFY
+        return seen
+
+    window = None
+    # Only wait4 reaps the child, so that its resource usage is not lost; a quick run may show its
+    # window and exit between two looks, and X reports the window a moment later.
+    exited = None
+    while window is None and exited is None:
+        pid, status, usage = os.wait4(child.pid, os.WNOHANG)
+        if pid:
+            exited = (status, usage, time.monotonic())
+        if mapped():
+            window = time.monotonic()
+        elif exited is None:
             select.select([fd], [], [], 0.005)
+    while window is None and select.select([fd], [], [], 0.5)[0]:
+        if mapped():
+            window = time.monotonic()
 
     done = threading.Event()
     if window is not None and keys is not None:
@@ -105,9 +121,11 @@ def main(argv):
         time.sleep(stop_after)
         child.send_signal(signal.SIGTERM)
 
-    _, status, usage = os.wait4(child.pid, 0)
+    if exited is None:
+        _, status, usage = os.wait4(child.pid, 0)
+        exited = (status, usage, time.monotonic())
     done.set()
-    end = time.monotonic()
+    status, usage, end = exited
     if window is None:
         sys.exit(f"launch.py: {argv[0]} showed no window (exit status {status})")
     print(f"{(window - start) * 1000:.0f} {(end - start) * 1000:.0f} {usage.ru_maxrss} {(usage.ru_utime + usage.ru_stime) * 1000:.0f} {rest_percent}")

@@ -26,6 +26,10 @@ sgt_net=/usr/games/sgt-net
 # card already seen, so the level is shown alone; check_level makes sure it is.
 level='{"CurrLevel": 34, "Level": 34, "Lang": "en", "Sound": "Off", "LessonMove": 1, "LessonNumbers": 1, "LessonFinish": 1, "LessonTrail": 1, "LessonSubtract": 1, "LessonDivide": 1, "LessonHole": 1, "LessonTeleport": 1, "LessonParity": 1, "LessonCompare": 1}'
 
+# The 9 x 9 level's winning route as arrow keys (`dotnet run -c Release --project
+# bench/TallyPath.Benchmarks -- route 34`): every move accepted, the last one wins.
+route=Right,Right,Right,Right,Right,Right,Up,Left,Left,Left,Left,Left,Left,Up,Left,Left,Up,Right,Right,Right,Right,Up,Right,Right,Right,Up,Up,Right
+
 # check_level PROGRAM DATA_DIR: PROGRAM shows the 9 x 9 level's 81 tiles and nothing over them.
 check_level() {
     echo "$level" >"$2/progress.json"

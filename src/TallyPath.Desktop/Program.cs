@@ -125,12 +125,13 @@ var audio = new RaylibAudio(log);
 var renderer = new Renderer(font, log, settings);
 var mouse = new MouseInput();
 var cursor = new HandCursor();
-var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump);
+var dump = options.UiDump is null ? null : new UiDumpFile(options.UiDump, renderer.Letters);
 var pacer = new FramePacer();
 // A run of a given number of frames is a run of so much time: it ticks.
 eventWait = options.Frames is null ? EventWait.Open(settings, log) : null;
 var redraw = new RedrawWatch(settings);
 var preparation = new FirstInputPreparation();
+var collection = new RestCollection();
 
 var ads = new SimulatedAdNetwork(options.Ads, options.AdSeconds, TallyPathGame.AdCreative);
 var runtime = new GameRuntime(screens.Value, store, log, new SystemRandom(), new SystemLinkOpener(log), audio, ads, new SystemCalendar(), new RaylibClipboard(), settings, playerSettings, new HostPlaces(dataDir, logFile), dataDir is null ? null : new DataFolderFiles(dataDir, log));
@@ -149,13 +150,16 @@ try
     while (runtime.Running && !Raylib.WindowShouldClose() && !stop.IsCancellationRequested)
     {
         // Resizes and full-screen toggles both show up here.
-        if (Raylib.GetScreenWidth() != runtime.Viewport.WindowWidth || Raylib.GetScreenHeight() != runtime.Viewport.WindowHeight)
+        var resized = Raylib.GetScreenWidth() != runtime.Viewport.WindowWidth || Raylib.GetScreenHeight() != runtime.Viewport.WindowHeight;
+        if (resized)
         {
             runtime.ResizeWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
         // Nothing sounds before the player acts: the sound device opens then, ahead of the first sound, unless it opened already.
-        if (mouse.Poll(runtime) | KeyboardInput.Poll(runtime) | GamepadInput.Poll(runtime))
+        var pointed = mouse.Poll(runtime);
+        var pressed = KeyboardInput.Poll(runtime) | GamepadInput.Poll(runtime);
+        if (pointed | pressed)
         {
             audio.Open();
         }
@@ -165,6 +169,14 @@ try
             WindowFront.Bring();
         }
 
+        // A wake that brought nothing for a frame to answer (a pointer drifting over one button,
+        // which the runtime takes at once) runs none: the rest goes on to its end.
+        if (!resized && !pressed && !redraw.WindowChanged && runtime.RestSeconds() > 0 && eventWait?.RestOn() == true)
+        {
+            continue;
+        }
+
+        eventWait?.End();
         runtime.Frame(pacer.BeginFrame());
         placer.Follow();
         settingsFile?.Commit();
@@ -197,6 +209,7 @@ try
         }
         else if (eventWait is not null && !GamepadInput.Connected && runtime.RestSeconds() is > 0 and var rest && !stop.IsCancellationRequested)
         {
+            collection.Resting();
             eventWait.Rest(rest);
         }
         else

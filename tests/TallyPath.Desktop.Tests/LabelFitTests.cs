@@ -43,6 +43,8 @@ public sealed class LabelFitTests
     [InlineData("nieparzyste", "niepar-\nzyste")]
     [InlineData("nieparzystej", "niepar-\nzystej")]
     [InlineData("непарне", "не-\nпарне")]
+    [InlineData("nieparz.", "nie-\nparz.")]
+    [InlineData("непар.", "не-\nпар.")]
     [InlineData("tek", "tek")]
     [InlineData("odd", "odd")]
     [InlineData("=150", "=150")]

@@ -67,8 +67,12 @@ public sealed class HostingTests
             windowHeight: 640);
         host.Start("Test");
 
-        using var dump = JsonDocument.Parse(UiDump.Build(host.Runtime, host.Runtime.FrameNumber));
+        // Letters are measured by the renderer that draws them; the headless host has none.
+        using var dump = JsonDocument.Parse(UiDump.Build(host.Runtime, host.Runtime.FrameNumber, (node, viewport) => new LetterSize(12.346f, 40 * viewport.Scale)));
         var ok = dump.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == "Ok");
+        var panel = dump.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == "Panel");
+        using var headless = JsonDocument.Parse(UiDump.Build(host.Runtime, host.Runtime.FrameNumber));
+        var unmeasured = headless.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == "Ok");
 
         Assert.Equal("Test", dump.RootElement.GetProperty("screen").GetString());
         Assert.Equal(360, dump.RootElement.GetProperty("window").GetProperty("width").GetInt32());
@@ -80,6 +84,9 @@ public sealed class HostingTests
         Assert.Equal("button", ok.GetProperty("sprite").GetString());
         Assert.Equal(0.5, ok.GetProperty("alpha").GetDouble());
         Assert.False(ok.GetProperty("interactable").GetBoolean());
+        Assert.Equal((12.35, 20.0), (ok.GetProperty("letter").GetDouble(), ok.GetProperty("designLetter").GetDouble()));
+        Assert.Equal((JsonValueKind.Null, JsonValueKind.Null), (panel.GetProperty("letter").ValueKind, panel.GetProperty("designLetter").ValueKind));
+        Assert.Equal(JsonValueKind.Null, unmeasured.GetProperty("letter").ValueKind);
     }
 
     [Fact]

@@ -119,6 +119,43 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void A_move_that_keeps_the_hovered_button_needs_no_frame_but_one_that_could_change_anything_waits_for_one()
+    {
+        using var host = Start(root =>
+        {
+            AddButton(root, "A", new RectF(0, 0, 300, 300));
+            AddButton(root, "B", new RectF(400, 0, 300, 300));
+        });
+        var runtime = host.Runtime;
+        void Settle() => host.Frame(GameRuntime.SettleFrames + 1);
+        host.MoveTo(Window(host, 100, 100));
+        Settle();
+
+        runtime.PointerMove(Window(host, 120, 110));
+        Assert.Equal(GameRuntime.LongestRestSeconds, runtime.RestSeconds());
+        runtime.PointerMove(Window(host, 200, 600));
+        Assert.Equal(0, runtime.RestSeconds());
+        host.Frame();
+        Assert.Null(runtime.HoveredButton);
+
+        // Over the same button, but held, or in a window resized since the last frame.
+        host.MoveTo(Window(host, 100, 100));
+        Settle();
+        host.Press(Window(host, 100, 100));
+        Settle();
+        runtime.PointerMove(Window(host, 110, 100));
+        Assert.Equal(0, runtime.RestSeconds());
+        host.Release(Window(host, 110, 100));
+        Settle();
+        runtime.ResizeWindow(400, 700);
+        runtime.PointerMove(Window(host, 120, 100));
+        Assert.Equal(0, runtime.RestSeconds());
+        host.Frame();
+        Assert.Equal(["click A"], events);
+        Assert.Same(host.Find("A")!.Get<Button>(), runtime.HoveredButton);
+    }
+
+    [Fact]
     public void A_press_in_the_bars_beside_the_canvas_drags_the_target_nearest_to_it_but_presses_no_button()
     {
         // 1280 x 720: the canvas is 405 wide in the middle, with bars of 437.5 on either side.

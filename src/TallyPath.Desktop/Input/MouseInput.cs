@@ -23,8 +23,10 @@ internal sealed class MouseInput
         var acted = false;
         if (PointerEventHook.Installed)
         {
-            foreach (var (down, at) in PointerEventHook.Drain())
+            // Taken one by one, not through an iterator: the loop reads this on every wake at rest.
+            while (PointerEventHook.TryTake(out var next))
             {
+                var (down, at) = next;
                 acted = true;
                 var position = YUp(at);
                 last = position;

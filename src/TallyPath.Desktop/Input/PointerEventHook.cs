@@ -18,12 +18,6 @@ internal static class PointerEventHook
     /// <summary>A press or release at a window position, y growing downward.</summary>
     public static void Report(bool down, Vector2 at) => Events.Enqueue((down, at));
 
-    /// <summary>The presses and releases since the last call, in order, in window pixels with y growing downward.</summary>
-    public static IEnumerable<(bool Down, Vector2 Position)> Drain()
-    {
-        while (Events.TryDequeue(out var e))
-        {
-            yield return e;
-        }
-    }
+    /// <summary>The oldest press or release not yet taken, in window pixels with y growing downward; false when none is left.</summary>
+    public static bool TryTake(out (bool Down, Vector2 Position) next) => Events.TryDequeue(out next);
 }

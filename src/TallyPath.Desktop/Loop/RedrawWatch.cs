@@ -19,9 +19,12 @@ internal sealed class RedrawWatch(ISettings settings)
     private long drawnVersion = -1;
     private (bool Focused, bool Minimized, bool Fullscreen) window;
 
+    /// <summary>Whether the window came back or changed state since the last frame that asked <see cref="Due"/>; it takes nothing.</summary>
+    public bool WindowChanged => WindowState() != window || WindowExposure.Pending;
+
     public bool Due(GameRuntime runtime, bool animating)
     {
-        var now = (Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        var now = WindowState();
         var windowChanged = now != window | WindowExposure.Take();
         window = now;
         if (now.Item2)
@@ -31,6 +34,8 @@ internal sealed class RedrawWatch(ISettings settings)
 
         return always || windowChanged || animating || runtime.PictureVersion != drawnVersion;
     }
+
+    private static (bool Focused, bool Minimized, bool Fullscreen) WindowState() => (Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
 
     /// <summary>Call once the frame is drawn, with the version it showed.</summary>
     public void Drawn(long version) => drawnVersion = version;

@@ -11,6 +11,9 @@ internal static class WindowExposure
 
     public static void Report() => exposed = true;
 
+    /// <summary>True when the window asked to be drawn again since the last <see cref="Take"/>.</summary>
+    public static bool Pending => exposed;
+
     /// <summary>True once after each time the window asked to be drawn again.</summary>
     public static bool Take()
     {

@@ -93,6 +93,12 @@ internal sealed class WindowPlacer(PlayerSettings settings, bool sizeGiven)
     /// <summary>At quit: the last place out of full screen, for the next start; a run that --window sized leaves it alone.</summary>
     public void Remember()
     {
+        // The window may have moved while the loop rested and ran no frame.
+        if (settling is null && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen() && !Raylib.IsWindowMinimized())
+        {
+            lastWindowed = Current();
+        }
+
         if (!sizeGiven && lastWindowed is { } windowed)
         {
             settings.Window = windowed;

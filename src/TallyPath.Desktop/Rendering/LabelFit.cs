@@ -76,17 +76,19 @@ internal static class LabelFit
 
     /// <summary>
     /// The word broken once before a consonant that leads a vowel, each part with a vowel and two
-    /// letters at least ("не-чёт", "unge-rade", "niepar-zyste"): the plain rule that keeps a
-    /// syllable whole in most languages, where a dictionary's breaks are not at hand.
+    /// letters at least ("не-чёт", "unge-rade", "niepar-zyste", "nie-parz."): the plain rule that
+    /// keeps a syllable whole in most languages, where a dictionary's breaks are not at hand; an
+    /// abbreviation's point stays with its last part.
     /// </summary>
     private static IEnumerable<string> Hyphenated(string word)
     {
-        if (!word.All(char.IsLetter))
+        var letters = word.EndsWith('.') ? word[..^1] : word;
+        if (!letters.All(char.IsLetter))
         {
             yield break;
         }
 
-        for (var at = 2; at <= word.Length - 2; at++)
+        for (var at = 2; at <= letters.Length - 2; at++)
         {
             if (!IsVowel(word[at]) && IsVowel(word[at + 1]) && word[..at].Any(IsVowel))
             {

@@ -82,7 +82,7 @@ internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDi
     public void Label(TextShown shown)
     {
         var rect = shown.Rect;
-        var (text, fitted) = LabelFit.Fit(shown.Text, rect, shown.Size, Measure, shown.Hyphenate);
+        var (text, fitted) = Fit(shown);
         Raylib.SetTextLineSpacing((int)(fitted * 0.2f));
         var measured = font.Measure(text, fitted);
 
@@ -97,6 +97,9 @@ internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDi
             font.Draw(lines[i], new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), fitted, Rendering.Shapes.ToColor(shown.Colour));
         }
     }
+
+    /// <summary>The label's text as drawn (perhaps on two lines) and its letters' size, shrunk into its rectangle.</summary>
+    public (string Text, float Size) Fit(TextShown shown) => LabelFit.Fit(shown.Text, shown.Rect, shown.Size, Measure, shown.Hyphenate);
 
     private void Glyph(SpriteLook look, string glyph, RectF rect, Rgba tint)
     {

@@ -187,12 +187,12 @@ internal sealed class PictureCollector(ILog log)
             var k = (model == 0 ? 1 : shownScale / model) * (1 + (lift > 0 ? 0.035f : 0.03f) * lift);
 
             // The marker's tile: drawn at its own scale within its cell, moved as its cues move it.
-            if (node.Role == BoardRoles.Marker && model > 0 && paint.Marker is { } marker)
+            if (MarkerCell(node, canvasRect) is { } markerCell && paint.Marker is { } marker)
             {
                 var nudge = paint.FollowsCues ? MarkerShift() * viewport.Scale : Vector2.Zero;
                 rect = rect with { X = rect.X + nudge.X, Y = rect.Y + nudge.Y };
                 offset += nudge;
-                marker.Cell = canvasRect.ScaledAboutCenter(1 / model, 1 / model);
+                marker.Cell = markerCell;
                 marker.Offset = offset;
                 onMarker = true;
             }
@@ -207,7 +207,7 @@ internal sealed class PictureCollector(ILog log)
         if (label is not null && paint.OnMarker && paint.Marker is { Cell: { } cell } onTile)
         {
             var whole = viewport.ToWindowRect(cell);
-            (room, share) = (whole with { X = whole.X + onTile.Offset.X, Y = whole.Y + onTile.Offset.Y }, MarkerTextShare);
+            (room, share) = OnMarker(whole with { X = whole.X + onTile.Offset.X, Y = whole.Y + onTile.Offset.Y });
         }
 
         if (image is not null && Shown(node, image, look, rect, viewport.Scale, shownScale, fade, lift) is { } drawnImage)
@@ -234,6 +234,15 @@ internal sealed class PictureCollector(ILog log)
         }
     }
 
+    /// <summary>The whole cell of the marker's tile on the canvas, where <paramref name="node"/> is that tile (<paramref name="canvasRect"/> its rectangle there).</summary>
+    internal static RectF? MarkerCell(Node node, RectF canvasRect) =>
+        node.Role == BoardRoles.Marker && node.Get<Image>() is not null && node.LocalScale.X is > 0 and var model
+            ? canvasRect.ScaledAboutCenter(1 / model, 1 / model)
+            : null;
+
+    /// <summary>Where a label on the marker's tile fits its text, and the share of that height its letters take: its whole <paramref name="cell"/> (window pixels).</summary>
+    internal static (RectF Room, float? Share) OnMarker(RectF cell) => (cell, MarkerTextShare);
+
     private static RectF Scaled(RectF rect, Vector2 about, float k) =>
         k == 1 ? rect : new RectF(about.X + (rect.X - about.X) * k, about.Y + (rect.Y - about.Y) * k, rect.Width * k, rect.Height * k);
 
@@ -257,7 +266,7 @@ internal sealed class PictureCollector(ILog log)
     }
 
     /// <summary>How a label is drawn this frame in <paramref name="rect"/>, or null when nothing of it shows.</summary>
-    private static TextShown? Shown(TextLabel label, RectF rect, float scale, float fade, Rgba? ink, float? heightShare)
+    internal static TextShown? Shown(TextLabel label, RectF rect, float scale, float fade, Rgba? ink, float? heightShare)
     {
         // A label may size its letters by its rectangle's height, up to its font size.
         var size = heightShare is { } share ? MathF.Min(label.FontSize * scale, share * rect.Height) : label.FontSize * scale;

@@ -1,4 +1,5 @@
 using TallyPath.Engine.Hosting;
+using TallyPath.Engine.Objects;
 using TallyPath.Engine.Platform;
 using TallyPath.Engine.Ui;
 
@@ -37,6 +38,9 @@ internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : ID
         cues.Follow(runtime.Services.Cues.TakeNew(), runtime.Screens.Current, now);
         forgetDue |= cues.Leaving != leaving;
     }
+
+    /// <summary>A label's letters as this renderer draws them at rest (the UI dump's), or null for an object with no text shown.</summary>
+    public LetterSize? Letters(Node node, Viewport viewport) => LabelLetters.Of(node, viewport, painter);
 
     public void Draw(GameRuntime runtime)
     {

@@ -28,6 +28,7 @@ public sealed class GameRuntime
     private readonly Action<Action> runQueued;
     private readonly Func<Func<bool>, bool> runIdle;
     private long laidOut = -1;
+    private Viewport? laidOutFor;
     private long resizes;
     private bool shutDown;
     private Node? shownRoot;
@@ -118,10 +119,23 @@ public sealed class GameRuntime
         }
     }
 
-    /// <summary>Pointer input in window pixels, y growing upward; handled at the start of the next frame.</summary>
+    /// <summary>Pointer input in window pixels, y growing upward; handled at the start of the next frame (but see <see cref="PointerMove"/>).</summary>
     public void PointerDown(Vector2 window) => input.Enqueue((PointerPhase.Down, window));
 
-    public void PointerMove(Vector2 window) => input.Enqueue((PointerPhase.Move, window));
+    /// <summary>
+    /// A move that changes nothing but where the pointer is (no input waiting, nothing held, the
+    /// same button or none under it, the layout the window's) is taken at once, so a pointer
+    /// drifting over one button needs no frame: see <see cref="RestSeconds"/>.
+    /// </summary>
+    public void PointerMove(Vector2 window)
+    {
+        if (input.Count == 0 && laidOut == Screens.Version.Value && laidOutFor == Viewport && !Screens.AwaitsFirstFrames && router.TakeIdleMove(window, Viewport))
+        {
+            return;
+        }
+
+        input.Enqueue((PointerPhase.Move, window));
+    }
 
     public void PointerUp(Vector2 window) => input.Enqueue((PointerPhase.Up, window));
 
@@ -273,6 +287,7 @@ public sealed class GameRuntime
             Screens.Roots[i].Size = canvas;
         }
 
+        laidOutFor = Viewport;
         if (laidOut == Screens.Version.Value)
         {
             return;

@@ -7,11 +7,12 @@ namespace TallyPath.Engine.Hosting;
 
 /// <summary>
 /// The live UI tree as JSON for outside tools: every object (active or not) with its window
-/// rectangle in pixels, y growing downward, so a tool can click the centre of a rect.
+/// rectangle in pixels, y growing downward, so a tool can click the centre of a rect, and each
+/// label's letter size as drawn, where the renderer that draws it measures it.
 /// </summary>
 public static class UiDump
 {
-    public static byte[] Build(GameRuntime runtime, long frame)
+    public static byte[] Build(GameRuntime runtime, long frame, Func<Node, Viewport, LetterSize?>? letters = null)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
@@ -27,7 +28,7 @@ public static class UiDump
             json.WriteStartArray("objects");
             foreach (var node in runtime.Screens.Roots.SelectMany(r => r.SelfAndDescendants()))
             {
-                WriteNode(json, node, viewport, runtime.Focus.Focused);
+                WriteNode(json, node, viewport, runtime.Focus.Focused, letters);
             }
 
             json.WriteEndArray();
@@ -37,7 +38,7 @@ public static class UiDump
         return buffer.ToArray();
     }
 
-    private static void WriteNode(Utf8JsonWriter json, Node node, Viewport viewport, Button? focused)
+    private static void WriteNode(Utf8JsonWriter json, Node node, Viewport viewport, Button? focused, Func<Node, Viewport, LetterSize?>? letters)
     {
         var image = node.Get<Image>();
         var label = node.Get<TextLabel>();
@@ -69,8 +70,23 @@ public static class UiDump
         }
 
         json.WriteBoolean("focused", button is not null && button == focused);
+        var size = label is null ? null : letters?.Invoke(node, viewport);
+        WriteOrNull(json, "letter", size?.Fitted);
+        WriteOrNull(json, "designLetter", size?.Design);
 
         json.WriteEndObject();
+    }
+
+    private static void WriteOrNull(Utf8JsonWriter json, string name, float? value)
+    {
+        if (value is { } number)
+        {
+            json.WriteNumber(name, MathF.Round(number, 2));
+        }
+        else
+        {
+            json.WriteNull(name);
+        }
     }
 
     private static void WriteOrNull(Utf8JsonWriter json, string name, string? value)

@@ -1,9 +1,14 @@
+using TallyPath.Engine.Objects;
 using TallyPath.Engine.Platform;
+using TallyPath.Engine.Ui;
 
 namespace TallyPath.Engine.Hosting;
 
-/// <summary>Keeps a file holding the UI dump, replaced atomically after each frame in which the tree changed.</summary>
-public sealed class UiDumpFile(string path)
+/// <summary>
+/// Keeps a file holding the UI dump, replaced atomically after each frame in which the tree changed,
+/// with each label's letters as <paramref name="letters"/> measures them, where given.
+/// </summary>
+public sealed class UiDumpFile(string path, Func<Node, Viewport, LetterSize?>? letters = null)
 {
     private byte[] last = [];
     private long builtVersion = -1;
@@ -19,7 +24,7 @@ public sealed class UiDumpFile(string path)
         builtVersion = runtime.PictureVersion;
 
         // The frame number changes every frame; compare the tree without it.
-        var tree = UiDump.Build(runtime, frame: 0);
+        var tree = UiDump.Build(runtime, frame: 0, letters);
         if (tree.AsSpan().SequenceEqual(last))
         {
             return;
@@ -28,6 +33,6 @@ public sealed class UiDumpFile(string path)
         last = tree;
 
         // Tools read it while the game runs; it need not outlive a power cut.
-        AtomicFile.Write(path, UiDump.Build(runtime, runtime.FrameNumber), durable: false);
+        AtomicFile.Write(path, UiDump.Build(runtime, runtime.FrameNumber, letters), durable: false);
     }
 }

@@ -11,13 +11,15 @@ public sealed class GamepadKeys
     public const float StickPushed = 0.6f;
     public const float StickReleased = 0.3f;
 
+    /// <summary>Made once: the loop reads the gamepad on every frame and every wake at rest.</summary>
+    private readonly List<Key> keys = [];
     private GamepadState held = GamepadState.Released;
     private Key? stickHeld;
 
-    /// <summary>The keys this frame's state presses: those newly held since the last frame, in a fixed order.</summary>
+    /// <summary>The keys this frame's state presses: those newly held since the last frame, in a fixed order; good until the next call.</summary>
     public IReadOnlyList<Key> Next(GamepadState state)
     {
-        var keys = new List<Key>();
+        keys.Clear();
         void Edge(bool was, bool now, Key key)
         {
             if (now && !was)

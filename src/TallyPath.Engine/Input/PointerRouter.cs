@@ -11,7 +11,7 @@ namespace TallyPath.Engine.Input;
 /// or an input blocker (which swallows it). It also keeps which button the pointer is over and
 /// which one is held down, for the presenter's hover and pressed looks.
 /// </summary>
-public sealed class PointerRouter(Func<IEnumerable<Node>> roots)
+public sealed class PointerRouter(Func<IReadOnlyList<Node>> roots)
 {
     /// <summary>Window pixels the pointer must travel before a press becomes a drag.</summary>
     public const float DragThreshold = 10f;
@@ -117,6 +117,22 @@ public sealed class PointerRouter(Func<IEnumerable<Node>> roots)
         }
     }
 
+    /// <summary>
+    /// Takes a move that changes nothing but where the pointer is, so that it needs no frame: no
+    /// press is held and the button under it (or none) is the one already hovered. False otherwise,
+    /// and the move is left to <see cref="Move"/>.
+    /// </summary>
+    public bool TakeIdleMove(Vector2 window, Viewport viewport)
+    {
+        if (pressed || ButtonAt(window, viewport) != Hovered)
+        {
+            return false;
+        }
+
+        pointer = window;
+        return true;
+    }
+
     /// <summary>Finds the hovered button again where the pointer last was: the tree under it may have changed.</summary>
     public void Rehover(Viewport viewport)
     {
@@ -129,7 +145,7 @@ public sealed class PointerRouter(Func<IEnumerable<Node>> roots)
     private void Hover(Vector2 window, Viewport viewport)
     {
         pointer = window;
-        var now = HitTest(viewport.ToCanvas(window)) is (_, Button button) ? button : null;
+        var now = ButtonAt(window, viewport);
         if (now == Hovered)
         {
             return;
@@ -147,29 +163,56 @@ public sealed class PointerRouter(Func<IEnumerable<Node>> roots)
         }
     }
 
+    private Button? ButtonAt(Vector2 window, Viewport viewport) => HitTest(viewport.ToCanvas(window)) is (_, Button button) ? button : null;
+
     /// <summary>The topmost visible object under a canvas point that takes pointer input, with the component that does.</summary>
     public (Node Node, object Taker)? HitTest(Vector2 canvas)
     {
-        var drawOrder = roots().SelectMany(r => r.SelfAndDescendants()).ToList();
-        for (var i = drawOrder.Count - 1; i >= 0; i--)
+        // Walked in reverse drawing order without a list: a pointer drifting at rest hit-tests each move.
+        var all = roots();
+        for (var i = all.Count - 1; i >= 0; i--)
         {
-            var node = drawOrder[i];
-            if (node.IsDestroyed || !node.IsVisible || !node.CanvasRect().Contains(canvas))
+            if (Topmost(all[i], canvas) is { } hit)
             {
-                continue;
+                return hit;
             }
+        }
 
-            foreach (var component in node.Components)
+        return null;
+    }
+
+    /// <summary>What <see cref="HitTest"/> finds within <paramref name="node"/>: children are drawn over their parent, later ones over earlier ones.</summary>
+    private static (Node Node, object Taker)? Topmost(Node node, Vector2 canvas)
+    {
+        // Nothing below an inactive or destroyed object is visible or alive either.
+        if (node.IsDestroyed || !node.Active)
+        {
+            return null;
+        }
+
+        for (var i = node.Children.Count - 1; i >= 0; i--)
+        {
+            if (Topmost(node.Children[i], canvas) is { } hit)
             {
-                switch (component)
-                {
-                    case Button { Interactable: true } button:
-                        return (node, button);
-                    case IDragTarget target:
-                        return (node, target);
-                    case InputBlocker blocker:
-                        return (node, blocker);
-                }
+                return hit;
+            }
+        }
+
+        if (!node.CanvasRect().Contains(canvas))
+        {
+            return null;
+        }
+
+        for (var c = 0; c < node.Components.Count; c++)
+        {
+            switch (node.Components[c])
+            {
+                case Button { Interactable: true } button:
+                    return (node, button);
+                case IDragTarget target:
+                    return (node, target);
+                case InputBlocker blocker:
+                    return (node, blocker);
             }
         }
 

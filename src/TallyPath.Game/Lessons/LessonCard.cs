@@ -78,7 +78,7 @@ public sealed class LessonCard
         var at = Node.LocalPosition;
         Node.LocalRect = low ? new RectF(at.X, at.Y, Low.X, Low.Y) : new RectF(at.X, at.Y, Width, Height);
         Body.Node.LocalRect = low ? new RectF(30, 136, 840, 240) : new RectF(30, 262, 540, 306);
-        Footer.Node.LocalRect = low ? new RectF(30, 380, 840, 50) : new RectF(30, 580, 540, 70);
+        Footer.Node.LocalRect = low ? new RectF(30, 380, 840, 50) : new RectF(30, 570, 540, 90);
         Lay(Tiles.Count(t => t.Node.Active));
     }
 

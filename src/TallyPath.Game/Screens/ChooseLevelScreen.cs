@@ -28,7 +28,7 @@ public sealed class ChooseLevelScreen(InterstitialSchedule schedule) : IScreenCo
         root.Add(new Image { Sprite = GameSprites.Background });
         var header = new HeaderBar();
         Widgets.Button(root, "HomeButton", header.Home, "⌂", 60).Bind(scenes.HomeButton);
-        var title = Widgets.Label(root, "Title", header.Room.Next(new(300, 520)), "", 48);
+        var title = Widgets.Label(root, "Title", header.Room.Next(new(330, 520)), "", 48);
         LanguageButton.Add(root, logic, header.Language);
         SoundButton.Add(root, header.Sound);
 

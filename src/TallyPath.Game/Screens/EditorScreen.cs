@@ -27,26 +27,28 @@ public sealed class EditorScreen(Workshop workshop) : IScreenComposition
         var desk = logic.Add(new EditorDesk { workshop = workshop });
 
         // The header along the top in a tall window, over the controls beside the board in a wide one; the title over the board's size.
-        var header = Strip.Row(new Spot(new RectF(30, 40, 660, 100), new RectF(720, 20, 540, 90)), gap: 10);
-        var home = header.Next(new(110, 100));
-        var (sound, language) = (header.Last(new(110, 100)), header.Last(new(110, 100)));
+        var header = Strip.Row(new Spot(new RectF(30, 40, 660, 100), new RectF(660, 20, 600, 90)), gap: new(10, 5));
+        var home = header.Next(new(110, 90));
+        var (sound, language) = (header.Last(new(110, 90)), header.Last(new(110, 100)));
         var titles = Strip.Column(new Spot(new RectF(150, 34, 300, 110), header.Rest.Wide), gap: 0);
 
         // One column under the header: the board lies in it in a tall window, left of it in a wide one.
-        var column = Strip.Column(new Spot(new RectF(30, 148, 660, 1102), new RectF(720, 118, 540, 582)), gap: 6);
+        var column = Strip.Column(new Spot(new RectF(30, 148, 660, 1102), new RectF(660, 118, 600, 582)), gap: 6);
         var verdict = column.Next(new(58, 50));
-        var board = new Spot(column.Next(new(560, 0)).Middle(600).Tall, new RectF(30, 30, 660, 660));
-        var cellLine = column.Next(new(52, 50));
+        var board = new Spot(column.Next(new(530, 0)).Middle(600).Tall, new RectF(30, 60, 600, 600));
+
+        // The cell's line says what may be typed: two lines of it.
+        var cellLine = column.Next(new(82, 80));
         var palette = Enumerable.Range(0, 2).SelectMany(_ => Strip.Row(column.Next(new(80, 76)), gap: new(12, 6)).Equal(6)).ToArray();
-        var numbers = Strip.Row(column.Next(new(75, 70)), gap: new(10, 6));
+        var numbers = Strip.Row(column.Next(new(75, 62)), gap: new(10, 6));
         var (numberDown, numberUp) = (numbers.Next(new(100, 85)), numbers.Next(new(100, 85)));
         var undoRedo = numbers.Equal(2);
 
         // The board's size, four small buttons; play and the copy of the code beside them in a tall window, in a row of their own under them in a wide one.
-        var sizing = Strip.Row(column.Next(new(75, 70)), gap: new(5, 7));
+        var sizing = Strip.Row(column.Next(new(75, 62)), gap: new(5, 7));
         var sizes = Enumerable.Range(0, 4).Select(_ => sizing.Next(new(80, 130))).ToArray();
-        var (tallPlay, widePlay) = (Strip.Row(sizing.Rest, gap: 5).Equal(2), Strip.Row(column.Next(new(0, 70)), gap: 10).Equal(2));
-        var keeping = Strip.Row(column.Next(new(75, 70)), gap: 10).Equal(2);
+        var (tallPlay, widePlay) = (Strip.Row(sizing.Rest, gap: 5).Equal(2), Strip.Row(column.Next(new(0, 62)), gap: 10).Equal(2));
+        var keeping = Strip.Row(column.Next(new(75, 62)), gap: 10).Equal(2);
 
         Widgets.Button(root, "HomeButton", home, "⌂", 60).Bind(scenes.HomeButton);
         LocalizedLabel.On(logic, Widgets.Label(root, "Title", titles.Next(new(66, 50)), "", 44), UiText.MakeLevel);
@@ -66,8 +68,10 @@ public sealed class EditorScreen(Workshop workshop) : IScreenComposition
             var kind = CellKinds.All[i];
             var sprite = GameSprites.TileUnvisited[(int)(kind == CellKind.Teleport ? TileKind.Teleport : Tile.Parse(CellKinds.Code(kind)).Kind)];
             var button = Widgets.Button(root, $"Palette{kind}", palette[i], "", 40, sprite).Bind(() => desk.Place(kind));
-            Widgets.TextOf(button).Color = Rgba.White;
-            LocalizedLabel.On(logic, Widgets.TextOf(button), lang => PaletteLabel(lang, kind));
+            // Its word is a tile's, sized and broken as on the board's tiles.
+            var label = Widgets.TextOf(button);
+            (label.Color, label.HeightShare) = (Rgba.White, 0.5f);
+            LocalizedLabel.On(logic, label, lang => PaletteLabel(lang, kind));
         }
 
         Widgets.Button(root, "NumberDown", numberDown, "−1", 40).Bind(() => desk.StepNumber(-1));

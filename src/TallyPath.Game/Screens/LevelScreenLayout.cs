@@ -25,8 +25,9 @@ internal sealed class LevelScreenLayout
         // The line of hints and questions, and under it a failure's reason, so both show together; the dead-end warning over them.
         var lines = Strip.Column(new Spot(new RectF(30, 146, 660, 108), new RectF(30, 280, 440, 140)), gap: 0);
         DeadEnd = Strip.Column(lines.Rest, gap: 0).Next(new(80, 100));
-        Explanation = lines.Next(new(56, 75));
-        Reason = lines.Next(new(52, 65));
+        // In a wide window the line is narrow: it takes two lines there, the reason one.
+        Explanation = lines.Next(new(56, 88));
+        Reason = lines.Next(new(52, 52));
 
         // On the warning: its text, and its own restart at its right end.
         var warning = Strip.Row(new Spot(new RectF(10, 0, 640, 80), new RectF(10, 0, 420, 100)), gap: new(20, 10));

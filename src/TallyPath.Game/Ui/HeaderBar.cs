@@ -9,7 +9,7 @@ namespace TallyPath.Game.Ui;
 /// </summary>
 public sealed class HeaderBar
 {
-    private const float ButtonWidth = 110;
+    private const float ButtonWidth = 100;
 
     private static readonly Spot Region = new(new RectF(30, 40, 660, 100), new RectF(30, 25, 1220, 100));
 

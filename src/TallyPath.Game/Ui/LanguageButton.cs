@@ -14,7 +14,8 @@ public static class LanguageButton
     public static Button Add(Node root, Node logic, Spot spot, bool labelsItself = true)
     {
         var picker = LanguagePicker.On(root, logic);
-        var button = Widgets.Button(root, "LangButton", spot, "", 44).Bind(picker.Show);
+        // Letters the size the longest code ("PT-BR") keeps in the square button.
+        var button = Widgets.Button(root, "LangButton", spot, "", 36).Bind(picker.Show);
         if (labelsItself)
         {
             LocalizedLabel.On(logic, Widgets.TextOf(button), UiText.LanguageCode);

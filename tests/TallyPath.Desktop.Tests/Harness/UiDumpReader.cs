@@ -5,8 +5,11 @@ namespace TallyPath.Desktop.Tests.Harness;
 
 internal sealed record DumpWindow(int Width, int Height);
 
-/// <summary>One object of the dump; its rect is in window pixels, y growing downward.</summary>
-internal sealed record DumpObject(string Path, string Name, bool Active, bool Visible, float[] Rect, string? Text, string? Sprite, float Alpha, float Scale, bool? Interactable, bool Focused)
+/// <summary>
+/// One object of the dump; its rect is in window pixels, y growing downward, and so are its letters'
+/// size as drawn and as the label asks for (null for an object without text).
+/// </summary>
+internal sealed record DumpObject(string Path, string Name, bool Active, bool Visible, float[] Rect, string? Text, string? Sprite, float Alpha, float Scale, bool? Interactable, bool Focused, float? Letter = null, float? DesignLetter = null)
 {
     public Vector2 Center => new(Rect[0] + Rect[2] / 2, Rect[1] + Rect[3] / 2);
 
