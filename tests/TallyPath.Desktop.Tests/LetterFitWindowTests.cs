@@ -31,7 +31,7 @@ public abstract class LetterFitWindowTests(VirtualDisplay display)
     /// to their translators to be shortened: the daily puzzle's name beside the tall header's buttons
     /// holds about twelve letters ("Daily puzzle", "Tagesrätsel", "Задача дня").
     /// </summary>
-    private static readonly (string Lang, string Key)[] ToShorten = [("it", "Daily"), ("pl", "Daily"), ("pt-BR", "Daily"), ("tr", "Daily"), ("uk", "Daily")];
+    private static readonly (string Lang, string Key)[] ToShorten = [("pl", "Daily"), ("tr", "Daily")];
 
     /// <summary>Every other language from the <paramref name="first"/>: two classes share a window size, so the languages run two at a time.</summary>
     public static TheoryData<string> Languages(int first) => [.. Language.All.Where((_, i) => i % 2 == first).Select(l => l.Code)];
