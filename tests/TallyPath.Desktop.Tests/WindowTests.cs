@@ -11,16 +11,31 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         dump.Visible("GamePanel") is { } panel
         && dump.Objects.Any(o => o.Visible && o.Name == "Tile" && o.Scale < 1 && o.Center.X > panel.Center.X);
 
-    [Fact]
-    public void A_driver_without_OpenGL_3_3_gets_one_line_saying_so_and_exit_1_before_any_window()
+    [Theory]
+    [InlineData("3.0")]
+    [InlineData("3.2")]
+    public void A_driver_without_OpenGL_3_3_gets_one_line_saying_so_and_exit_1_before_any_window(string version)
     {
         display.Require();
-        var environment = new Dictionary<string, string?>(display.Environment) { ["MESA_GL_VERSION_OVERRIDE"] = "3.0" };
+        var environment = new Dictionary<string, string?>(display.Environment) { ["MESA_GL_VERSION_OVERRIDE"] = version };
 
         var (code, run) = GameProcess.Run(["--frames", "5"], environment);
 
         Assert.True(code == 1, run.Describe());
         Assert.StartsWith("no OpenGL 3.3: ", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_driver_offering_exactly_OpenGL_3_3_opens_the_window()
+    {
+        display.Require();
+        using var data = new TempDir();
+        var environment = new Dictionary<string, string?>(display.Environment) { ["MESA_GL_VERSION_OVERRIDE"] = "3.3" };
+
+        var (code, run) = GameProcess.Run(["--data-dir", data.Path, "--frames", "5"], environment);
+
+        Assert.True(code == 0, run.Describe());
+        Assert.Empty(run.ErrorLines);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ internal sealed unsafe partial class LinuxWindowCheck(ISettings settings) : IWin
     private const int ContextMinor = 0x2092;
     private const int ContextProfile = 0x9126;
     private const int CoreProfile = 0x1;
+    private const int RendererCoreProfileVersion = 0x818A;
 
     public string? Problem(out IDisposable? held)
     {
@@ -66,9 +67,11 @@ internal sealed unsafe partial class LinuxWindowCheck(ISettings settings) : IWin
         private IntPtr display = display;
 
         /// <summary>
-        /// Null when the display makes an OpenGL 3.3 core context; otherwise why not. The context
-        /// is only made and dropped again. A refusal comes as an X error, which would otherwise end
-        /// the process, so errors are let pass meanwhile.
+        /// Null when the display makes an OpenGL 3.3 core context; otherwise why not. Mesa says its
+        /// highest core version without a context; other drivers are asked for the context, which
+        /// is only made and dropped again (a second context before the window's costs about 5 ms
+        /// under llvmpipe). A refusal comes as an X error, which would otherwise end the process,
+        /// so errors are let pass meanwhile.
         /// </summary>
         public string? OpenGl33()
         {
@@ -84,6 +87,11 @@ internal sealed unsafe partial class LinuxWindowCheck(ISettings settings) : IWin
 
                 try
                 {
+                    if (MesaCoreVersion() is { } version)
+                    {
+                        return version.CompareTo((3, 3)) >= 0 ? null : Refused;
+                    }
+
                     fixed (byte* name = "glXCreateContextAttribsARB\0"u8)
                     {
                         var create = (delegate* unmanaged[Cdecl]<nint, nint, nint, int, int*, nint>)glXGetProcAddressARB(name);
@@ -99,7 +107,7 @@ internal sealed unsafe partial class LinuxWindowCheck(ISettings settings) : IWin
                         _ = XSetErrorHandler(before);
                         if (made == 0)
                         {
-                            return "the graphics driver makes no OpenGL 3.3 context; the game needs 3.3 or later, so install the graphics card's driver";
+                            return Refused;
                         }
 
                         glXDestroyContext(display, made);
@@ -114,6 +122,26 @@ internal sealed unsafe partial class LinuxWindowCheck(ISettings settings) : IWin
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
             {
                 return $"the OpenGL library (libGL.so.1) cannot be loaded: {e.Message}";
+            }
+        }
+
+        private const string Refused = "the graphics driver makes no OpenGL 3.3 context; the game needs 3.3 or later, so install the graphics card's driver";
+
+        /// <summary>The highest OpenGL core version a Mesa driver offers (MESA_GL_VERSION_OVERRIDE included), or null where the driver does not say.</summary>
+        private (uint Major, uint Minor)? MesaCoreVersion()
+        {
+            var screen = XDefaultScreen(display);
+            var extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, screen)) ?? "";
+            if (!extensions.Split(' ').Contains("GLX_MESA_query_renderer"))
+            {
+                return null;
+            }
+
+            fixed (byte* name = "glXQueryRendererIntegerMESA\0"u8)
+            {
+                var query = (delegate* unmanaged[Cdecl]<nint, int, int, int, uint*, int>)glXGetProcAddressARB(name);
+                var version = stackalloc uint[3];
+                return query is not null && query(display, screen, 0, RendererCoreProfileVersion, version) != 0 ? (version[0], version[1]) : null;
             }
         }
 
@@ -150,6 +178,9 @@ internal sealed unsafe partial class LinuxWindowCheck(ISettings settings) : IWin
 
     [LibraryImport("libGL.so.1")]
     private static partial nint glXGetProcAddressARB(byte* name);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial nint glXQueryExtensionsString(nint display, int screen);
 
     [LibraryImport("libGL.so.1")]
     private static partial void glXDestroyContext(nint display, nint context);
