@@ -18,6 +18,7 @@ public sealed class TreeVersionTests
         { "scale", n => n.LocalScale = new Vector3(0.5f) },
         { "fill parent", n => n.FillParent = true },
         { "name", n => n.Name = "Renamed" },
+        { "role", n => n.Role = "Marker" },
         { "drawing order", n => n.SetParent(n.Parent) },
         { "moved away", n => n.SetParent(null) },
         { "sprite", n => n.Get<Image>()!.Sprite = Button },
