@@ -33,8 +33,11 @@ public abstract class LetterFitWindowTests(VirtualDisplay display)
     /// </summary>
     private static readonly (string Lang, string Key)[] ToShorten = [("pl", "Daily"), ("tr", "Daily")];
 
-    /// <summary>Every other language from the <paramref name="first"/>: two classes share a window size, so the languages run two at a time.</summary>
-    public static TheoryData<string> Languages(int first) => [.. Language.All.Where((_, i) => i % 2 == first).Select(l => l.Code)];
+    /// <summary>The classes that share a window size, each on a display of its own, so that their languages run side by side.</summary>
+    protected const int Groups = 4;
+
+    /// <summary>Every <see cref="Groups"/>th language from the <paramref name="group"/>th.</summary>
+    public static TheoryData<string> Languages(int group) => [.. Language.All.Where((_, i) => i % Groups == group).Select(l => l.Code)];
 
     /// <summary>The campaign behind: every level won, its end seen once.</summary>
     private static string Finished(string lang)
@@ -182,6 +185,20 @@ public sealed class LetterFitSmallWindowBTests(VirtualDisplay display) : LetterF
     public void Every_screen_fits_the_smallest_window(string lang) => Every_screen_fits(lang, 324, 576);
 }
 
+public sealed class LetterFitSmallWindowCTests(VirtualDisplay display) : LetterFitWindowTests(display), IClassFixture<VirtualDisplay>
+{
+    [Theory]
+    [MemberData(nameof(Languages), 2)]
+    public void Every_screen_fits_the_smallest_window(string lang) => Every_screen_fits(lang, 324, 576);
+}
+
+public sealed class LetterFitSmallWindowDTests(VirtualDisplay display) : LetterFitWindowTests(display), IClassFixture<VirtualDisplay>
+{
+    [Theory]
+    [MemberData(nameof(Languages), 3)]
+    public void Every_screen_fits_the_smallest_window(string lang) => Every_screen_fits(lang, 324, 576);
+}
+
 public sealed class LetterFitTallWindowATests(VirtualDisplay display) : LetterFitWindowTests(display), IClassFixture<VirtualDisplay>
 {
     [Theory]
@@ -196,6 +213,20 @@ public sealed class LetterFitTallWindowBTests(VirtualDisplay display) : LetterFi
     public void Every_screen_fits_a_tall_window(string lang) => Every_screen_fits(lang, 450, 800);
 }
 
+public sealed class LetterFitTallWindowCTests(VirtualDisplay display) : LetterFitWindowTests(display), IClassFixture<VirtualDisplay>
+{
+    [Theory]
+    [MemberData(nameof(Languages), 2)]
+    public void Every_screen_fits_a_tall_window(string lang) => Every_screen_fits(lang, 450, 800);
+}
+
+public sealed class LetterFitTallWindowDTests(VirtualDisplay display) : LetterFitWindowTests(display), IClassFixture<VirtualDisplay>
+{
+    [Theory]
+    [MemberData(nameof(Languages), 3)]
+    public void Every_screen_fits_a_tall_window(string lang) => Every_screen_fits(lang, 450, 800);
+}
+
 public sealed class LetterFitWideWindowATests(VirtualDisplay display) : LetterFitWindowTests(display), IClassFixture<VirtualDisplay>
 {
     [Theory]
@@ -207,5 +238,19 @@ public sealed class LetterFitWideWindowBTests(VirtualDisplay display) : LetterFi
 {
     [Theory]
     [MemberData(nameof(Languages), 1)]
+    public void Every_screen_fits_a_wide_window(string lang) => Every_screen_fits(lang, 1280, 720);
+}
+
+public sealed class LetterFitWideWindowCTests(VirtualDisplay display) : LetterFitWindowTests(display), IClassFixture<VirtualDisplay>
+{
+    [Theory]
+    [MemberData(nameof(Languages), 2)]
+    public void Every_screen_fits_a_wide_window(string lang) => Every_screen_fits(lang, 1280, 720);
+}
+
+public sealed class LetterFitWideWindowDTests(VirtualDisplay display) : LetterFitWindowTests(display), IClassFixture<VirtualDisplay>
+{
+    [Theory]
+    [MemberData(nameof(Languages), 3)]
     public void Every_screen_fits_a_wide_window(string lang) => Every_screen_fits(lang, 1280, 720);
 }
