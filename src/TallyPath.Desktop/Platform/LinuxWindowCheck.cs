@@ -21,6 +21,9 @@ internal sealed unsafe partial class LinuxWindowCheck(ISettings settings) : IWin
     private const int CoreProfile = 0x1;
     private const int RendererCoreProfileVersion = 0x818A;
 
+    /// <summary>GLX alone, which the window library loads too; libGL.so.1 would bring half a megabyte more that nothing else uses.</summary>
+    private const string Glx = "libGLX.so.0";
+
     public string? Problem(out IDisposable? held)
     {
         held = null;
@@ -121,7 +124,7 @@ internal sealed unsafe partial class LinuxWindowCheck(ISettings settings) : IWin
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
             {
-                return $"the OpenGL library (libGL.so.1) cannot be loaded: {e.Message}";
+                return $"the OpenGL library ({Glx}) cannot be loaded: {e.Message}";
             }
         }
 
@@ -173,16 +176,16 @@ internal sealed unsafe partial class LinuxWindowCheck(ISettings settings) : IWin
     [LibraryImport("libX11.so.6")]
     private static partial delegate* unmanaged[Cdecl]<nint, nint, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
 
-    [LibraryImport("libGL.so.1")]
+    [LibraryImport(Glx)]
     private static partial nint* glXChooseFBConfig(nint display, int screen, int* attributes, int* count);
 
-    [LibraryImport("libGL.so.1")]
+    [LibraryImport(Glx)]
     private static partial nint glXGetProcAddressARB(byte* name);
 
-    [LibraryImport("libGL.so.1")]
+    [LibraryImport(Glx)]
     private static partial nint glXQueryExtensionsString(nint display, int screen);
 
-    [LibraryImport("libGL.so.1")]
+    [LibraryImport(Glx)]
     private static partial void glXDestroyContext(nint display, nint context);
 
     [LibraryImport("libX11.so.6")]
