@@ -42,7 +42,7 @@ if (options.LevelsJson)
 
 // Without a display, a window or OpenGL 3.3, raylib crashes the process inside InitWindow; say what is missing instead.
 var windowCheck = WindowCheck.For(settings);
-if (windowCheck.Problem(out var displayHeld) is { } missing)
+if (windowCheck.Problem() is { } missing)
 {
     windowCheck.Tell(missing);
     return 1;
@@ -94,9 +94,9 @@ if (hold is not null)
 var playerSettings = settingsFile?.Settings ?? new PlayerSettings();
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+RaylibLog.Listen(log);
 var firstSize = options.Window ?? WindowSize.Default;
-WindowIdentity.Open(firstSize.Width, firstSize.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, log);
-displayHeld?.Dispose();
+RaylibLog.Opening(() => WindowIdentity.Open(firstSize.Width, firstSize.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, log), WindowRefused);
 var store = storeOpening.GetAwaiter().GetResult();
 if (!Raylib.IsWindowReady())
 {
@@ -256,6 +256,15 @@ static string? UsableFolder(string folder, string what, string otherwise)
         Console.Error.WriteLine($"error: cannot use the {what} {folder}: {e.Message}; {otherwise}");
         return null;
     }
+}
+
+// Nothing is written before the window but what reading the progress may put aside, so that is let finish.
+void WindowRefused(string line)
+{
+    Task.WaitAny(storeOpening);
+    hold?.Dispose();
+    log.ErrorToFile(line);
+    windowCheck.Tell(line);
 }
 
 void Stop(PosixSignalContext signal)
