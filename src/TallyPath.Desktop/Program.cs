@@ -65,39 +65,15 @@ if (heldElsewhere)
 var logFile = logDir is null ? null : Path.Combine(logDir, "tallypath.log");
 using var log = new ConsoleFileLog(Console.Out, Console.Error, logFile);
 
-// Reading the progress needs no window: it runs while the window opens and is taken before the first frame.
-var storeOpening = Task.Run<IStore>(() =>
-{
-    if (dataDir is null)
-    {
-        return new MemoryStore();
-    }
-
-    var progress = JsonFileStore.Open(Path.Combine(dataDir, "progress.json"), log);
-
-    // Only the folder's holder may take what a killed run left; without the hold another game may be writing.
-    if (hold is not null)
-    {
-        progress.RemoveLeftovers();
-    }
-
-    return progress;
-});
-
-// The player's settings live beside the progress, in a file of their own that a progress reset leaves alone.
-var settingsFile = dataDir is null ? null : SettingsFile.Open(dataDir, log);
-if (hold is not null)
-{
-    settingsFile?.RemoveLeftovers();
-}
-
-var playerSettings = settingsFile?.Settings ?? new PlayerSettings();
+// Reading the progress and the settings needs no window: it runs while the window opens and is taken before the first frame.
+var reading = Task.Run(() => (Store: OpenStore(), Settings: OpenSettings()));
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 RaylibLog.Listen(log);
 var firstSize = options.Window ?? WindowSize.Default;
 RaylibLog.Opening(() => WindowIdentity.Open(firstSize.Width, firstSize.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, log), WindowRefused);
-var store = storeOpening.GetAwaiter().GetResult();
+var (store, settingsFile) = reading.GetAwaiter().GetResult();
+var playerSettings = settingsFile?.Settings ?? new PlayerSettings();
 if (!Raylib.IsWindowReady())
 {
     log.Error("no display: the window could not be opened (see the warnings above)");
@@ -258,10 +234,40 @@ static string? UsableFolder(string folder, string what, string otherwise)
     }
 }
 
-// Nothing is written before the window but what reading the progress may put aside, so that is let finish.
+IStore OpenStore()
+{
+    if (dataDir is null)
+    {
+        return new MemoryStore();
+    }
+
+    var progress = JsonFileStore.Open(Path.Combine(dataDir, "progress.json"), log);
+
+    // Only the folder's holder may take what a killed run left; without the hold another game may be writing.
+    if (hold is not null)
+    {
+        progress.RemoveLeftovers();
+    }
+
+    return progress;
+}
+
+// The player's settings live beside the progress, in a file of their own that a progress reset leaves alone.
+SettingsFile? OpenSettings()
+{
+    var file = dataDir is null ? null : SettingsFile.Open(dataDir, log);
+    if (hold is not null)
+    {
+        file?.RemoveLeftovers();
+    }
+
+    return file;
+}
+
+// Nothing is written before the window but what reading the progress and the settings may put aside, so that is let finish.
 void WindowRefused(string line)
 {
-    Task.WaitAny(storeOpening);
+    Task.WaitAny(reading);
     hold?.Dispose();
     log.ErrorToFile(line);
     windowCheck.Tell(line);
