@@ -40,14 +40,6 @@ if (options.LevelsJson)
     return 0;
 }
 
-// Without a display, a window or OpenGL 3.3, raylib crashes the process inside InitWindow; say what is missing instead.
-var windowCheck = WindowCheck.For(settings);
-if (windowCheck.Problem() is { } missing)
-{
-    windowCheck.Tell(missing);
-    return 1;
-}
-
 // A data folder that cannot be made is like a read-only one: play on without saving, and say so.
 var dataDir = UsableFolder(options.DataDir, "data folder", "playing without saving");
 var logDir = options.LogDir == options.DataDir ? dataDir : UsableFolder(options.LogDir, "log folder", "the log goes to the console only");
@@ -64,6 +56,14 @@ if (heldElsewhere)
 
 var logFile = logDir is null ? null : Path.Combine(logDir, "tallypath.log");
 using var log = new ConsoleFileLog(Console.Out, Console.Error, logFile);
+
+// Without a display, a window or OpenGL 3.3, raylib crashes the process inside InitWindow; say what is missing instead.
+var windowCheck = WindowCheck.For(settings);
+if (windowCheck.Problem() is { } missing)
+{
+    Refuse(missing);
+    return 1;
+}
 
 // Reading the progress and the settings needs no window: it runs while the window opens and is taken before the first frame.
 var reading = Task.Run(() => (Store: OpenStore(), Settings: OpenSettings()));
@@ -269,6 +269,12 @@ void WindowRefused(string line)
 {
     Task.WaitAny(reading);
     hold?.Dispose();
+    Refuse(line);
+}
+
+// The player is told where they will see it, and the log keeps it for a report.
+void Refuse(string line)
+{
     log.ErrorToFile(line);
     windowCheck.Tell(line);
 }
