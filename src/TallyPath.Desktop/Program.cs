@@ -40,14 +40,6 @@ if (options.LevelsJson)
     return 0;
 }
 
-// Without a display, a window or OpenGL 3.3, raylib crashes the process inside InitWindow; say what is missing instead.
-var windowCheck = WindowCheck.For(settings);
-if (windowCheck.Problem(out var displayHeld) is { } missing)
-{
-    windowCheck.Tell(missing);
-    return 1;
-}
-
 // A data folder that cannot be made is like a read-only one: play on without saving, and say so.
 var dataDir = UsableFolder(options.DataDir, "data folder", "playing without saving");
 var logDir = options.LogDir == options.DataDir ? dataDir : UsableFolder(options.LogDir, "log folder", "the log goes to the console only");
@@ -65,39 +57,23 @@ if (heldElsewhere)
 var logFile = logDir is null ? null : Path.Combine(logDir, "tallypath.log");
 using var log = new ConsoleFileLog(Console.Out, Console.Error, logFile);
 
-// Reading the progress needs no window: it runs while the window opens and is taken before the first frame.
-var storeOpening = Task.Run<IStore>(() =>
+// Without a display, a window or OpenGL 3.3, raylib crashes the process inside InitWindow; say what is missing instead.
+var windowCheck = WindowCheck.For(settings);
+if (windowCheck.Problem() is { } missing)
 {
-    if (dataDir is null)
-    {
-        return new MemoryStore();
-    }
-
-    var progress = JsonFileStore.Open(Path.Combine(dataDir, "progress.json"), log);
-
-    // Only the folder's holder may take what a killed run left; without the hold another game may be writing.
-    if (hold is not null)
-    {
-        progress.RemoveLeftovers();
-    }
-
-    return progress;
-});
-
-// The player's settings live beside the progress, in a file of their own that a progress reset leaves alone.
-var settingsFile = dataDir is null ? null : SettingsFile.Open(dataDir, log);
-if (hold is not null)
-{
-    settingsFile?.RemoveLeftovers();
+    Refuse(missing);
+    return 1;
 }
 
-var playerSettings = settingsFile?.Settings ?? new PlayerSettings();
+// Reading the progress and the settings needs no window: it runs while the window opens and is taken before the first frame.
+var reading = Task.Run(() => (Store: OpenStore(), Settings: OpenSettings()));
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+RaylibLog.Listen(log);
 var firstSize = options.Window ?? WindowSize.Default;
-WindowIdentity.Open(firstSize.Width, firstSize.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, log);
-displayHeld?.Dispose();
-var store = storeOpening.GetAwaiter().GetResult();
+RaylibLog.Opening(() => WindowIdentity.Open(firstSize.Width, firstSize.Height, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, log), WindowRefused);
+var (store, settingsFile) = reading.GetAwaiter().GetResult();
+var playerSettings = settingsFile?.Settings ?? new PlayerSettings();
 if (!Raylib.IsWindowReady())
 {
     log.Error("no display: the window could not be opened (see the warnings above)");
@@ -256,6 +232,51 @@ static string? UsableFolder(string folder, string what, string otherwise)
         Console.Error.WriteLine($"error: cannot use the {what} {folder}: {e.Message}; {otherwise}");
         return null;
     }
+}
+
+IStore OpenStore()
+{
+    if (dataDir is null)
+    {
+        return new MemoryStore();
+    }
+
+    var progress = JsonFileStore.Open(Path.Combine(dataDir, "progress.json"), log);
+
+    // Only the folder's holder may take what a killed run left; without the hold another game may be writing.
+    if (hold is not null)
+    {
+        progress.RemoveLeftovers();
+    }
+
+    return progress;
+}
+
+// The player's settings live beside the progress, in a file of their own that a progress reset leaves alone.
+SettingsFile? OpenSettings()
+{
+    var file = dataDir is null ? null : SettingsFile.Open(dataDir, log);
+    if (hold is not null)
+    {
+        file?.RemoveLeftovers();
+    }
+
+    return file;
+}
+
+// Nothing is written before the window but what reading the progress and the settings may put aside, so that is let finish.
+void WindowRefused(string line)
+{
+    Task.WaitAny(reading);
+    hold?.Dispose();
+    Refuse(line);
+}
+
+// The player is told where they will see it, and the log keeps it for a report.
+void Refuse(string line)
+{
+    log.ErrorToFile(line);
+    windowCheck.Tell(line);
 }
 
 void Stop(PosixSignalContext signal)

@@ -36,8 +36,7 @@ public sealed class EnvironmentDoorTests
     {
         var check = new LinuxWindowCheck(With(EnvironmentSettings.WaylandDisplay, wayland));
 
-        Assert.Equal(line, check.Problem(out var held));
-        Assert.Null(held);
+        Assert.Equal(line, check.Problem());
     }
 
     [Theory]

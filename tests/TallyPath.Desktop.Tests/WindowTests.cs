@@ -12,17 +12,25 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         && dump.Objects.Any(o => o.Visible && o.Name == "Tile" && o.Scale < 1 && o.Center.X > panel.Center.X);
 
     [Theory]
+    [InlineData("2.1")]
     [InlineData("3.0")]
     [InlineData("3.2")]
-    public void A_driver_without_OpenGL_3_3_gets_one_line_saying_so_and_exit_1_before_any_window(string version)
+    public void A_driver_without_OpenGL_3_3_gets_one_line_saying_so_and_exit_1_before_any_window_touching_no_progress(string version)
     {
         display.Require();
+        using var data = new TempDir();
+        const string progress = """{"Level": 3, "CurrLevel": 3}""";
+        File.WriteAllText(data.File("progress.json"), progress);
         var environment = new Dictionary<string, string?>(display.Environment) { ["MESA_GL_VERSION_OVERRIDE"] = version };
 
-        var (code, run) = GameProcess.Run(["--frames", "5"], environment);
+        var (code, run) = GameProcess.Run(["--data-dir", data.Path, "--frames", "5"], environment);
 
         Assert.True(code == 1, run.Describe());
-        Assert.StartsWith("no OpenGL 3.3: ", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("no OpenGL 3.3: ", line, StringComparison.Ordinal);
+        Assert.EndsWith($" error: {line}", File.ReadLines(data.File("tallypath.log")).Last(), StringComparison.Ordinal);
+        Assert.Equal(progress, File.ReadAllText(data.File("progress.json")));
+        Assert.Equal(["progress.json", "tallypath.lock", "tallypath.log"], Directory.GetFiles(data.Path).Select(Path.GetFileName).Order());
     }
 
     [Fact]

@@ -19,4 +19,17 @@ internal static class AssetFile
             return null;
         }
     }
+
+    /// <summary>The file's bytes in native memory (the caller's to dispose), or null where it is missing or cannot be read.</summary>
+    public static NativeBytes? ReadNative(string path)
+    {
+        try
+        {
+            return NativeBytes.Read(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
 }

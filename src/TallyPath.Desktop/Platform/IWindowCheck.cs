@@ -3,17 +3,14 @@ using TallyPath.Engine.Platform;
 namespace TallyPath.Desktop.Platform;
 
 /// <summary>
-/// Finds out, before the window library is touched, whether the game's window can be opened: the
-/// window library crashes the process where there is no display, no window or no OpenGL 3.3.
+/// Finds out, before the window library is touched, what can be known cheaply of whether the
+/// game's window can be opened: the window library crashes the process where there is no display,
+/// no window or no OpenGL 3.3, unless <see cref="RaylibLog"/> stops it first.
 /// </summary>
 internal interface IWindowCheck
 {
-    /// <summary>
-    /// Null when the window can be opened; otherwise one line saying what is missing. What was
-    /// opened to find out may stay open in <paramref name="held"/> until it is disposed, which
-    /// should be after the window is open.
-    /// </summary>
-    string? Problem(out IDisposable? held);
+    /// <summary>Null when the window may be opened; otherwise one line saying what is missing.</summary>
+    string? Problem();
 
     /// <summary>Tells the player a line that stops the game, where they will see it.</summary>
     void Tell(string line);

@@ -24,9 +24,8 @@ internal sealed unsafe class WindowsWindowCheck : IWindowCheck
     private const int StandardError = -12;
     private const uint ErrorIcon = 0x10;
 
-    public string? Problem(out IDisposable? held)
+    public string? Problem()
     {
-        held = null;
         nint window;
         fixed (char* kind = "STATIC")
         {

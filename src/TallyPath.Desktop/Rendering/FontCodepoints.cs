@@ -23,7 +23,7 @@ internal static class FontCodepoints
 
     public static int[] All()
     {
-        var codepoints = new List<int>();
+        var codepoints = new HashSet<int>();
         AddRange(codepoints, 32, 126);
         AddRange(codepoints, 0x0400, 0x045F);
         foreach (var symbol in Symbols)
@@ -31,14 +31,27 @@ internal static class FontCodepoints
             codepoints.Add(symbol);
         }
 
-        var catalogues = Language.All.SelectMany(language => language.Texts).Append(UnusedLetters).SelectMany(text => text.EnumerateRunes()).Where(rune => rune.Value > ' ');
-        var bothCases = catalogues.SelectMany(rune => new[] { rune, Rune.ToUpperInvariant(rune), Rune.ToLowerInvariant(rune) }).Select(rune => rune.Value);
-        return [.. codepoints.Concat(bothCases).Distinct().Order()];
+        // Rune by rune into the set: the catalogues hold tens of thousands of characters, and a
+        // start holds every object made for them until the collector first runs.
+        foreach (var text in Language.All.SelectMany(language => language.Texts).Append(UnusedLetters))
+        {
+            foreach (var rune in text.EnumerateRunes())
+            {
+                if (rune.Value > ' ')
+                {
+                    codepoints.Add(rune.Value);
+                    codepoints.Add(Rune.ToUpperInvariant(rune).Value);
+                    codepoints.Add(Rune.ToLowerInvariant(rune).Value);
+                }
+            }
+        }
+
+        return [.. codepoints.Order()];
     }
 
     public static string PathBeside(string baseDirectory) => Path.Combine(baseDirectory, "Assets", "Fonts", FileName);
 
-    private static void AddRange(List<int> codepoints, int first, int last)
+    private static void AddRange(HashSet<int> codepoints, int first, int last)
     {
         for (var c = first; c <= last; c++)
         {

@@ -30,7 +30,7 @@ internal sealed class GameFont : IDisposable
     public static unsafe GameFont Load(ILog log)
     {
         var path = FontCodepoints.PathBeside(AppContext.BaseDirectory);
-        var file = AssetFile.Read(path);
+        using var file = AssetFile.ReadNative(path);
         if (file is null)
         {
             log.Error($"the font {path} is missing or unreadable; drawing with a built-in font that has no Cyrillic");
@@ -42,13 +42,7 @@ internal sealed class GameFont : IDisposable
             return new GameFont(Raylib.GetFontDefault(), new ShapeArea(texture, new Rectangle(0, 0, texture.Width, texture.Height)), large: null, ownShapeTexture: true);
         }
 
-        Font font;
-        int glyphRows;
-        fixed (byte* data = file)
-        {
-            font = FontAtlas.Rasterise(data, file.Length, FontCodepoints.BaseSize, FontCodepoints.All(), ShapeArea.Rows, mipmaps: true, out glyphRows);
-        }
-
+        var font = FontAtlas.Rasterise(file.Data, file.Length, FontCodepoints.BaseSize, FontCodepoints.All(), ShapeArea.Rows, mipmaps: true, out var glyphRows);
         var room = new Rectangle(0, glyphRows, font.Texture.Width, ShapeArea.Rows);
         return new GameFont(font, new ShapeArea(font.Texture, room), new LargeAtlases(font, path, log), ownShapeTexture: false);
     }

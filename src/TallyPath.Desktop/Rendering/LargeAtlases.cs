@@ -11,7 +11,8 @@ namespace TallyPath.Desktop.Rendering;
 /// a text brings it: a window that never shows large text makes none, and a large window's first
 /// picture waits for a few dozen glyphs, not the whole alphabet. Glyph advances are the base
 /// font's, scaled, so text measured with the base font is laid out alike whichever atlas draws it.
-/// The font file is read when large text first asks for it, and kept for every growth after.
+/// The font file is read for each growth and freed after it: growths are few, and a kept copy
+/// would hold three quarters of a megabyte for the rest of the session.
 /// </summary>
 internal sealed unsafe class LargeAtlases(Font baseFont, string path, ILog log) : IDisposable
 {
@@ -22,7 +23,6 @@ internal sealed unsafe class LargeAtlases(Font baseFont, string path, ILog log) 
     private const int MostMultiple = 8;
 
     private readonly Dictionary<int, Atlas> atlases = [];
-    private byte[]? file;
     private bool failed;
 
     /// <summary>The atlas that draws <paramref name="text"/> crisply at <paramref name="size"/>, grown to hold its codepoints; null where the base atlas draws it.</summary>
@@ -52,7 +52,6 @@ internal sealed unsafe class LargeAtlases(Font baseFont, string path, ILog log) 
         }
 
         atlases.Clear();
-        file = null;
     }
 
     private bool Grow(Atlas atlas, string text)
@@ -71,27 +70,23 @@ internal sealed unsafe class LargeAtlases(Font baseFont, string path, ILog log) 
             return false;
         }
 
-        if (file is null)
+        Font font;
+        using (var file = AssetFile.ReadNative(path))
         {
-            file = AssetFile.Read(path);
             if (file is null)
             {
                 return Fail($"the font {path} is missing or unreadable");
             }
-        }
 
-        // What the base atlas draws for each: the codepoint where it holds it, else its fallback.
-        var wanted = asked.Select(c => BaseGlyph(c).Value).Distinct().Order().ToArray();
-        Font font;
-        fixed (byte* data = file)
-        {
-            font = FontAtlas.Rasterise(data, file.Length, FontCodepoints.BaseSize * atlas.Multiple, wanted, blankRows: 0, mipmaps: false, out _);
+            // What the base atlas draws for each: the codepoint where it holds it, else its fallback.
+            var wanted = asked.Select(c => BaseGlyph(c).Value).Distinct().Order().ToArray();
+            font = FontAtlas.Rasterise(file.Data, file.Length, FontCodepoints.BaseSize * atlas.Multiple, wanted, blankRows: 0, mipmaps: false, out _);
         }
 
         if (font.Texture.Id == 0)
         {
             Raylib.UnloadFont(font);
-            return Fail($"the graphics driver could not make a texture of {wanted.Length} glyphs at {font.BaseSize} px");
+            return Fail($"the graphics driver could not make a texture of {font.GlyphCount} glyphs at {font.BaseSize} px");
         }
 
         for (var i = 0; i < font.GlyphCount; i++)

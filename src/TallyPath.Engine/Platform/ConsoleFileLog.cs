@@ -63,6 +63,15 @@ public sealed class ConsoleFileLog : ILog, IDisposable
         }
     }
 
+    /// <summary>An error line for the file alone, where the player is told it another way (the line that stops a run, say).</summary>
+    public void ErrorToFile(string line)
+    {
+        lock (gate)
+        {
+            ToFile($"error: {line}");
+        }
+    }
+
     public void Dispose()
     {
         lock (gate)
