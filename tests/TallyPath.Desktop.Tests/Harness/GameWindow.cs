@@ -111,6 +111,11 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Clicks the shown object named <paramref name="name"/> once it is shown.</summary>
     public void Click(string name) => Click(WaitFor(name));
 
+    /// <summary>Holds the mouse button down over <paramref name="target"/> until <see cref="Release"/>.</summary>
+    public void Press(DumpObject target) => x11.Press(Window, target.Center);
+
+    public void Release(DumpObject target) => x11.Release(Window, target.Center);
+
     /// <summary>A click at a window position, y growing downward as in the dump.</summary>
     public void ClickAt(Vector2 point) => x11.Click(Window, point);
 
