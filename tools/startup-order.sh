@@ -9,32 +9,17 @@
 # usage: tools/startup-order.sh
 set -euo pipefail
 
-root=$(cd "$(dirname "$0")/.." && pwd)
-work=$(mktemp -d)
-xvfb=""
-cleanup() {
-    if [ -n "$xvfb" ]; then kill "$xvfb" 2>/dev/null || true; fi
-    rm -rf "$work"
-}
-trap cleanup EXIT
+# bench/lib.sh gives the virtual display, the temporary folder and the 9 x 9 level's progress.
+source "$(dirname "$0")/../bench/lib.sh"
 
 # Built without the current list, so that every address is the compiler's own order.
 dotnet publish "$root/src/TallyPath.Desktop" -c Release -r linux-x64 -p:PublishAot=true -p:IlcOrderFile= -nologo -v quiet -o "$work/native" >/dev/null
 # valgrind cannot read the symbols' debugging information: it runs the program without them, and the symbols are read from them here.
 mv "$work/native/tallypath.dbg" "$work/tallypath.dbg"
 
-Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp >"$work/display" 2>"$work/xvfb.log" &
-xvfb=$!
-for _ in $(seq 100); do
-    [ -s "$work/display" ] && break
-    sleep 0.1
-done
-[ -s "$work/display" ] || { echo "Xvfb did not start:" >&2; cat "$work/xvfb.log" >&2; exit 1; }
-export DISPLAY=":$(head -n1 "$work/display")"
-
+start_display
 mkdir -p "$work/menu" "$work/level"
-# A returning player on the 9 x 9 level with every lesson card seen, as bench/lib.sh has it.
-echo '{"CurrLevel": 34, "Level": 34, "Lang": "en", "Sound": "Off", "LessonMove": 1, "LessonNumbers": 1, "LessonFinish": 1, "LessonTrail": 1, "LessonSubtract": 1, "LessonDivide": 1, "LessonHole": 1, "LessonTeleport": 1, "LessonParity": 1, "LessonCompare": 1}' >"$work/level/progress.json"
+echo "$level" >"$work/level/progress.json"
 run() {
     valgrind --tool=callgrind --dump-instr=yes --compress-pos=no --callgrind-out-file="$work/$1.callgrind" "$work/native/tallypath" "${@:2}" >"$work/$1.log" 2>&1 ||
         { echo "the run under valgrind failed:" >&2; tail -20 "$work/$1.log" >&2; exit 1; }
