@@ -8,9 +8,9 @@ namespace TallyPath.Desktop.Platform;
 
 /// <summary>
 /// raylib's log lines (its warnings, and the window library's errors, which it passes on) in the
-/// game's log. While the window opens, a window library error before there is a window means the
-/// window could not be made: raylib would go on with the window it does not have and crash the
-/// process, so the run ends there instead, with a line saying what is missing.
+/// game's log. While the window opens, a window library error before raylib has its window ready
+/// means the window could not be made: raylib would go on with the window it does not have and
+/// crash the process, so the run ends there instead, with a line saying what is missing.
 /// </summary>
 internal static unsafe class RaylibLog
 {
@@ -79,7 +79,8 @@ internal static unsafe class RaylibLog
     private static void OnLine(int level, sbyte* format, sbyte* arguments)
     {
         var line = Logging.GetLogMessage((nint)format, (nint)arguments);
-        if (refused is { } stop && Raylib.GetWindowHandle() is null && Refusal(line, OperatingSystem.IsWindows()) is { } refusal)
+        // Not the window's handle: on Windows raylib reads it from the window it may not have.
+        if (refused is { } stop && !Raylib.IsWindowReady() && Refusal(line, OperatingSystem.IsWindows()) is { } refusal)
         {
             stop(refusal);
             Environment.Exit(1);
