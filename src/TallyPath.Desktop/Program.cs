@@ -147,7 +147,7 @@ try
 
         // A wake that brought nothing for a frame to answer (a pointer drifting over one button,
         // which the runtime takes at once) runs none: the rest goes on to its end.
-        if (!resized && !pressed && !redraw.WindowChanged && runtime.RestSeconds() > 0 && eventWait?.RestOn() == true)
+        if (!resized && !pressed && !redraw.WindowChanged && runtime.RestSeconds() > 0 && eventWait?.RestOn(drifted: pointed) == true)
         {
             continue;
         }

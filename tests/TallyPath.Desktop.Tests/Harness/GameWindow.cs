@@ -145,6 +145,10 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>The pointer from one window position to another in <paramref name="steps"/> moves <paramref name="every"/> apart, as a fast mouse moves it; then a click there, if asked.</summary>
+    public void Glide(Vector2 from, Vector2 to, int steps, TimeSpan every, bool click = false) =>
+        x11.Glide(Window, [.. Enumerable.Range(0, steps + 1).Select(i => Vector2.Lerp(from, to, (float)i / steps))], every, click);
+
     /// <summary>Moves the mouse over a window position, y growing downward, without pressing.</summary>
     public void Hover(Vector2 point)
     {
