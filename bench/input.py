@@ -9,7 +9,9 @@ shown for the first and GAP seconds after the previous one's answer for the next
 time from the press to the first changed pixel of the window, which is read again and again
 (XGetImage) until one differs. rest_percent is the program's CPU time (user + system, all threads)
 over SPAN seconds of rest after the keys, as a share of one core; drift_percent the same while the
-pointer drifts a pixel at a time (every 20 ms) inside the box X,Y,W,H of the window, if given ("-").
+pointer drifts a pixel at a time (every 20 ms, one xdotool call a step) inside the box X,Y,W,H of the
+window, if given ("-"); with DRIFT_EVERY=SECONDS set, a pixel every SECONDS instead, by XWarpPointer
+(as fast as a mouse reports: 0.004 is 250 moves a second).
 
 Usage: input.py KEY COUNT SETTLE GAP SPAN BOX|- PROGRAM [ARGS...]
 """
@@ -34,6 +36,7 @@ x11.XKeysymToKeycode.argtypes = [ctypes.c_void_p, ctypes.c_ulong]
 x11.XStringToKeysym.restype = ctypes.c_ulong
 x11.XStringToKeysym.argtypes = [ctypes.c_char_p]
 x11.XFlush.argtypes = [ctypes.c_void_p]
+x11.XWarpPointer.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_int, ctypes.c_int, ctypes.c_uint, ctypes.c_uint, ctypes.c_int, ctypes.c_int]
 x11.XSync.argtypes = [ctypes.c_void_p, ctypes.c_int]
 xtst.XTestFakeKeyEvent.argtypes = [ctypes.c_void_p, ctypes.c_uint, ctypes.c_int, ctypes.c_ulong]
 libc.free.argtypes = [ctypes.c_void_p]
@@ -109,10 +112,16 @@ def main(argv):
             cpu = cpu_seconds(child.pid)
             start = time.monotonic()
             step = 0
+            every = float(os.environ.get("DRIFT_EVERY", "0"))
             while time.monotonic() - start < span:
-                subprocess.run(["xdotool", "mousemove", "--window", str(window), str(x + 2 + step % max(1, w - 4)), str(y + h // 2)], capture_output=True)
+                to = x + 2 + step % max(1, w - 4)
+                if every:
+                    x11.XWarpPointer(display, 0, window, 0, 0, 0, 0, to, y + h // 2)
+                    x11.XFlush(display)
+                else:
+                    subprocess.run(["xdotool", "mousemove", "--window", str(window), str(to), str(y + h // 2)], capture_output=True)
                 step += 1
-                time.sleep(0.02)
+                time.sleep(every or 0.02)
             drift = f"{(cpu_seconds(child.pid) - cpu) / (time.monotonic() - start) * 100:.2f}"
         print(" ".join(f"{v:.1f}" for v in latencies) + f" {rest:.2f} {drift}")
     finally:

@@ -8,7 +8,8 @@
 # Then, software rendering only, the native builds and sgt-net over DRIFT (20) s windows by
 # bench/input.py: at rest, and with the pointer drifting a pixel at a time inside one button of
 # each screen (the menu's first, the level selection's reset, the level's home button; a spot
-# of sgt-net's grid), which changes nothing on the screen.
+# of sgt-net's grid), which changes nothing on the screen: every 20 ms (one xdotool call a step),
+# and every 4 ms by XWarpPointer, as a fast mouse reports (FAST=0 leaves that out).
 set -euo pipefail
 source "$(dirname "$0")/lib.sh"
 
@@ -72,16 +73,20 @@ for _ in $(seq "$runs"); do
     for c in "${drifting[@]}"; do
         program=${c%%:*} screen=${c#*:}
         echo "$level" >"$work/data/progress.json"
-        if [ "$program" = sgt-net ]; then
-            python3 "$root/bench/input.py" Tab 0 "$settle" 0 "$drift" 60,60,200,30 "$(program_command sgt-net)" >>"$work/drift-$program"
-        else
-            python3 "$root/bench/input.py" Tab 0 "$settle" 0 "$drift" "${boxes[$screen]}" "$(program_command "$program")" --screen "$screen" --data-dir "$work/data" >>"$work/drift-${c/:/-}"
-        fi
+        for every in 0 $([ "${FAST:-1}" = 1 ] && echo 0.004); do
+            suffix=$([ "$every" = 0 ] || echo -fast)
+            if [ "$program" = sgt-net ]; then
+                DRIFT_EVERY=$every python3 "$root/bench/input.py" Tab 0 "$settle" 0 "$drift" 60,60,200,30 "$(program_command sgt-net)" >>"$work/drift$suffix-$program"
+            else
+                echo "$level" >"$work/data/progress.json"
+                DRIFT_EVERY=$every python3 "$root/bench/input.py" Tab 0 "$settle" 0 "$drift" "${boxes[$screen]}" "$(program_command "$program")" --screen "$screen" --data-dir "$work/data" >>"$work/drift$suffix-${c/:/-}"
+            fi
+        done
     done
 done
-echo "CPU over $drift s, % of one core, software rendering, median (min-max) of $runs interleaved runs: at rest, and with the pointer drifting inside a button:"
+echo "CPU over $drift s, % of one core, software rendering, median (min-max) of $runs interleaved runs: at rest, and with the pointer drifting inside a button every 20 ms (and every 4 ms):"
 for c in "${drifting[@]}"; do
     file=$work/drift-${c/:/-}
-    [ "$c" = sgt-net ] && file=$work/drift-sgt-net
-    printf "  %-28s at rest %-20s drifting %s\n" "$c" "$(spread 1 "$file")" "$(spread 2 "$file")"
+    fast=$work/drift-fast-${c/:/-}
+    printf "  %-28s at rest %-20s drifting %-20s %s\n" "$c" "$(spread 1 "$file")" "$(spread 2 "$file")" "$([ -f "$fast" ] && echo "every 4 ms $(spread 2 "$fast")")"
 done

@@ -96,7 +96,7 @@ placer.PlaceAtStart();
 // One line begins each run, so a log attached to a report says what ran where.
 log.Info($"tallypath {TallyPathGame.Version} started; renderer: {GraphicsRenderer.Describe()}; window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; data folder: {dataDir ?? "none, not saving"}");
 
-var font = GameFont.Load(log);
+var font = GameFont.Load(log, settings);
 var audio = new RaylibAudio(log);
 var renderer = new Renderer(font, log, settings);
 var mouse = new MouseInput();
@@ -147,7 +147,7 @@ try
 
         // A wake that brought nothing for a frame to answer (a pointer drifting over one button,
         // which the runtime takes at once) runs none: the rest goes on to its end.
-        if (!resized && !pressed && !redraw.WindowChanged && runtime.RestSeconds() > 0 && eventWait?.RestOn() == true)
+        if (!resized && !pressed && !redraw.WindowChanged && runtime.RestSeconds() > 0 && eventWait?.RestOn(drifted: pointed) == true)
         {
             continue;
         }

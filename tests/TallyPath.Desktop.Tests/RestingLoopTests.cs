@@ -43,6 +43,37 @@ public sealed class RestingLoopTests(VirtualDisplay display) : IClassFixture<Vir
         Assert.True(game.Process.WaitForExit(GameProcess.ExitTimeout) == 0, game.Process.Describe());
     }
 
+    /// <summary>
+    /// A fast mouse drifting over a button is asked where it is every other frame, not heard at each
+    /// of its moves; the hover still follows it into the next button, and a click where it stops lands there.
+    /// </summary>
+    [Fact]
+    public void A_pointer_drifting_fast_wakes_the_loop_a_few_times_a_frame_and_the_hover_and_a_click_still_follow_it()
+    {
+        using var game = GameWindow.Start(display, ["--window", "450x800"], progress: """{"Lang": "en"}""");
+        var language = game.WaitFor("LangButton");
+        var campaign = game.WaitFor("NewGameButton");
+        var inside = campaign.Rect[2] / 3;
+        var (left, right) = (campaign.Center with { X = campaign.Center.X - inside }, campaign.Center with { X = campaign.Center.X + inside });
+        game.Hover(left);
+        Thread.Sleep(Span);
+        var rest = game.Screenshot("resting-drift-1-rest");
+
+        // 250 moves a second for a second, inside the button: one wake for each before.
+        const int Moves = 250;
+        var before = WakeUps(game.Process.Id);
+        game.Glide(left, right, Moves, TimeSpan.FromMilliseconds(4));
+        var wakeUps = WakeUps(game.Process.Id) - before;
+        Assert.True(wakeUps < Moves / 2, $"the loop woke {wakeUps} times for {Moves} moves of the pointer inside a button");
+
+        game.Glide(right, language.Center, 60, TimeSpan.FromMilliseconds(4));
+        var hovered = game.Screenshot("resting-drift-2-hover");
+        Assert.True(game.DifferingPixels(rest, hovered) > 500, "the button the pointer drifted onto looks as it does at rest");
+
+        game.Glide(language.Center, campaign.Center, 60, TimeSpan.FromMilliseconds(4), click: true);
+        game.WaitFor(d => d.Screen != "Menu", "the screen the campaign button opens");
+    }
+
     /// <summary>How often the process's first thread has blocked so far.</summary>
     private static long WakeUps(int process) =>
         File.ReadLines($"/proc/{process}/task/{process}/status")

@@ -25,10 +25,20 @@ internal interface IWindowHooks
     (int X, int Y, int Width, int Height)? WorkArea(int monitor);
 
     /// <summary>
-    /// What ends the frame-loop thread's wait for the window's events at once, callable from any
-    /// thread (a timer's, a signal's); null where there is none, with why not in a few words.
+    /// The frame-loop thread's sleep until the open window has an event, up to a timeout, which any
+    /// thread (a signal's) can end; null where there is none, with why not in a few words.
     /// </summary>
-    Action? Waker(out string why);
+    IEventSleep? EventSleep(out string why);
+
+    /// <summary>
+    /// Stops (<paramref name="pause"/>) or restarts the window system's pointer motion events for the
+    /// open window, keys, buttons and crossings coming as ever; false where the platform cannot.
+    /// A press while they are stopped is still reported where it is.
+    /// </summary>
+    bool PausePointerMotion(bool pause);
+
+    /// <summary>Asks where the pointer is and reports it as a motion event would; false when it is outside the window.</summary>
+    bool SamplePointer();
 }
 
 /// <summary>What the window system reports, called on the frame-loop thread while raylib polls its events.</summary>

@@ -20,13 +20,17 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
     private static readonly string[] Wanted = ["GetWindowHandle", "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetWindowRefreshCallback", "glfwGetProcAddress", "glfwGetMonitors", "glfwGetMonitorWorkarea"];
 
     /// <summary>Functions the game does without where the library lacks them.</summary>
-    private static readonly string[] Optional = ["glfwPostEmptyEvent"];
+    private static readonly string[] Optional = ["glfwGetX11Display", "glfwGetX11Window"];
 
     private static IWindowEvents? events;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibButton;
     private static delegate* unmanaged[Cdecl]<nint, double, double, void> raylibCursor;
     private static delegate* unmanaged[Cdecl]<nint, void> raylibRefresh;
     private static Vector2 cursor;
+    private static delegate* unmanaged[Cdecl]<nint, double*, double*, void> getCursorPos;
+
+    /// <summary>The window's motion events, where the window library says its X display and window.</summary>
+    private static LinuxPointerMotion? motion;
 
     private Library? found;
     private string problem = "";
@@ -40,9 +44,14 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
         }
 
         events = listener;
+        getCursorPos = glfw.GetCursorPos;
         double x, y;
         glfw.GetCursorPos(glfw.Window, &x, &y);
         cursor = new Vector2((float)x, (float)y);
+        if (glfw.GetX11Display is not null && glfw.GetX11Window is not null && glfw.GetX11Display() is not 0 and var display && glfw.GetX11Window(glfw.Window) is not 0 and var window)
+        {
+            motion = new LinuxPointerMotion(display, window);
+        }
         raylibButton = glfw.SetMouseButtonCallback(glfw.Window, &OnButton);
         raylibCursor = glfw.SetCursorPosCallback(glfw.Window, &OnCursor);
         raylibRefresh = glfw.SetWindowRefreshCallback(glfw.Window, &OnRefresh);
@@ -81,7 +90,7 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
         return width > 0 && height > 0 ? (x, y, width, height) : null;
     }
 
-    public Action? Waker(out string why)
+    public IEventSleep? EventSleep(out string why)
     {
         if (Find() is not { } glfw)
         {
@@ -89,15 +98,34 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
             return null;
         }
 
-        if (glfw.PostEmptyEvent is null)
+        var display = glfw.GetX11Display is null ? 0 : glfw.GetX11Display();
+        if (display == 0)
         {
-            why = "the window library cannot be woken";
+            why = "the window library does not say its X display";
             return null;
         }
 
-        why = "";
-        var post = glfw.PostEmptyEvent;
-        return () => post();
+        return LinuxEventSleep.For(display, out why);
+    }
+
+    public bool PausePointerMotion(bool pause) => motion?.Pause(pause) == true;
+
+    public bool SamplePointer()
+    {
+        if (Find() is not { } glfw)
+        {
+            return false;
+        }
+
+        double x, y;
+        glfw.GetCursorPos(glfw.Window, &x, &y);
+        if (x < 0 || y < 0 || x >= Raylib.GetScreenWidth() || y >= Raylib.GetScreenHeight())
+        {
+            return false;
+        }
+
+        Moved(glfw.Window, x, y);
+        return true;
     }
 
     private Library? Find()
@@ -160,6 +188,14 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnButton(nint window, int button, int action, int mods)
     {
+        // Without motion events the last position heard may be old: ask the server where the press is.
+        if (motion is { Paused: true })
+        {
+            double x, y;
+            getCursorPos(window, &x, &y);
+            Moved(window, x, y);
+        }
+
         if (button == LeftButton)
         {
             events?.Button(action == Press, cursor);
@@ -172,7 +208,10 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void OnCursor(nint window, double x, double y)
+    private static void OnCursor(nint window, double x, double y) => Moved(window, x, y);
+
+    /// <summary>The pointer is at (x, y) in the window: the hook's position and raylib's follow.</summary>
+    private static void Moved(nint window, double x, double y)
     {
         cursor = new Vector2((float)x, (float)y);
         if (raylibCursor is not null)
@@ -216,11 +255,15 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
             GetProcAddress = (delegate* unmanaged[Cdecl]<byte*, nint>)Address(loadedAt, offsets, "glfwGetProcAddress");
             GetMonitors = (delegate* unmanaged[Cdecl]<int*, nint*>)Address(loadedAt, offsets, "glfwGetMonitors");
             GetMonitorWorkarea = (delegate* unmanaged[Cdecl]<nint, int*, int*, int*, int*, void>)Address(loadedAt, offsets, "glfwGetMonitorWorkarea");
-            PostEmptyEvent = offsets.ContainsKey("glfwPostEmptyEvent") ? (delegate* unmanaged[Cdecl]<void>)Address(loadedAt, offsets, "glfwPostEmptyEvent") : null;
+            GetX11Display = offsets.ContainsKey("glfwGetX11Display") ? (delegate* unmanaged[Cdecl]<nint>)Address(loadedAt, offsets, "glfwGetX11Display") : null;
+            GetX11Window = offsets.ContainsKey("glfwGetX11Window") ? (delegate* unmanaged[Cdecl]<nint, nuint>)Address(loadedAt, offsets, "glfwGetX11Window") : null;
         }
 
-        /// <summary>Wakes a thread waiting for the window's events; callable from any thread. Null where the library lacks it.</summary>
-        public delegate* unmanaged[Cdecl]<void> PostEmptyEvent { get; }
+        /// <summary>The X window of a window of the library; null where the library lacks it.</summary>
+        public delegate* unmanaged[Cdecl]<nint, nuint> GetX11Window { get; }
+
+        /// <summary>The X display the library reads the window's events from; null where the library lacks it (built without X11).</summary>
+        public delegate* unmanaged[Cdecl]<nint> GetX11Display { get; }
 
         public nint Window { get; }
 

@@ -20,7 +20,6 @@ internal sealed unsafe class WindowsWindowHooks : IWindowHooks
     private const uint LeftButtonDown = 0x0201;
     private const uint LeftButtonUp = 0x0202;
     private const uint DefaultToNull = 0;
-    private const uint NoMessage = 0x0000;
 
     private static IWindowEvents? events;
     private static nint libraryProcedure;
@@ -67,7 +66,12 @@ internal sealed unsafe class WindowsWindowHooks : IWindowHooks
         }
     }
 
-    public Action? Waker(out string why)
+    /// <summary>Windows makes one move message of all the pointer's moves since its queue was last read: nothing to stop.</summary>
+    public bool PausePointerMotion(bool pause) => false;
+
+    public bool SamplePointer() => false;
+
+    public IEventSleep? EventSleep(out string why)
     {
         var window = (nint)Raylib.GetWindowHandle();
         if (window == 0)
@@ -76,9 +80,8 @@ internal sealed unsafe class WindowsWindowHooks : IWindowHooks
             return null;
         }
 
-        // The window library waits in WaitMessage: any message posted to the window, from any thread, ends the wait.
         why = "";
-        return () => _ = PostMessageW(window, NoMessage, 0, 0);
+        return new WindowsEventSleep(window);
     }
 
     public (int X, int Y, int Width, int Height)? WorkArea(int monitor)
@@ -125,9 +128,6 @@ internal sealed unsafe class WindowsWindowHooks : IWindowHooks
 
     [DllImport("user32.dll", SetLastError = true)]
     private static extern nint SetWindowLongPtrW(nint window, int index, nint value);
-
-    [DllImport("user32.dll")]
-    private static extern int PostMessageW(nint window, uint message, nint wParam, nint lParam);
 
     [DllImport("user32.dll")]
     private static extern nint CallWindowProcW(nint procedure, nint window, uint message, nint wParam, nint lParam);

@@ -6,8 +6,8 @@ namespace TallyPath.Desktop.Rendering;
 /// <summary>
 /// Rounded rectangles and rings with smooth edges and no multisampling: each corner shape is
 /// rendered once into a small white coverage mask, then any rectangle with those corners is drawn
-/// as nine textured quads, tinted. Masks live in the room the font's texture keeps for them, and
-/// raylib's plain shapes draw from a white patch there, so a whole picture is one batch.
+/// as nine textured quads, tinted. Masks live in the room of a <see cref="ShapeArea"/>, and raylib's
+/// plain shapes draw from a white patch there.
 /// </summary>
 internal sealed class RoundedShapes
 {
@@ -30,7 +30,7 @@ internal sealed class RoundedShapes
         this.area = area;
         white = new Rectangle(area.Room.X + Gap, area.Room.Y + Gap, 4, 4);
         firstShelfY = nextShelfY = white.Y + white.Height + Gap;
-        Upload(white, 4, pixel: (_, _) => 255);
+        Upload(white, (_, _) => 255);
         // The white patch's middle, where filtering sees only white.
         Raylib.SetShapesTexture(area.Texture, new Rectangle(white.X + 1, white.Y + 1, 2, 2));
     }
@@ -195,7 +195,7 @@ internal sealed class RoundedShapes
         shelf.NextX += size + Gap;
         shelf.UsedIn = frame;
         shelf.Masks.Add((radius, ring));
-        Upload(placed, size, (x, y) => MaskCoverage(x, y, size, radius, ring));
+        Upload(placed, (x, y) => MaskCoverage(x, y, size, radius, ring));
         masks[(radius, ring)] = (placed, shelf);
         return placed;
     }
@@ -283,18 +283,25 @@ internal sealed class RoundedShapes
     }
 
     /// <summary>
-    /// White texels with <paramref name="pixel"/> as alpha, written into the shared texture: as its
-    /// only channel where the texture shows that as alpha, otherwise as gray and alpha.
+    /// White texels with <paramref name="pixel"/> as alpha, written into the shared texture over
+    /// <paramref name="where"/>: as its only channel where the texture shows that as alpha,
+    /// otherwise as gray and alpha.
     /// </summary>
-    private unsafe void Upload(Rectangle where, int size, Func<int, int, byte> pixel)
+    private unsafe void Upload(Rectangle where, Func<int, int, byte> pixel)
     {
-        var bytes = area.Texture.Format == PixelFormat.UncompressedGrayscale ? 1 : 2;
-        var pixels = new byte[size * size * bytes];
-        for (var y = 0; y < size; y++)
+        var (width, height) = ((int)where.Width, (int)where.Height);
+        if (width <= 0 || height <= 0)
         {
-            for (var x = 0; x < size; x++)
+            return;
+        }
+
+        var bytes = area.Texture.Format == PixelFormat.UncompressedGrayscale ? 1 : 2;
+        var pixels = new byte[width * height * bytes];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
             {
-                var at = (y * size + x) * bytes;
+                var at = (y * width + x) * bytes;
                 pixels[at] = 255;
                 pixels[at + bytes - 1] = pixel(x, y);
             }
@@ -308,22 +315,8 @@ internal sealed class RoundedShapes
         }
     }
 
-    /// <summary>Blank texels over <paramref name="where"/> in the shared texture.</summary>
-    private unsafe void Clear(Rectangle where)
-    {
-        if (where.Width <= 0 || where.Height <= 0)
-        {
-            return;
-        }
-
-        var bytes = area.Texture.Format == PixelFormat.UncompressedGrayscale ? 1 : 2;
-        var pixels = new byte[(int)where.Width * (int)where.Height * bytes];
-        Rlgl.DrawRenderBatchActive();
-        fixed (byte* data = pixels)
-        {
-            Raylib.UpdateTextureRec(area.Texture, where, data);
-        }
-    }
+    /// <summary>Blank texels over <paramref name="where"/> in the shared texture: white, transparent, so a filtered edge beside them never darkens.</summary>
+    private void Clear(Rectangle where) => Upload(where, (_, _) => 0);
 
     private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0, 1);
 

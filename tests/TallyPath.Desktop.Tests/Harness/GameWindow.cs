@@ -111,6 +111,11 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Clicks the shown object named <paramref name="name"/> once it is shown.</summary>
     public void Click(string name) => Click(WaitFor(name));
 
+    /// <summary>Holds the mouse button down over <paramref name="target"/> until <see cref="Release"/>.</summary>
+    public void Press(DumpObject target) => x11.Press(Window, target.Center);
+
+    public void Release(DumpObject target) => x11.Release(Window, target.Center);
+
     /// <summary>A click at a window position, y growing downward as in the dump.</summary>
     public void ClickAt(Vector2 point) => x11.Click(Window, point);
 
@@ -139,6 +144,10 @@ internal sealed class GameWindow : IDisposable
             Drag(board.Center - step / 2, board.Center + step / 2);
         }
     }
+
+    /// <summary>The pointer from one window position to another in <paramref name="steps"/> moves <paramref name="every"/> apart, as a fast mouse moves it; then a click there, if asked.</summary>
+    public void Glide(Vector2 from, Vector2 to, int steps, TimeSpan every, bool click = false) =>
+        x11.Glide(Window, [.. Enumerable.Range(0, steps + 1).Select(i => Vector2.Lerp(from, to, (float)i / steps))], every, click);
 
     /// <summary>Moves the mouse over a window position, y growing downward, without pressing.</summary>
     public void Hover(Vector2 point)

@@ -63,6 +63,15 @@ internal sealed class X11(VirtualDisplay display)
         Thread.Sleep(InputGap);
     }
 
+    /// <summary>The pointer through <paramref name="points"/> in one go, <paramref name="every"/> apart, as a fast mouse moves it; then a click where it ends, if asked.</summary>
+    public void Glide(string window, IReadOnlyList<Vector2> points, TimeSpan every, bool click)
+    {
+        var pause = every.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture);
+        var steps = points.SelectMany(p => new[] { "mousemove", "--window", window, Text(p.X), Text(p.Y), "sleep", pause });
+        Run("xdotool", [.. steps, .. click ? new[] { "click", "1" } : []]);
+        Thread.Sleep(InputGap);
+    }
+
     /// <summary>A key pressed and released at once, as X takes them: both within one frame.</summary>
     public void QuickKey(string window, string keysym)
     {
