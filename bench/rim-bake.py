@@ -72,24 +72,19 @@ def nine_slice(texels, corner, x, y, rect, corner_out, ring=0):
         if row == 1 and column == 1:
             return None
         if row == 1:
-            if column == 0:
-                if x >= ax + out:
-                    return None
-                u = (x - ax) / out * ring
-            else:
-                if x < ax + w - out:
-                    return None
-                u = size - ring + (x - (ax + w - out)) / out * ring
+            u = ring_side(x, ax, w, out, ring, size, outer_first=column == 0)
         if column == 1:
-            if row == 0:
-                if y >= ay + out:
-                    return None
-                v = (y - ay) / out * ring
-            else:
-                if y < ay + h - out:
-                    return None
-                v = size - ring + (y - (ay + h - out)) / out * ring
+            v = ring_side(y, ay, h, out, ring, size, outer_first=row == 0)
+        if u is None or v is None:
+            return None
     return bilinear(texels, u, v)
+
+
+def ring_side(value, start, length, out, ring, size, outer_first):
+    """The texel coordinate across a ring's side patch, drawn only over its outer out pixels, or None past them."""
+    if outer_first:
+        return (value - start) / out * ring if value < start + out else None
+    return size - ring + (value - (start + length - out)) / out * ring if value >= start + length - out else None
 
 
 def byte(value):
