@@ -96,7 +96,7 @@ placer.PlaceAtStart();
 // One line begins each run, so a log attached to a report says what ran where.
 log.Info($"tallypath {TallyPathGame.Version} started; renderer: {GraphicsRenderer.Describe()}; window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; data folder: {dataDir ?? "none, not saving"}");
 
-var font = GameFont.Load(log, settings);
+var font = GameFont.Load(log);
 var audio = new RaylibAudio(log);
 var renderer = new Renderer(font, log, settings);
 var mouse = new MouseInput();

@@ -6,16 +6,12 @@ namespace TallyPath.Desktop.Audio;
 /// <summary>
 /// Without a sound card, ALSA prints dozens of lines on standard error while the audio device is
 /// probed. The game already says in one line that it plays without sound, so those are silenced.
-/// raylib's sound library speaks to PulseAudio (which PipeWire serves too) and probes ALSA only
-/// where the PulseAudio library is missing: only then is ALSA loaded to be silenced, as otherwise
-/// it would hold two thirds of a megabyte that nothing uses.
 /// </summary>
 internal static unsafe partial class AlsaErrors
 {
     public static void Silence()
     {
-        // The sound library loads PulseAudio's library next anyway, so it stays loaded.
-        if (!OperatingSystem.IsLinux() || NativeLibrary.TryLoad("libpulse.so.0", out _))
+        if (!OperatingSystem.IsLinux())
         {
             return;
         }

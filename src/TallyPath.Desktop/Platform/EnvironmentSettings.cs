@@ -21,9 +21,6 @@ internal sealed class EnvironmentSettings : ISettings
     /// <summary>For tests and measurements, "0": fills are drawn item by item, their opaque middles not ahead in flat colour.</summary>
     public const string FillsAhead = "FILLS_AHEAD";
 
-    /// <summary>For tests and measurements, "0": the shapes' masks are kept in the font's texture instead of one of their own.</summary>
-    public const string ShapesApart = "SHAPES_APART";
-
     /// <summary>For measurements, "1": the loop ticks 60 times a second at rest instead of waiting for the window's events.</summary>
     public const string TickAtRest = "TICK_AT_REST";
 

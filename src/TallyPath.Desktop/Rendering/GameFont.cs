@@ -6,10 +6,9 @@ using TallyPath.Engine.Platform;
 namespace TallyPath.Desktop.Rendering;
 
 /// <summary>
-/// The bundled font: rasterised once with the game's codepoints, and again at larger sizes for
-/// the few texts drawn larger than that (<see cref="LargeAtlases"/>); and the room for the shapes'
-/// masks (<see cref="ShapeArea"/>). Text is always measured by the first, so a layout is the same
-/// whichever atlas draws it.
+/// The bundled font: rasterised once with the game's codepoints, with room for the shapes in its
+/// texture, and again at larger sizes for the few texts drawn larger than that (<see cref="LargeAtlases"/>).
+/// Text is always measured by the first, so a layout is the same whichever atlas draws it.
 /// </summary>
 internal sealed class GameFont : IDisposable
 {
@@ -28,7 +27,7 @@ internal sealed class GameFont : IDisposable
     public ShapeArea Shapes { get; }
 
     /// <summary>Loads the font beside the program; without it, raylib's own font (no Cyrillic) keeps the game readable.</summary>
-    public static unsafe GameFont Load(ILog log, ISettings settings)
+    public static unsafe GameFont Load(ILog log)
     {
         var path = FontCodepoints.PathBeside(AppContext.BaseDirectory);
         using var file = AssetFile.ReadNative(path);
@@ -39,13 +38,8 @@ internal sealed class GameFont : IDisposable
         }
 
         var font = FontAtlas.Rasterise(file.Data, file.Length, FontCodepoints.BaseSize, FontCodepoints.All(), ShapeArea.Rows, mipmaps: true, out var glyphRows);
-        // The font's texture keeps its rows for the shapes either way: its height sets its mipmaps, and so the letters drawn smaller.
-        if (settings.Get(EnvironmentSettings.ShapesApart) == "0")
-        {
-            return new GameFont(font, new ShapeArea(font.Texture, new Rectangle(0, glyphRows, font.Texture.Width, ShapeArea.Rows)), new LargeAtlases(font, path, log), ownShapeTexture: false);
-        }
-
-        return new GameFont(font, ShapeArea.Own(1024, AlphaSwizzle.Find()), new LargeAtlases(font, path, log), ownShapeTexture: true);
+        var room = new Rectangle(0, glyphRows, font.Texture.Width, ShapeArea.Rows);
+        return new GameFont(font, new ShapeArea(font.Texture, room), new LargeAtlases(font, path, log), ownShapeTexture: false);
     }
 
     /// <summary>One line's size (or a block's, lines apart by raylib's line spacing) with letters <paramref name="size"/> pixels high.</summary>

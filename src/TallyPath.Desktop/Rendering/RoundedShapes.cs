@@ -6,8 +6,9 @@ namespace TallyPath.Desktop.Rendering;
 /// <summary>
 /// Rounded rectangles and rings with smooth edges and no multisampling: each corner shape is
 /// rendered once into a small white coverage mask, then any rectangle with those corners is drawn
-/// as nine textured quads, tinted. Masks live in the room of a <see cref="ShapeArea"/>, and raylib's
-/// plain shapes draw from a white patch there.
+/// as nine textured quads, tinted. Masks live in the room the font's texture keeps for them
+/// (<see cref="ShapeArea"/>), and raylib's plain shapes draw from a white patch there, so a whole
+/// picture is one batch.
 /// </summary>
 internal sealed class RoundedShapes
 {

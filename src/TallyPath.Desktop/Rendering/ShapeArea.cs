@@ -3,21 +3,19 @@ using Raylib_cs;
 namespace TallyPath.Desktop.Rendering;
 
 /// <summary>
-/// Room in a texture for the shapes' masks: a texture of their own, or (TALLYPATH_SHAPES_APART=0,
-/// for tests and measurements) the rows kept free below the font's glyphs, where text and shapes
-/// go to the graphics driver as one batch.
+/// Room kept free in the font's texture for the shapes' masks. Text and shapes drawn from one
+/// texture go to the graphics driver as one batch: a software renderer pays dearly for each
+/// change of texture, in time and in memory, more than it saves on the font's trilinear filtering.
 /// </summary>
 internal readonly record struct ShapeArea(Texture2D Texture, Rectangle Room)
 {
-    /// <summary>Rows of room; enough for every mask of a screen at any window size.</summary>
+    /// <summary>Rows added below the glyphs; enough for every mask of a screen at any window size.</summary>
     public const int Rows = 512;
 
     /// <summary>
-    /// A texture of the shapes' own, <paramref name="width"/> by <see cref="Rows"/> texels, filtered
-    /// bilinearly without mipmaps: a software renderer samples it for much less than the font's
-    /// trilinear texture, and a mask, never drawn smaller than made, comes out the same. One byte a
-    /// texel where <paramref name="swizzle"/> shows it as alpha, otherwise white and alpha: a blank
-    /// texel is white too, so the filtered edge of a mask never darkens.
+    /// A texture of the shapes' own, <paramref name="width"/> by <see cref="Rows"/> texels, where there
+    /// is no font's to share: one byte a texel where <paramref name="swizzle"/> shows it as alpha,
+    /// otherwise white and alpha, a blank texel white too, so the filtered edge of a mask never darkens.
     /// </summary>
     public static unsafe ShapeArea Own(int width, AlphaSwizzle? swizzle)
     {

@@ -272,6 +272,14 @@ internal sealed class GameWindow : IDisposable
     /// <summary>How many pixels differ between two screenshots of the same size.</summary>
     public long DifferingPixels(string a, string b, double fuzzPercent = 0) => x11.DifferingPixels(a, b, fuzzPercent);
 
+    /// <summary>A rectangle of window pixels of <paramref name="screenshot"/>, as a picture of its own named <paramref name="name"/>.</summary>
+    public string Crop(string screenshot, string name, int x, int y, int width, int height)
+    {
+        var path = Data.File(name + ".png");
+        x11.Crop(screenshot, path, x, y, width, height);
+        return path;
+    }
+
     /// <summary>A copy of a screenshot in $TALLYPATH_SCREENSHOTS, where that is set, as a PNG for people to look at.</summary>
     private string Keep(string path)
     {

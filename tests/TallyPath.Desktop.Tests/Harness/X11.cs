@@ -133,6 +133,9 @@ internal sealed class X11(VirtualDisplay display)
     /// <summary>Saves a picture of the window, nothing more, in the format its name says: for a film of frames.</summary>
     public void Capture(string window, string pngPath) => Run("import", "-window", window, pngPath);
 
+    /// <summary>Writes a rectangle of a picture as a picture of its own.</summary>
+    public void Crop(string from, string to, int x, int y, int width, int height) => Run("convert", from, "-crop", $"{width}x{height}+{x}+{y}", "+repage", to);
+
     /// <summary>Writes a picture as a PNG.</summary>
     public void ToPng(string from, string to) => Run("convert", from, to);
 

@@ -3,14 +3,14 @@ using TallyPath.Desktop.Tests.Harness;
 namespace TallyPath.Desktop.Tests;
 
 /// <summary>
-/// The renderer's shortcuts (the opaque middles of the fills drawn ahead in flat colour, the
-/// shapes' masks sampled from a texture of their own) must leave the picture the one drawn plainly
-/// (TALLYPATH_FILLS_AHEAD=0 and TALLYPATH_SHAPES_APART=0: fills item by item, masks in the font's
-/// texture), within 1 % per channel, on screens with every look: the menu in both arrangements and
-/// with a button held down, the level selection with skipped and current levels, a level with
-/// every kind of tile, holes and teleports, and the 9 x 9 level with a trail of visited tiles.
+/// The opaque middles of the fills are drawn ahead of everything else in flat colour; the picture
+/// must still be the one drawn item by item (TALLYPATH_FILLS_AHEAD=0), within 1 % per channel, on
+/// screens with every look: the menu in both arrangements, in Russian too, and with a button held
+/// down (sunk onto its shadow) beside a faded one, the level selection with skipped and current
+/// levels, a level with every kind of tile, holes and teleports, and the 9 x 9 level with a trail
+/// of visited tiles.
 /// </summary>
-public sealed class PlainPictureTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
+public sealed class FillsAheadPictureTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     /// <summary>
     /// Every level open and none won (a won level's colour is drawn by lot), level 29 (7 x 7: every
@@ -32,23 +32,23 @@ public sealed class PlainPictureTests(VirtualDisplay display) : IClassFixture<Vi
     [InlineData("every-tile", "SampleScene", 450, 800)]
     [InlineData("every-tile", "SampleScene", 1280, 720)]
     [InlineData("trail", "SampleScene", 1280, 720)]
-    public void The_shortcuts_keep_the_picture(string name, string screen, int width, int height)
+    public void Drawing_the_middles_ahead_keeps_the_picture(string name, string screen, int width, int height)
     {
         // One window after the other: the second opens over the first, which is shot already.
-        using var shortcuts = Shown(name, screen, width, height, plain: false);
-        var shortcutsShot = Shot(shortcuts, name, $"plain-{name}-{width}x{height}-shortcuts");
-        using var plain = Shown(name, screen, width, height, plain: true);
-        var plainShot = Shot(plain, name, $"plain-{name}-{width}x{height}-plain");
-        Assert.Equal(0, shortcuts.DifferingPixels(shortcutsShot, plainShot, fuzzPercent: 1));
+        using var ahead = Shown(name, screen, width, height, fillsAhead: true);
+        var aheadShot = Shot(ahead, name, $"fills-{name}-{width}x{height}-ahead");
+        using var itemByItem = Shown(name, screen, width, height, fillsAhead: false);
+        var itemByItemShot = Shot(itemByItem, name, $"fills-{name}-{width}x{height}-item-by-item");
+        Assert.Equal(0, ahead.DifferingPixels(aheadShot, itemByItemShot, fuzzPercent: 1));
     }
 
-    private GameWindow Shown(string name, string screen, int width, int height, bool plain)
+    private GameWindow Shown(string name, string screen, int width, int height, bool fillsAhead)
     {
         var game = GameWindow.Start(
             display,
             ["--window", $"{width}x{height}", "--screen", screen],
             name switch { "trail" => Trail, "menu-ru" => RussianProgress, _ => Progress },
-            environment: new Dictionary<string, string?> { ["TALLYPATH_FILLS_AHEAD"] = plain ? "0" : null, ["TALLYPATH_SHAPES_APART"] = plain ? "0" : null });
+            environment: new Dictionary<string, string?> { ["TALLYPATH_FILLS_AHEAD"] = fillsAhead ? null : "0" });
         game.WaitFor(d => d.Screen == screen && d.Window == new DumpWindow(width, height) && d.Objects.Any(o => o.Visible && o.Text is { Length: > 0 }), $"\"{screen}\" at {width}x{height}");
         if (name == "trail")
         {
