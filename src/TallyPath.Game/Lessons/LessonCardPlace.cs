@@ -7,7 +7,8 @@ namespace TallyPath.Game.Lessons;
 /// Where a lesson card lies over a board: wholly on one side of the cells it must keep clear (the
 /// marker's and its neighbours'), in the form and at the scale that let its letters be largest, up
 /// to <see cref="Scale"/>, where every card's letters are the same size. Of equal choices it takes
-/// the card of full height, then the place that hides least of the board.
+/// the card of full height, then the place that hides least of the board; along its side it keeps
+/// off the header's buttons where the room allows.
 /// </summary>
 public readonly record struct LessonCardPlace(bool Low, RectF Rect, float Scale)
 {
@@ -17,8 +18,8 @@ public readonly record struct LessonCardPlace(bool Low, RectF Rect, float Scale)
     /// <summary>Room between the card and the cells (their shadows, the marker's ring) or the canvas's edge.</summary>
     public const float Gap = 12;
 
-    /// <summary>The place for a card on <paramref name="canvas"/> that keeps <paramref name="clear"/> in sight, over <paramref name="board"/>.</summary>
-    public static LessonCardPlace Choose(RectF canvas, RectF clear, RectF board)
+    /// <summary>The place for a card on <paramref name="canvas"/> that keeps <paramref name="clear"/> in sight, over <paramref name="board"/> and below <paramref name="header"/>.</summary>
+    public static LessonCardPlace Choose(RectF canvas, RectF clear, RectF board, RectF? header = null)
     {
         var inner = canvas.Inflated(-Gap);
         var around = clear.Inflated(Gap);
@@ -43,7 +44,7 @@ public readonly record struct LessonCardPlace(bool Low, RectF Rect, float Scale)
                     continue;
                 }
 
-                var place = new LessonCardPlace(low, Against(room, size * scale, side), scale);
+                var place = new LessonCardPlace(low, OffHeader(Against(room, size * scale, side), room, side, header), scale);
                 var hides = board.Intersection(place.Rect) is { } covered ? covered.Width * covered.Height : 0;
                 if (best is not { } chosen || scale > chosen.Scale + 0.001f || (MathF.Abs(scale - chosen.Scale) <= 0.001f && low == chosen.Low && hides < hidden))
                 {
@@ -71,6 +72,31 @@ public readonly record struct LessonCardPlace(bool Low, RectF Rect, float Scale)
             Side.Left => new RectF(room.X, centre.Y - card.Y / 2, card.X, card.Y),
             _ => new RectF(Right(room) - card.X, centre.Y - card.Y / 2, card.X, card.Y),
         };
+    }
+
+    /// <summary>
+    /// <paramref name="card"/> slid along its side, within <paramref name="room"/>, until it leaves
+    /// <paramref name="header"/> uncovered; as it was where the room is too short for that.
+    /// </summary>
+    private static RectF OffHeader(RectF card, RectF room, Side side, RectF? header)
+    {
+        if (header is not { } bar || card.Intersection(bar) is null)
+        {
+            return card;
+        }
+
+        RectF[] slid = side is Side.Left or Side.Right
+            ? [card with { Y = Bottom(bar) + Gap }, card with { Y = bar.Y - Gap - card.Height }]
+            : [card with { X = Right(bar) + Gap }, card with { X = bar.X - Gap - card.Width }];
+        foreach (var place in slid)
+        {
+            if (room.Intersection(place) == place && place.Intersection(bar) is null)
+            {
+                return place;
+            }
+        }
+
+        return card;
     }
 
     private enum Side

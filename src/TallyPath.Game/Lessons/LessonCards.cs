@@ -23,6 +23,12 @@ public sealed class LessonCards : ScreenObject, IKeyTarget
     /// <summary>Where the card lies, scaled about its middle.</summary>
     public Node slot = null!;
 
+    /// <summary>The level screens' header buttons, by the names they are composed with.</summary>
+    private static readonly string[] HeaderButtons = ["HomeButton", "SettingsButton", "LangButton", "SoundButton"];
+
+    /// <summary>The header's buttons, which the card leaves in sight where it can.</summary>
+    private Node[] header = [];
+
     private readonly List<Lesson> pending = [];
     private Lesson? shown;
     private (int Column, int Row)? stoppedAt;
@@ -42,7 +48,8 @@ public sealed class LessonCards : ScreenObject, IKeyTarget
 
         // On a node of its own that stays active, so it watches the marker while the layer is hidden.
         var watch = root.AddChild(new Node("LessonWatch"));
-        var cards = watch.Add(new LessonCards { board = board, layer = layer, slot = slot, card = LessonCard.Add(slot, new RectF(0, 0, LessonCard.Width, LessonCard.Height)) });
+        var header = root.Children.Where(n => HeaderButtons.Contains(n.Name)).ToArray();
+        var cards = watch.Add(new LessonCards { board = board, layer = layer, slot = slot, header = header, card = LessonCard.Add(slot, new RectF(0, 0, LessonCard.Width, LessonCard.Height)) });
         dismiss.Bind(cards.Dismiss);
         return cards;
     }
@@ -154,7 +161,13 @@ public sealed class LessonCards : ScreenObject, IKeyTarget
 
         placedFor = (canvas, marker);
         var clear = AroundMarker().Select(cell => Cell(cell.Column, cell.Row)).OfType<RectF>().Aggregate(marker, (all, cell) => all.Union(cell));
-        var place = LessonCardPlace.Choose(canvas, clear, board.game_panel.Node.CanvasRect());
+        RectF? bar = null;
+        foreach (var button in header.Where(n => n.IsVisible))
+        {
+            bar = bar is { } sum ? sum.Union(button.CanvasRect()) : button.CanvasRect();
+        }
+
+        var place = LessonCardPlace.Choose(canvas, clear, board.game_panel.Node.CanvasRect(), bar);
         card.Arrange(place.Low);
         slot.LocalRect = place.Rect.ScaledAboutCenter(1 / place.Scale, 1 / place.Scale);
         slot.LocalScale = new(place.Scale, place.Scale, 1);

@@ -70,6 +70,20 @@ public sealed class LessonCardTests
         AssertClearOfTheMarker(game);
     }
 
+    /// <summary>In a wide window the card lies in the column under the header, which has room for it: the header's buttons stay in sight.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 600)]
+    public void A_card_in_a_wide_window_leaves_the_header_in_sight(int width, int height)
+    {
+        using var game = GameSession.Start(ScreenNames.SampleScene, GameSession.NewPlayerStoreWith());
+        game.Host.Runtime.ResizeWindow(width, height);
+        game.Host.Frame();
+        var card = game.Host.Visible("LessonCard").CanvasRect();
+        Assert.All(["HomeButton", "SettingsButton", "LangButton", "SoundButton"], name => Assert.Null(game.Host.Visible(name).CanvasRect().Intersection(card)));
+        AssertClearOfTheMarker(game);
+    }
+
     /// <summary>The whole campaign from a fresh store by the solver's routes: every card once, at most one at each stop of the marker, none over its cell or a neighbour.</summary>
     [Theory]
     [InlineData(450, 800)]
