@@ -30,6 +30,9 @@ internal sealed class PictureCollector(ILog log)
     private readonly HashSet<string> reportedSprites = new(StringComparer.Ordinal);
     private List<DrawItem> items = [];
     private List<DrawItem> spare = [];
+
+    /// <summary>The last frame's items by key: an item drawn as it was is that same instance again, so a frame that changes little allocates little.</summary>
+    private readonly Dictionary<object, DrawItem> lastByKey = new(ReferenceEqualityComparer.Instance);
     private readonly List<(ICueDrawing Drawing, float Seconds, float Alpha)> drawings = [];
     private double now;
 
@@ -76,7 +79,14 @@ internal sealed class PictureCollector(ILog log)
 
         if (runtime.Focus.Focused is { Node: { IsVisible: true, IsDestroyed: false } focused })
         {
-            items.Add(new FocusItem(FocusKey, viewport.ToWindowRect(focused.CanvasRect()), FocusMark.Width(viewport)));
+            var (rect, width) = (viewport.ToWindowRect(focused.CanvasRect()), FocusMark.Width(viewport));
+            items.Add(Last(FocusKey) is FocusItem kept && kept.Rect == rect && kept.Width == width ? kept : new FocusItem(FocusKey, rect, width));
+        }
+
+        lastByKey.Clear();
+        foreach (var item in items)
+        {
+            lastByKey[item.Key] = item;
         }
 
         return items;
@@ -119,9 +129,12 @@ internal sealed class PictureCollector(ILog log)
         {
             var window = viewport.ToWindowRect(cell);
             window = window with { X = window.X + marker.Offset.X, Y = window.Y + marker.Offset.Y };
-            items.Add(new MarkerItem(follows ? MarkerKey : LeavingMarkerKey, window, alpha));
+            var key = follows ? MarkerKey : LeavingMarkerKey;
+            items.Add(Last(key) is MarkerItem kept && kept.Cell == window && kept.Alpha == alpha ? kept : new MarkerItem(key, window, alpha));
         }
     }
+
+    private DrawItem? Last(object key) => lastByKey.GetValueOrDefault(key);
 
     /// <summary>How far the marker's cues move its tile now, in canvas units.</summary>
     private Vector2 MarkerShift()
@@ -212,12 +225,12 @@ internal sealed class PictureCollector(ILog log)
 
         if (image is not null && Shown(node, image, look, rect, viewport.Scale, shownScale, fade, lift) is { } drawnImage)
         {
-            items.Add(new ImageItem(image, drawnImage));
+            items.Add(Last(image) is ImageItem kept && kept.Shown == drawnImage ? kept : new ImageItem(image, drawnImage));
         }
 
         if (label is not null && Shown(label, room, viewport.Scale, fade, ink, share) is { } drawnText)
         {
-            items.Add(new LabelItem(label, drawnText));
+            items.Add(Last(label) is LabelItem kept && kept.Shown == drawnText ? kept : new LabelItem(label, drawnText));
         }
 
         // Text on a picture takes the picture's ink; a transparent picture leaves the ink beneath it.
