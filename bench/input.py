@@ -21,6 +21,8 @@ import subprocess
 import sys
 import time
 
+from procstat import cpu_seconds
+
 ALL_PLANES = ctypes.c_ulong(0xFFFFFFFFFFFFFFFF)
 Z_PIXMAP = 2
 
@@ -47,12 +49,6 @@ class XImage(ctypes.Structure):
                 ("data", ctypes.c_void_p), ("byte_order", ctypes.c_int), ("bitmap_unit", ctypes.c_int),
                 ("bitmap_bit_order", ctypes.c_int), ("bitmap_pad", ctypes.c_int), ("depth", ctypes.c_int),
                 ("bytes_per_line", ctypes.c_int)]
-
-
-def cpu_seconds(pid):
-    with open(f"/proc/{pid}/stat") as stat:
-        fields = stat.read().rsplit(")", 1)[1].split()
-    return (int(fields[11]) + int(fields[12])) / os.sysconf("SC_CLK_TCK")
 
 
 def picture(display, window, width, height):

@@ -10,22 +10,17 @@ coarse: a settle time is good to about 20 ms.
 
 Usage: motion.py MOVES PROGRAM [ARGS...]   (MOVES: xdotool key names, comma-separated)
 """
-import os
 import subprocess
 import sys
 import time
+
+from procstat import cpu_seconds
 
 SETTLE = 2.0
 REST_SPAN = 3.0
 WINDOW = 1.5
 SLICE = 0.1
 BUSY = 0.2
-
-
-def cpu_seconds(pid):
-    with open(f"/proc/{pid}/stat") as stat:
-        fields = stat.read().rsplit(")", 1)[1].split()
-    return (int(fields[11]) + int(fields[12])) / os.sysconf("SC_CLK_TCK")
 
 
 def window_of(pid):
