@@ -159,26 +159,43 @@ internal sealed class GameWindow : IDisposable
     /// <summary>
     /// Captures the window back to back for <paramref name="length"/> while <paramref name="act"/>
     /// runs, and returns the frames in order with when each was taken. Frames are kept in the data
-    /// folder (and in $TALLYPATH_SCREENSHOTS as <paramref name="name"/>-NN) for people to look at.
+    /// folder, each picture once (and in $TALLYPATH_SCREENSHOTS as <paramref name="name"/>-NNN) for
+    /// people to look at.
     /// </summary>
     public IReadOnlyList<Frame> Film(string name, TimeSpan length, Action act)
     {
-        var taken = new List<(TimeSpan At, string Path)>();
+        var taken = new List<Frame>();
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var camera = Task.Run(() =>
+        var filming = Task.Run(() =>
         {
+            using var camera = x11.Camera(Window);
             while (clock.Elapsed < length)
             {
-                // Uncompressed: a capture takes about a third of a PNG's time, so a short animation is not missed.
-                var path = Data.File($"{name}-{taken.Count:00}.miff");
                 var at = clock.Elapsed;
-                x11.Capture(Window, path);
-                taken.Add((at, path));
+                var (rgb, width, height) = camera.Take();
+                var digest = WindowCamera.Digest(rgb);
+
+                // A picture that stays is written once: its frames share the file.
+                if (taken.Count == 0 || taken[^1].Signature != digest)
+                {
+                    var path = Data.File($"{name}-{taken.Count:000}.ppm");
+                    WindowCamera.Write(path, rgb, width, height);
+                    taken.Add(new Frame(at, path, digest));
+                }
+                else
+                {
+                    taken.Add(taken[^1] with { At = at });
+                }
             }
         });
         act();
-        camera.Wait();
-        return [.. taken.Select(t => new Frame(t.At, t.Path, x11.Signature(Keep(t.Path))))];
+        filming.Wait();
+        foreach (var path in taken.Select(f => f.Path).Distinct())
+        {
+            Keep(path);
+        }
+
+        return taken;
     }
 
     /// <summary>Presses and releases a key (an X keysym such as "Right", "w" or "Escape") in the focused window.</summary>

@@ -130,8 +130,8 @@ internal sealed class X11(VirtualDisplay display)
         return int.Parse(Run("convert", pngPath, "-format", "%k", "info:").Trim(), CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Saves a picture of the window, nothing more, in the format its name says: for a film of frames.</summary>
-    public void Capture(string window, string pngPath) => Run("import", "-window", window, pngPath);
+    /// <summary>A camera on the window, for a film of frames.</summary>
+    public WindowCamera Camera(string window) => new(display.Name, window);
 
     /// <summary>Writes a rectangle of a picture as a picture of its own.</summary>
     public void Crop(string from, string to, int x, int y, int width, int height) => Run("convert", from, "-crop", $"{width}x{height}+{x}+{y}", "+repage", to);
