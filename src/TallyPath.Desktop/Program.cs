@@ -120,6 +120,7 @@ WindowHooks.Listen(log, () =>
     runtime.Shutdown();
     stop.Cancel();
 });
+var shield = eventWait is null ? null : HoverShield.Open(WindowHooks.Current, log);
 try
 {
     runtime.Start(options.Screen);
@@ -154,6 +155,7 @@ try
 
         eventWait?.End();
         runtime.Frame(pacer.BeginFrame());
+        shield?.Framed(runtime);
         placer.Follow();
         settingsFile?.Commit();
         try
@@ -186,6 +188,7 @@ try
         else if (eventWait is not null && !GamepadInput.Connected && runtime.RestSeconds() is > 0 and var rest && !stop.IsCancellationRequested)
         {
             collection.Resting();
+            shield?.Rest(runtime);
             eventWait.Rest(rest);
         }
         else
@@ -209,6 +212,7 @@ catch (Exception e)
 finally
 {
     runtime.Shutdown();
+    shield?.Dispose();
     eventWait?.Dispose();
     placer.Remember();
     settingsFile?.Commit(final: true);

@@ -155,6 +155,72 @@ public sealed class PointerRoutingTests
         Assert.Same(host.Find("A")!.Get<Button>(), runtime.HoveredButton);
     }
 
+    /// <summary>A 400 × 400 button at the canvas's corner, something over it (or nothing), the pointer at (x, y): where moves keep the hover.</summary>
+    [Theory]
+    [InlineData("none", 100, 100, "0 0 400 400")]
+    [InlineData("child button on the right", 100, 100, "0 0 300 400")]
+    [InlineData("child button on the right", 100, 380, "0 0 300 400")]
+    [InlineData("drag target over the top", 100, 300, "0 150 400 250")]
+    [InlineData("drag target over the top", 100, 100, null)]
+    [InlineData("child button on the right", 350, 100, "300 0 100 400")]
+    [InlineData("child button on the right and drag target over the top", 50, 300, "0 150 300 250")]
+    [InlineData("inactive child button on the right", 350, 100, "0 0 400 400")]
+    [InlineData("plain image on the right", 350, 100, "0 0 400 400")]
+    [InlineData("a button under it", 100, 100, "0 0 400 400")]
+    public void The_hover_area_is_the_hovered_buttons_rectangle_less_what_takes_input_over_it_on_the_pointers_side(string over, float x, float y, string? expected)
+    {
+        using var host = Start(root =>
+        {
+            if (over.Contains("under", StringComparison.Ordinal))
+            {
+                AddButton(root, "Under", new RectF(0, 0, 720, 720));
+            }
+
+            var button = AddButton(root, "Button", new RectF(0, 0, 400, 400));
+            if (over.Contains("on the right", StringComparison.Ordinal))
+            {
+                var right = button.AddChild(new Node("Right") { LocalPosition = new Vector2(300, 0), Size = new Vector2(100, 400) });
+                if (!over.Contains("image", StringComparison.Ordinal))
+                {
+                    right.Add(new Button());
+                }
+
+                right.SetActive(!over.Contains("inactive", StringComparison.Ordinal));
+            }
+
+            if (over.Contains("over the top", StringComparison.Ordinal))
+            {
+                AddDragArea(root, "Swipe", new RectF(0, -100, 720, 250));
+            }
+        });
+        host.MoveTo(Window(host, x, y));
+        host.Frame();
+
+        var area = host.Runtime.HoverArea();
+
+        Assert.Equal(expected is null ? null : host.Runtime.Viewport.ToWindowRect(Rect(expected)), area);
+    }
+
+    [Fact]
+    public void No_hover_area_while_a_press_is_held_over_no_button_or_before_a_waiting_move_is_taken()
+    {
+        using var host = Start(root => AddButton(root, "Button", new RectF(0, 0, 400, 400)));
+        var inside = Window(host, 100, 100);
+        host.MoveTo(inside);
+        host.Frame();
+        Assert.NotNull(host.Runtime.HoverArea());
+
+        host.Press(inside);
+        Assert.Null(host.Runtime.HoverArea());
+        host.Release(inside);
+        Assert.NotNull(host.Runtime.HoverArea());
+
+        host.Runtime.PointerMove(Window(host, 500, 600));
+        Assert.Null(host.Runtime.HoverArea());
+        host.Frame();
+        Assert.Null(host.Runtime.HoverArea());
+    }
+
     [Fact]
     public void A_press_in_the_bars_beside_the_canvas_drags_the_target_nearest_to_it_but_presses_no_button()
     {
@@ -212,6 +278,8 @@ public sealed class PointerRoutingTests
         host.Start("Test");
         return host;
     }
+
+    private static RectF Rect(string text) => text.Split(' ').Select(float.Parse).ToArray() is [var x, var y, var w, var h] ? new RectF(x, y, w, h) : throw new ArgumentException(text);
 
     private static Vector2 Window(HeadlessHost host, float canvasX, float canvasY) => host.Runtime.Viewport.ToWindow(new Vector2(canvasX, canvasY));
 

@@ -39,6 +39,12 @@ internal interface IWindowHooks
 
     /// <summary>Asks where the pointer is and reports it as a motion event would; false when it is outside the window.</summary>
     bool SamplePointer();
+
+    /// <summary>
+    /// The open window's <see cref="IPointerShield"/>; null where there is none, with why not in a
+    /// few words, or with no why where the platform needs none (its moves come coalesced).
+    /// </summary>
+    IPointerShield? PointerShield(out string? why);
 }
 
 /// <summary>What the window system reports, called on the frame-loop thread while raylib polls its events.</summary>

@@ -32,6 +32,9 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
     /// <summary>The window's motion events, where the window library says its X display and window.</summary>
     private static LinuxPointerMotion? motion;
 
+    /// <summary>The window's pointer shield, where the window library says its X display and window.</summary>
+    private static LinuxPointerShield? shield;
+
     private Library? found;
     private string problem = "";
     private bool searched;
@@ -51,7 +54,9 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
         if (glfw.GetX11Display is not null && glfw.GetX11Window is not null && glfw.GetX11Display() is not 0 and var display && glfw.GetX11Window(glfw.Window) is not 0 and var window)
         {
             motion = new LinuxPointerMotion(display, window);
+            shield = new LinuxPointerShield(display, window);
         }
+
         raylibButton = glfw.SetMouseButtonCallback(glfw.Window, &OnButton);
         raylibCursor = glfw.SetCursorPosCallback(glfw.Window, &OnCursor);
         raylibRefresh = glfw.SetWindowRefreshCallback(glfw.Window, &OnRefresh);
@@ -109,6 +114,12 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
     }
 
     public bool PausePointerMotion(bool pause) => motion?.Pause(pause) == true;
+
+    public IPointerShield? PointerShield(out string? why)
+    {
+        why = shield is null ? "the window library does not say its X display and window" : null;
+        return shield;
+    }
 
     public bool SamplePointer()
     {
@@ -189,8 +200,10 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
     private static void OnButton(nint window, int button, int action, int mods)
     {
         // Without motion events the last position heard may be old: ask the server where the press is.
-        if (motion is { Paused: true })
+        // A press ends the shield's drift, so what follows it is heard move by move.
+        if (motion is { Paused: true } || shield is { Covered: not null })
         {
+            _ = shield?.Cover(null, out _);
             double x, y;
             getCursorPos(window, &x, &y);
             Moved(window, x, y);

@@ -71,6 +71,13 @@ internal sealed unsafe class WindowsWindowHooks : IWindowHooks
 
     public bool SamplePointer() => false;
 
+    /// <summary>A drift's moves cost a wake per reading of the queue, not per move: nothing to shield.</summary>
+    public IPointerShield? PointerShield(out string? why)
+    {
+        why = null;
+        return null;
+    }
+
     public IEventSleep? EventSleep(out string why)
     {
         var window = (nint)Raylib.GetWindowHandle();

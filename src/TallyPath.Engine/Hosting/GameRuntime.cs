@@ -129,13 +129,23 @@ public sealed class GameRuntime
     /// </summary>
     public void PointerMove(Vector2 window)
     {
-        if (input.Count == 0 && laidOut == Screens.Version.Value && laidOutFor == Viewport && !Screens.AwaitsFirstFrames && router.TakeIdleMove(window, Viewport))
+        if (TakesMovesAtOnce && router.TakeIdleMove(window, Viewport))
         {
             return;
         }
 
         input.Enqueue((PointerPhase.Move, window));
     }
+
+    /// <summary>
+    /// The rectangle of the window (pixels, y growing downward) around the pointer inside which its
+    /// moves change nothing, as <see cref="PointerMove"/> takes them: where the hit test still finds
+    /// the hovered button. Null when no button is hovered, or a press or other input waits.
+    /// </summary>
+    public RectF? HoverArea() => TakesMovesAtOnce && router.HoverArea(Viewport) is { } canvas ? Viewport.ToWindowRect(canvas) : null;
+
+    /// <summary>No input waits and the layout is the window's: a move that keeps the hover needs no frame.</summary>
+    private bool TakesMovesAtOnce => input.Count == 0 && laidOut == Screens.Version.Value && laidOutFor == Viewport && !Screens.AwaitsFirstFrames;
 
     public void PointerUp(Vector2 window) => input.Enqueue((PointerPhase.Up, window));
 

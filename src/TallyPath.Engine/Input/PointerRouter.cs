@@ -25,6 +25,9 @@ public sealed class PointerRouter(Func<IReadOnlyList<Node>> roots)
     private bool dragging;
     private Vector2? pointer;
 
+    /// <summary>What lies over the hovered button, gathered anew for each <see cref="HoverArea"/>.</summary>
+    private readonly List<RectF> above = [];
+
     /// <summary>The pressable button under the pointer, if any.</summary>
     public Button? Hovered { get; private set; }
 
@@ -163,6 +166,109 @@ public sealed class PointerRouter(Func<IReadOnlyList<Node>> roots)
         }
     }
 
+    /// <summary>
+    /// The canvas rectangle around where the pointer last was in which every point hits the hovered
+    /// button, so that moves inside it change nothing: the button's own, less what takes input over
+    /// it, cut on the side away from the pointer. Null when a press is held or no button is hovered.
+    /// </summary>
+    public RectF? HoverArea(Viewport viewport)
+    {
+        if (pressed || Hovered is not { } button || pointer is not { } window)
+        {
+            return null;
+        }
+
+        above.Clear();
+        var all = roots();
+        var found = false;
+        for (var i = all.Count - 1; i >= 0 && !found; i--)
+        {
+            found = Above(all[i], button.Node, above);
+        }
+
+        var canvas = viewport.ToCanvas(window);
+        RectF? area = found && Taker(button.Node) == button ? button.Node.CanvasRect() : null;
+        foreach (var over in above)
+        {
+            if (area is not { } kept || over.Contains(canvas))
+            {
+                return null;
+            }
+
+            area = Beside(kept, over, canvas);
+        }
+
+        return area is { } result && result.Contains(canvas) ? result : null;
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> the rectangles of everything within <paramref name="node"/>
+    /// that the hit test meets before <paramref name="target"/>; true once it reached the target.
+    /// </summary>
+    private static bool Above(Node node, Node target, List<RectF> into)
+    {
+        if (node.IsDestroyed || !node.Active)
+        {
+            return false;
+        }
+
+        for (var i = node.Children.Count - 1; i >= 0; i--)
+        {
+            if (Above(node.Children[i], target, into))
+            {
+                return true;
+            }
+        }
+
+        if (node == target)
+        {
+            return true;
+        }
+
+        if (Taker(node) is not null)
+        {
+            into.Add(node.CanvasRect());
+        }
+
+        return false;
+    }
+
+    /// <summary>The largest part of <paramref name="area"/> on the side of <paramref name="over"/> where <paramref name="point"/> is.</summary>
+    private static RectF? Beside(RectF area, RectF over, Vector2 point)
+    {
+        if (!area.Overlaps(over))
+        {
+            return area;
+        }
+
+        var overRight = over.X + over.Width;
+        var overBottom = over.Y + over.Height;
+        RectF? best = null;
+        if (point.X < over.X)
+        {
+            best = Larger(best, area with { Width = over.X - area.X });
+        }
+
+        if (point.X >= overRight)
+        {
+            best = Larger(best, new RectF(overRight, area.Y, area.X + area.Width - overRight, area.Height));
+        }
+
+        if (point.Y < over.Y)
+        {
+            best = Larger(best, area with { Height = over.Y - area.Y });
+        }
+
+        if (point.Y >= overBottom)
+        {
+            best = Larger(best, new RectF(area.X, overBottom, area.Width, area.Y + area.Height - overBottom));
+        }
+
+        return best;
+    }
+
+    private static RectF Larger(RectF? kept, RectF side) => kept is { } k && k.Width * k.Height >= side.Width * side.Height ? k : side;
+
     private Button? ButtonAt(Vector2 window, Viewport viewport) => HitTest(viewport.ToCanvas(window)) is (_, Button button) ? button : null;
 
     /// <summary>The topmost visible object under a canvas point that takes pointer input, with the component that does.</summary>
@@ -203,16 +309,22 @@ public sealed class PointerRouter(Func<IReadOnlyList<Node>> roots)
             return null;
         }
 
+        return Taker(node) is { } taker ? (node, taker) : null;
+    }
+
+    /// <summary>The component by which an object takes pointer input, if it does.</summary>
+    private static object? Taker(Node node)
+    {
         for (var c = 0; c < node.Components.Count; c++)
         {
             switch (node.Components[c])
             {
                 case Button { Interactable: true } button:
-                    return (node, button);
+                    return button;
                 case IDragTarget target:
-                    return (node, target);
+                    return target;
                 case InputBlocker blocker:
-                    return (node, blocker);
+                    return blocker;
             }
         }
 
