@@ -25,26 +25,26 @@ public sealed class FillsAheadPictureTests(VirtualDisplay display) : IClassFixtu
     /// <summary>On the 9 x 9 level: three moves and a refused one.</summary>
     private const string Trail = """{"Lang": "en", "Level": 34, "CurrLevel": 34}""";
 
+    /// <summary>The screens shot, by name, in their windows.</summary>
+    public static TheoryData<string, string, int, int> Screens => new()
+    {
+        { "menu", "Menu", 450, 800 },
+        { "menu-ru", "Menu", 1280, 720 },
+        { "pressed", "Menu", 450, 800 },
+        { "levels", "ChooseLevel", 1280, 720 },
+        { "every-tile", "SampleScene", 450, 800 },
+        { "every-tile", "SampleScene", 1280, 720 },
+        { "trail", "SampleScene", 1280, 720 },
+    };
+
     [Theory]
-    [InlineData("menu", "Menu", 450, 800)]
-    [InlineData("menu-ru", "Menu", 1280, 720)]
-    [InlineData("pressed", "Menu", 450, 800)]
-    [InlineData("levels", "ChooseLevel", 1280, 720)]
-    [InlineData("every-tile", "SampleScene", 450, 800)]
-    [InlineData("every-tile", "SampleScene", 1280, 720)]
-    [InlineData("trail", "SampleScene", 1280, 720)]
+    [MemberData(nameof(Screens))]
     public void Drawing_the_middles_ahead_keeps_the_picture(string name, string screen, int width, int height) =>
         Same(name, screen, width, height, "fills", new() { ["TALLYPATH_FILLS_AHEAD"] = "0" });
 
     /// <summary>Every frame but the first drawn whole into the kept picture, as at a screen change or a resize.</summary>
     [Theory]
-    [InlineData("menu", "Menu", 450, 800)]
-    [InlineData("menu-ru", "Menu", 1280, 720)]
-    [InlineData("pressed", "Menu", 450, 800)]
-    [InlineData("levels", "ChooseLevel", 1280, 720)]
-    [InlineData("every-tile", "SampleScene", 450, 800)]
-    [InlineData("every-tile", "SampleScene", 1280, 720)]
-    [InlineData("trail", "SampleScene", 1280, 720)]
+    [MemberData(nameof(Screens))]
     public void Keeping_the_picture_in_the_windows_order_keeps_the_picture(string name, string screen, int width, int height) =>
         Same(name, screen, width, height, "order", new() { ["TALLYPATH_WINDOW_ORDER"] = "0" }, new() { ["TALLYPATH_PICTURE_CACHE"] = "0", ["TALLYPATH_DRAW_EVERY_FRAME"] = "1" });
 
