@@ -57,7 +57,7 @@ internal sealed class HoverShield : IDisposable
     /// The whole pixels of <paramref name="area"/> within the window, less one along each edge, so
     /// that a pointer on any of them is inside the area however its position is rounded.
     /// </summary>
-    public static (int X, int Y, int Width, int Height)? Pixels(RectF? area, Viewport viewport)
+    private static (int X, int Y, int Width, int Height)? Pixels(RectF? area, Viewport viewport)
     {
         if (area is not { } a)
         {
