@@ -3,8 +3,9 @@
 # against the plain floor (bench/MinimalRaylib) drawing one line of text at the same frame rate;
 # each as a JIT build and as a native build. The game draws only when its picture changes, so here
 # it is told to draw every frame (TALLYPATH_DRAW_EVERY_FRAME=1), and is measured two ways:
-#   whole   every frame is the whole picture drawn anew (TALLYPATH_PICTURE_CACHE=0), as when the
-#           screen or the window's size changes
+#   whole   every frame is the whole picture drawn anew (TALLYPATH_PICTURE_CACHE=0) into the kept
+#           picture's framebuffer and copied onto the window, as when the screen or the window's
+#           size changes (the very first frame goes straight to the window)
 #   moving  the level's winning route but its last move, one accepted move every 0.15 s (a move's
 #           glide and fill take 0.13 and 0.16 s), so the marker is always moving: every frame
 #           draws again what changed in the kept picture and copies it to the window

@@ -3,9 +3,10 @@ using TallyPath.Desktop.Tests.Harness;
 namespace TallyPath.Desktop.Tests;
 
 /// <summary>
-/// The opaque middles of the fills are drawn ahead of everything else in flat colour; the picture
-/// must still be the one drawn item by item (TALLYPATH_FILLS_AHEAD=0), within 1 % per channel, on
-/// screens with every look: the menu in both arrangements, in Russian too, and with a button held
+/// The opaque middles of the fills are drawn ahead of everything else in flat colour, and the kept
+/// picture is drawn in the window's own pixel order; the picture must still be the one drawn item
+/// by item (TALLYPATH_FILLS_AHEAD=0), and the one kept as raylib keeps a render texture
+/// (TALLYPATH_WINDOW_ORDER=0), within 1 % per channel, on screens with every look: the menu in both arrangements, in Russian too, and with a button held
 /// down (sunk onto its shadow) beside a faded one, the level selection with skipped and current
 /// levels, a level with every kind of tile, holes and teleports, and the 9 x 9 level with a trail
 /// of visited tiles.
@@ -24,31 +25,47 @@ public sealed class FillsAheadPictureTests(VirtualDisplay display) : IClassFixtu
     /// <summary>On the 9 x 9 level: three moves and a refused one.</summary>
     private const string Trail = """{"Lang": "en", "Level": 34, "CurrLevel": 34}""";
 
+    /// <summary>The screens shot, by name, in their windows.</summary>
+    public static TheoryData<string, string, int, int> Screens => new()
+    {
+        { "menu", "Menu", 450, 800 },
+        { "menu-ru", "Menu", 1280, 720 },
+        { "pressed", "Menu", 450, 800 },
+        { "levels", "ChooseLevel", 1280, 720 },
+        { "every-tile", "SampleScene", 450, 800 },
+        { "every-tile", "SampleScene", 1280, 720 },
+        { "trail", "SampleScene", 1280, 720 },
+    };
+
     [Theory]
-    [InlineData("menu", "Menu", 450, 800)]
-    [InlineData("menu-ru", "Menu", 1280, 720)]
-    [InlineData("pressed", "Menu", 450, 800)]
-    [InlineData("levels", "ChooseLevel", 1280, 720)]
-    [InlineData("every-tile", "SampleScene", 450, 800)]
-    [InlineData("every-tile", "SampleScene", 1280, 720)]
-    [InlineData("trail", "SampleScene", 1280, 720)]
-    public void Drawing_the_middles_ahead_keeps_the_picture(string name, string screen, int width, int height)
+    [MemberData(nameof(Screens))]
+    public void Drawing_the_middles_ahead_keeps_the_picture(string name, string screen, int width, int height) =>
+        Same(name, screen, width, height, "fills", new() { ["TALLYPATH_FILLS_AHEAD"] = "0" });
+
+    /// <summary>Every frame but the first drawn whole into the kept picture, as at a screen change or a resize.</summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Keeping_the_picture_in_the_windows_order_keeps_the_picture(string name, string screen, int width, int height) =>
+        Same(name, screen, width, height, "order", new() { ["TALLYPATH_WINDOW_ORDER"] = "0" }, new() { ["TALLYPATH_PICTURE_CACHE"] = "0", ["TALLYPATH_DRAW_EVERY_FRAME"] = "1" });
+
+    /// <summary>The picture drawn with the game's own ways and with <paramref name="switchedOff"/>, both with <paramref name="both"/>, agree within 1 %.</summary>
+    private void Same(string name, string screen, int width, int height, string label, Dictionary<string, string?> switchedOff, Dictionary<string, string?>? both = null)
     {
         // One window after the other: the second opens over the first, which is shot already.
-        using var ahead = Shown(name, screen, width, height, fillsAhead: true);
-        var aheadShot = Shot(ahead, name, $"fills-{name}-{width}x{height}-ahead");
-        using var itemByItem = Shown(name, screen, width, height, fillsAhead: false);
-        var itemByItemShot = Shot(itemByItem, name, $"fills-{name}-{width}x{height}-item-by-item");
-        Assert.Equal(0, ahead.DifferingPixels(aheadShot, itemByItemShot, fuzzPercent: 1));
+        using var own = Shown(name, screen, width, height, new(both ?? []));
+        var ownShot = Shot(own, name, $"{label}-{name}-{width}x{height}-now");
+        using var off = Shown(name, screen, width, height, new((both ?? []).Concat(switchedOff)));
+        var offShot = Shot(off, name, $"{label}-{name}-{width}x{height}-switched-off");
+        Assert.Equal(0, own.DifferingPixels(ownShot, offShot, fuzzPercent: 1));
     }
 
-    private GameWindow Shown(string name, string screen, int width, int height, bool fillsAhead)
+    private GameWindow Shown(string name, string screen, int width, int height, Dictionary<string, string?> environment)
     {
         var game = GameWindow.Start(
             display,
             ["--window", $"{width}x{height}", "--screen", screen],
             name switch { "trail" => Trail, "menu-ru" => RussianProgress, _ => Progress },
-            environment: new Dictionary<string, string?> { ["TALLYPATH_FILLS_AHEAD"] = fillsAhead ? null : "0" });
+            environment: environment);
         game.WaitFor(d => d.Screen == screen && d.Window == new DumpWindow(width, height) && d.Objects.Any(o => o.Visible && o.Text is { Length: > 0 }), $"\"{screen}\" at {width}x{height}");
         if (name == "trail")
         {

@@ -15,11 +15,14 @@ internal sealed class EnvironmentSettings : ISettings
     /// <summary>For measurements, "1": every frame is drawn, as while animating.</summary>
     public const string DrawEveryFrame = "DRAW_EVERY_FRAME";
 
-    /// <summary>For tests and measurements, "0": every frame is drawn whole, without the kept picture.</summary>
+    /// <summary>For tests and measurements, "0": nothing of the picture is kept, every frame is drawn whole.</summary>
     public const string PictureCache = "PICTURE_CACHE";
 
     /// <summary>For tests and measurements, "0": fills are drawn item by item, their opaque middles not ahead in flat colour.</summary>
     public const string FillsAhead = "FILLS_AHEAD";
+
+    /// <summary>For tests and measurements, "0": the kept picture's pixels are in raylib's order (red first, bottom row first), not the window's.</summary>
+    public const string WindowOrder = "WINDOW_ORDER";
 
     /// <summary>For measurements, "1": the loop ticks 60 times a second at rest instead of waiting for the window's events.</summary>
     public const string TickAtRest = "TICK_AT_REST";

@@ -30,7 +30,7 @@ internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDi
     public void Paint(IReadOnlyList<DrawItem> items, RectF area)
     {
         Shapes.Clip = Rendering.Shapes.Rect(area);
-        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        Scissor(area);
         interiors.Draw(items, area, Shapes);
         foreach (var item in items)
         {
@@ -42,6 +42,13 @@ internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDi
 
         Raylib.EndScissorMode();
     }
+
+    /// <summary>
+    /// True while the picture is drawn into a target whose top row comes first (the kept picture in
+    /// the window's order), where a scissor rectangle's rows count from the top; raylib's own
+    /// scissor counts them from the bottom, as in the window and its render textures.
+    /// </summary>
+    public bool TopRowFirst { get; set; }
 
     public void Image(ImageItem item)
     {
@@ -119,6 +126,21 @@ internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDi
     }
 
     public void Dispose() => interiors.Dispose();
+
+    private void Scissor(RectF area)
+    {
+        var (x, y, width, height) = ((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        if (TopRowFirst)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, width, height);
+        }
+        else
+        {
+            Raylib.BeginScissorMode(x, y, width, height);
+        }
+    }
 
     private Vector2 Measure(string text, float size)
     {

@@ -58,7 +58,7 @@ internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : ID
         // then each frame, the first the player waits for above all, goes whole straight to the window.
         var (width, height) = (viewport.WindowWidth, viewport.WindowHeight);
         var holds = picture.Holds(width, height);
-        if (!drawnOnce || (!holds && regions.Count == 0) || !picture.Begin(width, height))
+        if (!drawnOnce || (!holds && regions.Count == 0 && picture.Keeps) || !Begin(width, height))
         {
             drawnOnce = true;
             wholeDue = false;
@@ -82,7 +82,7 @@ internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : ID
                 }
             }
 
-            picture.End();
+            End();
             picture.Show();
 
             // Masks wiped while painting may have drawn pixels the picture keeps from where they
@@ -107,15 +107,29 @@ internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : ID
     {
         var viewport = runtime.Viewport;
         var (width, height) = (viewport.WindowWidth, viewport.WindowHeight);
-        if (!drawnOnce || picture.Holds(width, height) || !picture.Begin(width, height))
+        if (!drawnOnce || picture.Holds(width, height) || !Begin(width, height))
         {
             return;
         }
 
         painter.Whole(last, Clip(viewport));
-        picture.End();
+        End();
         picture.Show();
         picture.Forget();
+    }
+
+    /// <summary>Starts drawing into the kept picture, the painter told which way its rows run.</summary>
+    private bool Begin(int width, int height)
+    {
+        var began = picture.Begin(width, height);
+        painter.TopRowFirst = picture.TopRowFirst;
+        return began;
+    }
+
+    private void End()
+    {
+        picture.End();
+        painter.TopRowFirst = false;
     }
 
     /// <summary>The canvas in whole window pixels: nothing spills into the bars, whatever a screen places outside it.</summary>
