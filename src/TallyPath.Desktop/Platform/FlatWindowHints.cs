@@ -24,10 +24,13 @@ internal static unsafe class FlatWindowHints
     private static delegate* unmanaged[Cdecl]<int, int, void> pending;
     private static delegate* unmanaged[Cdecl]<int> version;
 
-    /// <summary>Call just before the window opens: its buffers are then asked for without depth and stencil.</summary>
+    /// <summary>
+    /// Call just before the window opens: its buffers are then asked for without depth and stencil,
+    /// where the program exports the answer (the JIT build does not, and is spared looking).
+    /// </summary>
     public static void Arm()
     {
-        if (OperatingSystem.IsLinux())
+        if (OperatingSystem.IsLinux() && NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "rlGetVersion", out _))
         {
             pending = (delegate* unmanaged[Cdecl]<int, int, void>)LinuxWindowHooks.LibraryFunction(WindowHint);
         }
