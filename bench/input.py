@@ -10,7 +10,8 @@ time from the press to the first changed pixel of the window, which is read agai
 (XGetImage) until one differs. rest_percent is the program's CPU time (user + system, all threads)
 over SPAN seconds of rest after the keys, as a share of one core; drift_percent the same while the
 pointer drifts a pixel at a time (every 20 ms, one xdotool call a step) inside the box X,Y,W,H of the
-window, if given ("-"); with DRIFT_EVERY=SECONDS set, a pixel every SECONDS instead, by XWarpPointer
+window, if given ("-"), once it has been brought there and left SETTLE seconds (the hover drawn and
+settled); with DRIFT_EVERY=SECONDS set, a pixel every SECONDS instead, by XWarpPointer
 (as fast as a mouse reports: 0.004 is 250 moves a second).
 
 Usage: input.py KEY COUNT SETTLE GAP SPAN BOX|- PROGRAM [ARGS...]
@@ -105,6 +106,9 @@ def main(argv):
         drift = "-"
         if box != "-":
             x, y, w, h = (int(v) for v in box.split(","))
+            # The pointer comes to the button first and the hover it draws settles, so that only the drift is counted.
+            subprocess.run(["xdotool", "mousemove", "--window", str(window), str(x + 2), str(y + h // 2)], capture_output=True)
+            time.sleep(settle)
             cpu = cpu_seconds(child.pid)
             start = time.monotonic()
             step = 0
