@@ -15,6 +15,8 @@ using TallyPath.Engine.Store;
 using TallyPath.Game;
 using TallyPath.Game.Levels;
 
+LargeBlocks.KeepApart();
+
 // A window program on Windows: its output reaches the console it was started from, if any.
 if (OperatingSystem.IsWindows())
 {

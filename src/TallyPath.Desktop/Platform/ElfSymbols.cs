@@ -1,13 +1,13 @@
 using System.Buffers.Binary;
 using System.Text;
-using Microsoft.Win32.SafeHandles;
 
 namespace TallyPath.Desktop.Platform;
 
 /// <summary>
 /// Reads the full symbol table (.symtab) of a 64-bit little-endian ELF file, which also lists the
 /// functions a shared library keeps to itself. Only the headers and the tables are read, not the
-/// whole library: it is read while the game starts, and its bytes would stay in the heap.
+/// whole library, and into native memory freed at once: it is read while the game starts, when
+/// the managed heap would hold the tables' quarter of a megabyte until the collector first runs.
 /// </summary>
 internal static class ElfSymbols
 {
@@ -20,38 +20,40 @@ internal static class ElfSymbols
     {
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
         using var file = File.OpenHandle(path);
-        var header = Read(file, 0, HeaderSize);
-        if (header.Length < HeaderSize || !header.AsSpan(0, 4).SequenceEqual("\u007fELF"u8) || header[4] != 2 || header[5] != 1)
+        using var headerBytes = NativeBytes.Read(file, 0, HeaderSize);
+        var header = headerBytes.Span;
+        if (header.Length < HeaderSize || !header[..4].SequenceEqual("\u007fELF"u8) || header[4] != 2 || header[5] != 1)
         {
             return found;
         }
 
-        var sectionsAt = (long)BinaryPrimitives.ReadUInt64LittleEndian(header.AsSpan(0x28));
-        int sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(0x3A));
-        int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(0x3C));
-        var sections = Read(file, sectionsAt, sectionSize * sectionCount);
+        var sectionsAt = (long)BinaryPrimitives.ReadUInt64LittleEndian(header[0x28..]);
+        int sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(header[0x3A..]);
+        int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(header[0x3C..]);
+        using var sectionBytes = NativeBytes.Read(file, sectionsAt, sectionSize * sectionCount);
+        var sections = sectionBytes.Span;
         var wanted = names.Select(name => (Name: name, Bytes: Encoding.ASCII.GetBytes(name))).ToArray();
         for (var i = 0; i < sectionCount; i++)
         {
-            var section = sections.AsSpan(i * sectionSize, sectionSize);
+            var section = sections.Slice(i * sectionSize, sectionSize);
             if (BinaryPrimitives.ReadUInt32LittleEndian(section[4..]) != SymbolTableType)
             {
                 continue;
             }
 
-            var linked = sections.AsSpan((int)BinaryPrimitives.ReadUInt32LittleEndian(section[40..]) * sectionSize, sectionSize);
-            var strings = Read(file, (long)BinaryPrimitives.ReadUInt64LittleEndian(linked[24..]), (int)BinaryPrimitives.ReadUInt64LittleEndian(linked[32..]));
-            var symbols = Read(file, (long)BinaryPrimitives.ReadUInt64LittleEndian(section[24..]), (int)BinaryPrimitives.ReadUInt64LittleEndian(section[32..]));
+            var linked = sections.Slice((int)BinaryPrimitives.ReadUInt32LittleEndian(section[40..]) * sectionSize, sectionSize);
+            using var strings = NativeBytes.Read(file, (long)BinaryPrimitives.ReadUInt64LittleEndian(linked[24..]), (int)BinaryPrimitives.ReadUInt64LittleEndian(linked[32..]));
+            using var symbols = NativeBytes.Read(file, (long)BinaryPrimitives.ReadUInt64LittleEndian(section[24..]), (int)BinaryPrimitives.ReadUInt64LittleEndian(section[32..]));
             for (var s = 0; s + SymbolSize <= symbols.Length; s += SymbolSize)
             {
-                var symbol = symbols.AsSpan(s, SymbolSize);
+                var symbol = symbols.Span.Slice(s, SymbolSize);
                 var value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
                 if (value == 0)
                 {
                     continue;
                 }
 
-                var name = strings.AsSpan((int)BinaryPrimitives.ReadUInt32LittleEndian(symbol));
+                var name = strings.Span[(int)BinaryPrimitives.ReadUInt32LittleEndian(symbol)..];
                 name = name[..Math.Max(0, name.IndexOf((byte)0))];
                 foreach (var (text, bytes) in wanted)
                 {
@@ -64,18 +66,5 @@ internal static class ElfSymbols
         }
 
         return found;
-    }
-
-    /// <summary>Up to <paramref name="length"/> bytes from <paramref name="offset"/>; fewer where the file ends sooner.</summary>
-    private static byte[] Read(SafeFileHandle file, long offset, int length)
-    {
-        var bytes = new byte[Math.Max(0, length)];
-        var read = 0;
-        while (read < bytes.Length && RandomAccess.Read(file, bytes.AsSpan(read), offset + read) is > 0 and var n)
-        {
-            read += n;
-        }
-
-        return read == bytes.Length ? bytes : bytes[..read];
     }
 }

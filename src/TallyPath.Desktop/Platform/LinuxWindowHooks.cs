@@ -20,7 +20,7 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
     private static readonly string[] Wanted = ["GetWindowHandle", "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetWindowRefreshCallback", "glfwGetProcAddress", "glfwGetMonitors", "glfwGetMonitorWorkarea"];
 
     /// <summary>Functions the game does without where the library lacks them.</summary>
-    private static readonly string[] Optional = ["glfwGetX11Display", "glfwGetX11Window"];
+    private static readonly string[] Optional = ["glfwGetX11Display", "glfwGetX11Window", FlatWindowHints.WindowHint];
 
     private static IWindowEvents? events;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibButton;
@@ -34,6 +34,10 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
 
     /// <summary>The window's pointer shield, where the window library says its X display and window.</summary>
     private static LinuxPointerShield? shield;
+
+    private static (nint LoadedAt, Dictionary<string, ulong> Offsets)? libraryFile;
+    private static string locateProblem = "";
+    private static bool located;
 
     private Library? found;
     private string problem = "";
@@ -139,19 +143,19 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
         return true;
     }
 
+    /// <summary>
+    /// A function of the window library that it keeps to itself, by name, found before the window
+    /// opens as well as after; zero where the library does not list it.
+    /// </summary>
+    public static nint LibraryFunction(string name) =>
+        Locate(out _) is { } library && library.Offsets.ContainsKey(name) ? Address(library.LoadedAt, library.Offsets, name) : 0;
+
     private Library? Find()
     {
         if (!searched)
         {
             searched = true;
-            try
-            {
-                found = Search(out problem);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or ArgumentException or IndexOutOfRangeException)
-            {
-                problem = $"cannot read the window library's symbols ({e.Message})";
-            }
+            found = Search(out problem);
         }
 
         return found;
@@ -159,8 +163,45 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
 
     private static Library? Search(out string problem)
     {
-        var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
-        var exported = NativeLibrary.GetExport(library, "GetWindowHandle");
+        if (Locate(out problem) is not { } library)
+        {
+            return null;
+        }
+
+        var window = ((delegate* unmanaged[Cdecl]<nint>)Address(library.LoadedAt, library.Offsets, "glfwGetCurrentContext"))();
+        if (window == 0)
+        {
+            problem = "no window is open";
+            return null;
+        }
+
+        return new Library(window, library.LoadedAt, library.Offsets);
+    }
+
+    /// <summary>The loaded window library's base and its symbols' offsets, read once (its tables are a quarter of a megabyte).</summary>
+    private static (nint LoadedAt, Dictionary<string, ulong> Offsets)? Locate(out string problem)
+    {
+        if (!located)
+        {
+            located = true;
+            try
+            {
+                libraryFile = Read(out locateProblem);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or ArgumentException or IndexOutOfRangeException)
+            {
+                locateProblem = $"cannot read the window library's symbols ({e.Message})";
+            }
+        }
+
+        problem = locateProblem;
+        return libraryFile;
+    }
+
+    private static (nint LoadedAt, Dictionary<string, ulong> Offsets)? Read(out string problem)
+    {
+        var loaded = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+        var exported = NativeLibrary.GetExport(loaded, "GetWindowHandle");
         Dl_info info;
         if (dladdr(exported, &info) == 0 || info.FileName == 0)
         {
@@ -183,15 +224,8 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
             return null;
         }
 
-        var window = ((delegate* unmanaged[Cdecl]<nint>)Address(info.Base, offsets, "glfwGetCurrentContext"))();
-        if (window == 0)
-        {
-            problem = "no window is open";
-            return null;
-        }
-
         problem = "";
-        return new Library(window, info.Base, offsets);
+        return (info.Base, offsets);
     }
 
     private static nint Address(nint loadedAt, Dictionary<string, ulong> offsets, string name) => loadedAt + (nint)offsets[name];

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace TallyPath.Desktop.Platform;
 
@@ -16,7 +17,9 @@ internal sealed unsafe class NativeBytes : IDisposable
 
     public byte* Data { get; private set; }
 
-    public int Length { get; }
+    public int Length { get; private set; }
+
+    public Span<byte> Span => new(Data, Length);
 
     /// <summary>The whole of the file <paramref name="path"/>.</summary>
     public static NativeBytes Read(string path)
@@ -28,16 +31,29 @@ internal sealed unsafe class NativeBytes : IDisposable
             throw new IOException($"{path} is too large to read");
         }
 
-        var bytes = new NativeBytes((int)length);
+        var bytes = Read(handle, 0, (int)length);
+        if (bytes.Length < length)
+        {
+            bytes.Dispose();
+            throw new IOException($"{path} ended before its length");
+        }
+
+        return bytes;
+    }
+
+    /// <summary>Up to <paramref name="length"/> bytes of <paramref name="file"/> from <paramref name="offset"/>; fewer where the file ends sooner.</summary>
+    public static NativeBytes Read(SafeFileHandle file, long offset, int length)
+    {
+        var bytes = new NativeBytes(Math.Max(0, length));
         try
         {
-            var span = new Span<byte>(bytes.Data, bytes.Length);
-            for (var read = 0; read < span.Length;)
+            var read = 0;
+            while (read < bytes.Length && RandomAccess.Read(file, bytes.Span[read..], offset + read) is > 0 and var got)
             {
-                var got = RandomAccess.Read(handle, span[read..], read);
-                read += got > 0 ? got : throw new IOException($"{path} ended before its length");
+                read += got;
             }
 
+            bytes.Length = read;
             return bytes;
         }
         catch

@@ -35,6 +35,7 @@ internal static class WindowIdentity
     public static void Open(int width, int height, ConfigFlags flags, ILog log)
     {
         Raylib.SetConfigFlags(flags);
+        FlatWindowHints.Arm();
         Raylib.InitWindow(width, height, AppId);
         if (!Raylib.IsWindowReady())
         {
