@@ -13,5 +13,8 @@ public sealed class NativeBuildTests(VirtualDisplay display, NativeBuild native)
         using var game = GameWindow.Start(display, ["--window", "450x800"], build: GameBuild.Native(native.Executable));
 
         game.WinLevel1ByDragsAndQuit("native-1-level-1");
+
+        // The native build asks for a window without a depth buffer through raylib's version call.
+        Assert.DoesNotContain("depth buffer", File.ReadAllText(game.Data.File("tallypath.log")), StringComparison.Ordinal);
     }
 }

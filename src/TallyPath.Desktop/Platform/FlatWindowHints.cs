@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using TallyPath.Engine.Platform;
 
 namespace TallyPath.Desktop.Platform;
 
@@ -21,6 +22,13 @@ internal static unsafe class FlatWindowHints
     private const int DepthBits = 0x21005;
     private const int StencilBits = 0x21006;
 
+    private const uint Framebuffer = 0x8D40;
+    private const uint Depth = 0x1801;
+    private const uint AttachmentObjectType = 0x8CD0;
+
+    /// <summary>Whether the hints were to be given: the program answers raylib's call.</summary>
+    private static bool armed;
+
     private static delegate* unmanaged[Cdecl]<int, int, void> pending;
     private static delegate* unmanaged[Cdecl]<int> version;
 
@@ -33,6 +41,28 @@ internal static unsafe class FlatWindowHints
         if (OperatingSystem.IsLinux() && NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "rlGetVersion", out _))
         {
             pending = (delegate* unmanaged[Cdecl]<int, int, void>)LinuxWindowHooks.LibraryFunction(WindowHint);
+            armed = pending is not null;
+        }
+    }
+
+    /// <summary>
+    /// Call once the window is open: where the hints were to be given and the window has a depth
+    /// buffer all the same, says so in the log, so that a raylib whose window set-up no longer
+    /// passes this way is noticed rather than silently costing the memory again.
+    /// </summary>
+    public static void Check(ILog log)
+    {
+        var query = armed ? WindowHooks.Current.GlFunction("glGetFramebufferAttachmentParameteriv") : 0;
+        if (query == 0)
+        {
+            return;
+        }
+
+        var type = 0;
+        ((delegate* unmanaged[Cdecl]<uint, uint, uint, int*, void>)query)(Framebuffer, Depth, AttachmentObjectType, &type);
+        if (type != 0)
+        {
+            log.Info($"the window has a depth buffer all the same: raylib {(pending is null ? "made it after the hints were given" : "did not ask for its version while making it")}");
         }
     }
 

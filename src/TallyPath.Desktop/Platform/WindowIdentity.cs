@@ -42,6 +42,7 @@ internal static class WindowIdentity
             return;
         }
 
+        FlatWindowHints.Check(log);
         Raylib.SetWindowTitle(Title);
         SetIcon(log);
     }
