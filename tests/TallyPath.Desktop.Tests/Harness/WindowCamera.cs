@@ -27,9 +27,11 @@ internal sealed unsafe partial class WindowCamera : IDisposable
     /// <summary>The window's picture as rows of red, green and blue bytes, and its size.</summary>
     public (byte[] Rgb, int Width, int Height) Take()
     {
-        XWindowAttributes attributes;
-        Assert.True(XGetWindowAttributes(display, window, &attributes) != 0, "cannot read the window's size");
-        var image = XGetImage(display, window, 0, 0, (uint)attributes.Width, (uint)attributes.Height, AllPlanes, ZPixmap);
+        nuint root;
+        int left, top;
+        uint width, height, border, depth;
+        Assert.True(XGetGeometry(display, window, &root, &left, &top, &width, &height, &border, &depth) != 0, "cannot read the window's size");
+        var image = XGetImage(display, window, 0, 0, width, height, AllPlanes, ZPixmap);
         Assert.True(image is not null, "cannot read the window's pixels");
         try
         {
@@ -82,22 +84,6 @@ internal sealed unsafe partial class WindowCamera : IDisposable
         public nint GetPixel, PutPixel, SubImage, AddPixel;
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XWindowAttributes
-    {
-        public int X, Y, Width, Height, BorderWidth, Depth;
-        public nint Visual;
-        public nuint Root;
-        public int Class, BitGravity, WinGravity, BackingStore;
-        public nuint BackingPlanes, BackingPixel;
-        public int SaveUnder;
-        public nuint Colormap;
-        public int MapInstalled, MapState;
-        public long AllEventMasks, YourEventMask, DoNotPropagateMask;
-        public int OverrideRedirect;
-        public nint Screen;
-    }
-
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
 
@@ -105,7 +91,7 @@ internal sealed unsafe partial class WindowCamera : IDisposable
     private static partial int XCloseDisplay(nint display);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XGetWindowAttributes(nint display, nuint window, XWindowAttributes* attributes);
+    private static partial int XGetGeometry(nint display, nuint drawable, nuint* root, int* x, int* y, uint* width, uint* height, uint* border, uint* depth);
 
     [LibraryImport("libX11.so.6")]
     private static partial XImage* XGetImage(nint display, nuint window, int x, int y, uint width, uint height, nuint planes, int format);
