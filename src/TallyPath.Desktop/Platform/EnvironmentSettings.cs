@@ -24,9 +24,6 @@ internal sealed class EnvironmentSettings : ISettings
     /// <summary>For tests and measurements, "0": the kept picture's pixels are in raylib's order (red first, bottom row first), not the window's.</summary>
     public const string WindowOrder = "WINDOW_ORDER";
 
-    /// <summary>For tests and measurements, "0": the shapes' corner cells are drawn whole, their blank texels too.</summary>
-    public const string TrimCorners = "TRIM_CORNERS";
-
     /// <summary>For measurements, "1": the loop ticks 60 times a second at rest instead of waiting for the window's events.</summary>
     public const string TickAtRest = "TICK_AT_REST";
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using TallyPath.Desktop.Platform;
 using TallyPath.Engine.Platform;
 using TallyPath.Engine.Ui;
 
@@ -16,7 +15,7 @@ internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDi
 
     private static readonly Color Bars = Rendering.Shapes.ToColor(SpriteLooks.Bars);
 
-    public RoundedShapes Shapes { get; } = new(font.Shapes, settings.Get(EnvironmentSettings.TrimCorners) != "0");
+    public RoundedShapes Shapes { get; } = new(font.Shapes);
 
     public GameFont Font => font;
 

@@ -18,21 +18,17 @@ internal sealed class RoundedShapes
     /// <summary>The largest corner a mask is made with, so that one always fits the room; larger ones are drawn enlarged.</summary>
     private const int MaxCorner = (ShapeArea.Rows - 16) / 2 - 1;
 
-    private readonly Dictionary<(int Radius, int Ring), (MaskPlace Mask, Shelf Shelf)> masks = [];
+    private readonly Dictionary<(int Radius, int Ring), (Rectangle Place, Shelf Shelf)> masks = [];
     private readonly List<Shelf> shelves = [];
     private readonly ShapeArea area;
-    private readonly bool trimCorners;
     private readonly Rectangle white;
     private readonly float firstShelfY;
     private float nextShelfY;
     private long frame;
 
-    /// <param name="area">The room in the texture the masks are made in.</param>
-    /// <param name="trimCorners">False draws each corner cell whole, blank texels and all (for comparison).</param>
-    public RoundedShapes(ShapeArea area, bool trimCorners = true)
+    public RoundedShapes(ShapeArea area)
     {
         this.area = area;
-        this.trimCorners = trimCorners;
         white = new Rectangle(area.Room.X + Gap, area.Room.Y + Gap, 4, 4);
         firstShelfY = nextShelfY = white.Y + white.Height + Gap;
         Upload(white, (_, _) => 255);
@@ -185,12 +181,12 @@ internal sealed class RoundedShapes
         inner.Width > 0 && outer.X <= inner.X && outer.Y <= inner.Y
         && outer.X + outer.Width >= inner.X + inner.Width && outer.Y + outer.Height >= inner.Y + inner.Height;
 
-    private MaskPlace Mask(int radius, int ring)
+    private Rectangle Mask(int radius, int ring)
     {
         if (masks.TryGetValue((radius, ring), out var known))
         {
             known.Shelf.UsedIn = frame;
-            return known.Mask;
+            return known.Place;
         }
 
         var corner = Math.Max(radius, ring);
@@ -200,23 +196,9 @@ internal sealed class RoundedShapes
         shelf.NextX += size + Gap;
         shelf.UsedIn = frame;
         shelf.Masks.Add((radius, ring));
-        Func<int, int, byte> coverage = (x, y) => MaskCoverage(x, y, size, radius, ring);
-        Upload(placed, coverage);
-        var made = new MaskPlace(placed, trimCorners ? Corners(size, corner, coverage) : null);
-        masks[(radius, ring)] = (made, shelf);
-        return made;
-    }
-
-    /// <summary>The worthwhile pieces of a mask's four corner cells, in the order <see cref="MaskPlace.Corners"/> keeps them.</summary>
-    private static Rectangle[][] Corners(int size, int corner, Func<int, int, byte> coverage)
-    {
-        var far = size - corner;
-        return [
-            CornerPieces.Of(new Rectangle(0, 0, corner, corner), size, coverage),
-            CornerPieces.Of(new Rectangle(far, 0, corner, corner), size, coverage),
-            CornerPieces.Of(new Rectangle(0, far, corner, corner), size, coverage),
-            CornerPieces.Of(new Rectangle(far, far, corner, corner), size, coverage),
-        ];
+        Upload(placed, (x, y) => MaskCoverage(x, y, size, radius, ring));
+        masks[(radius, ring)] = (placed, shelf);
+        return placed;
     }
 
     /// <summary>
@@ -347,9 +329,8 @@ internal sealed class RoundedShapes
     }
 
     /// <summary>The mask's corner cells at <paramref name="cornerOut"/> pixels in the corners of <paramref name="area"/>, its middle stretched between them; a ring's empty middle is left out.</summary>
-    private void NineSlice(MaskPlace placed, int corner, int ring, Rectangle area, float cornerOut, Color colour, float hiddenAbove, float middleHiddenAbove, InteriorCut? cut)
+    private void NineSlice(Rectangle mask, int corner, int ring, Rectangle area, float cornerOut, Color colour, float hiddenAbove, float middleHiddenAbove, InteriorCut? cut)
     {
-        var mask = placed.Place;
         var hollow = ring > 0;
         var ringOut = ring * cornerOut / corner;
         Span<float> us = [mask.X, mask.X + corner, mask.X + mask.Width - corner, mask.X + mask.Width];
@@ -385,53 +366,21 @@ internal sealed class RoundedShapes
                 }
 
                 var hiddenTo = column == 1 ? middleHiddenAbove : hiddenAbove;
-                if (placed.Corners is { } corners && row != 1 && column != 1)
+                if (destination.Y + destination.Height <= hiddenTo)
                 {
-                    foreach (var piece in corners[row / 2 * 2 + column / 2])
-                    {
-                        var (pieceSource, pieceDestination) = Piece(source, destination, piece with { X = mask.X + piece.X, Y = mask.Y + piece.Y });
-                        Patch(pieceSource, pieceDestination, hiddenTo, colour);
-                    }
+                    continue;
                 }
-                else
+
+                if (destination.Y < hiddenTo)
                 {
-                    Patch(source, destination, hiddenTo, colour);
+                    var hidden = (hiddenTo - destination.Y) / destination.Height;
+                    source = source with { Y = source.Y + hidden * source.Height, Height = source.Height * (1 - hidden) };
+                    destination = destination with { Y = hiddenTo, Height = destination.Y + destination.Height - hiddenTo };
                 }
+
+                Raylib.DrawTexturePro(this.area.Texture, source, destination, Vector2.Zero, 0, colour);
             }
         }
-    }
-
-    /// <summary>
-    /// The part <paramref name="piece"/> of a patch's texels and where it lies within the patch,
-    /// mapped as the whole patch maps them, so each pixel is filtered from where it was; the
-    /// patch's own edges are kept as they are, so pieces meet their neighbours without a seam.
-    /// </summary>
-    private static (Rectangle Source, Rectangle Destination) Piece(Rectangle source, Rectangle destination, Rectangle piece)
-    {
-        var (scaleX, scaleY) = (destination.Width / source.Width, destination.Height / source.Height);
-        var left = piece.X <= source.X ? destination.X : destination.X + (piece.X - source.X) * scaleX;
-        var right = piece.X + piece.Width >= source.X + source.Width ? destination.X + destination.Width : destination.X + (piece.X + piece.Width - source.X) * scaleX;
-        var top = piece.Y <= source.Y ? destination.Y : destination.Y + (piece.Y - source.Y) * scaleY;
-        var bottom = piece.Y + piece.Height >= source.Y + source.Height ? destination.Y + destination.Height : destination.Y + (piece.Y + piece.Height - source.Y) * scaleY;
-        return (piece, new Rectangle(left, top, right - left, bottom - top));
-    }
-
-    /// <summary>One textured quad of a shape, less its rows above <paramref name="hiddenTo"/>.</summary>
-    private void Patch(Rectangle source, Rectangle destination, float hiddenTo, Color colour)
-    {
-        if (destination.Y + destination.Height <= hiddenTo)
-        {
-            return;
-        }
-
-        if (destination.Y < hiddenTo)
-        {
-            var hidden = (hiddenTo - destination.Y) / destination.Height;
-            source = source with { Y = source.Y + hidden * source.Height, Height = source.Height * (1 - hidden) };
-            destination = destination with { Y = hiddenTo, Height = destination.Y + destination.Height - hiddenTo };
-        }
-
-        Raylib.DrawTexturePro(area.Texture, source, destination, Vector2.Zero, 0, colour);
     }
 
     /// <summary>The outer <paramref name="depth"/> pixels of a side patch, its texels in proportion.</summary>
@@ -459,9 +408,6 @@ internal sealed class RoundedShapes
         (_, 0) => (source with { Width = ring }, destination with { Width = ringOut }),
         _ => (source with { X = source.X + source.Width - ring, Width = ring }, destination with { X = destination.X + destination.Width - ringOut, Width = ringOut }),
     };
-
-    /// <summary>Where a mask lies in the texture, and its corner cells' pieces worth drawing (null: each drawn whole).</summary>
-    private readonly record struct MaskPlace(Rectangle Place, Rectangle[][]? Corners);
 
     /// <summary>A rounded shape's mask radius <see cref="R"/> and ring <see cref="Ring"/> in texels, drawn <see cref="K"/> times enlarged, its corners <see cref="CornerOut"/> pixels.</summary>
     private readonly record struct Layout(int R, float K, int Ring, int Corner, float CornerOut);
