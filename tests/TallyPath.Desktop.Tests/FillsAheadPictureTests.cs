@@ -6,7 +6,8 @@ namespace TallyPath.Desktop.Tests;
 /// The opaque middles of the fills are drawn ahead of everything else in flat colour, and the kept
 /// picture is drawn in the window's own pixel order; the picture must still be the one drawn item
 /// by item (TALLYPATH_FILLS_AHEAD=0), and the one kept as raylib keeps a render texture
-/// (TALLYPATH_WINDOW_ORDER=0), within 1 % per channel, on screens with every look: the menu in both arrangements, in Russian too, and with a button held
+/// (TALLYPATH_WINDOW_ORDER=0), and the one with the shapes' masks filtered as the letters are
+/// (TALLYPATH_MASKS_BILINEAR=0), within 1 % per channel, on screens with every look: the menu in both arrangements, in Russian too, and with a button held
 /// down (sunk onto its shadow) beside a faded one, the level selection with skipped and current
 /// levels, a level with every kind of tile, holes and teleports, and the 9 x 9 level with a trail
 /// of visited tiles.
@@ -47,6 +48,12 @@ public sealed class FillsAheadPictureTests(VirtualDisplay display) : IClassFixtu
     [MemberData(nameof(Screens))]
     public void Keeping_the_picture_in_the_windows_order_keeps_the_picture(string name, string screen, int width, int height) =>
         Same(name, screen, width, height, "order", new() { ["TALLYPATH_WINDOW_ORDER"] = "0" }, new() { ["TALLYPATH_PICTURE_CACHE"] = "0", ["TALLYPATH_DRAW_EVERY_FRAME"] = "1" });
+
+    /// <summary>The shapes' masks filtered bilinearly, the letters held back until something drawn after them meets one, against all filtered as the letters are.</summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Filtering_the_masks_apart_from_the_letters_keeps_the_picture(string name, string screen, int width, int height) =>
+        Same(name, screen, width, height, "masks", new() { ["TALLYPATH_MASKS_BILINEAR"] = "0" }, new() { ["TALLYPATH_PICTURE_CACHE"] = "0", ["TALLYPATH_DRAW_EVERY_FRAME"] = "1" });
 
     /// <summary>The picture drawn with the game's own ways and with <paramref name="switchedOff"/>, both with <paramref name="both"/>, agree within 1 %.</summary>
     private void Same(string name, string screen, int width, int height, string label, Dictionary<string, string?> switchedOff, Dictionary<string, string?>? both = null)
