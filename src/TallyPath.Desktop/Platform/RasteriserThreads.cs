@@ -7,12 +7,12 @@ namespace TallyPath.Desktop.Platform;
 /// <summary>
 /// Asks Mesa's software renderer (llvmpipe) for at most four rasteriser threads instead of one per
 /// core. It hands each flush's tiles to all of its threads and waits for them, so every frame pays
-/// for waking them whatever it draws: with 15 threads about 3 ms of CPU a frame at 450 x 800, as
-/// much as a frame of play costs with four. Four still draw a whole 2560 x 1440 picture (a resize,
-/// a screen's cross-fade) within a 60 Hz frame, where two take 23 ms. The variable is read when the
-/// driver starts, so this comes before the window; a graphics card's driver never reads it. The
-/// game's own children (the browser it opens) are started with .NET's copy of the environment,
-/// read before, so they keep the player's.
+/// for waking them whatever it draws: with 15 threads 1 to 3 ms of CPU a frame at 450 x 800, about
+/// as much as a frame of play costs in all with four. Four still draw a whole 2560 x 1440 picture
+/// (a resize) within a 60 Hz frame, where two take 23 ms. The variable is read when the driver
+/// starts, so this comes before the window; a graphics card's driver never reads it. The game's
+/// own children (the browser it opens) are started with .NET's copy of the environment, read
+/// before, so they keep the player's.
 /// </summary>
 internal static partial class RasteriserThreads
 {
