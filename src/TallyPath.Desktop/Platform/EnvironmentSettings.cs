@@ -5,7 +5,7 @@ namespace TallyPath.Desktop.Platform;
 
 /// <summary>
 /// Settings from the environment, the desktop's one door to it: the setting "AD_APP_KEY" is the
-/// variable "TALLYPATH_AD_APP_KEY", the desktop's own variables (the displays, the XDG folders) are
+/// variable "TALLYPATH_AD_APP_KEY", the desktop's own variables (the displays, the XDG folders, Mesa's rasteriser threads) are
 /// read by their names, an empty one counting as unset in both; the desktop's language comes from
 /// the locale variables (on Windows, the user's interface language), and whether Mesa's driver
 /// fills no pixels from its own variable.
@@ -49,7 +49,7 @@ internal sealed class EnvironmentSettings : ISettings
     {
         FirstLanguage.DesktopLanguageSetting => OperatingSystem.IsWindows() ? WindowsLocale.Language() : LinuxLocale.Language(Environment.GetEnvironmentVariable),
         NoopDriver => Environment.GetEnvironmentVariable("GALLIUM_NOOP") is null or "" or "0" or "false" ? null : "1",
-        Display or WaylandDisplay or RuntimeFolder or StateFolder => Variable(name),
+        Display or WaylandDisplay or RuntimeFolder or StateFolder or RasteriserThreads.Variable => Variable(name),
         _ => Variable("TALLYPATH_" + name),
     };
 
