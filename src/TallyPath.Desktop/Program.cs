@@ -82,6 +82,8 @@ if (!Raylib.IsWindowReady())
     return 1;
 }
 
+hold?.Answer();
+
 // Ctrl+C, a polite kill or the terminal closing ends the game like closing its window: progress is saved.
 using var stop = new CancellationTokenSource();
 EventWait? eventWait = null;
