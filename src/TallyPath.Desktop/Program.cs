@@ -68,7 +68,8 @@ if (windowCheck.Problem() is { } missing)
 }
 
 // Reading the progress and the settings needs no window: it runs while the window opens and is taken before the first frame.
-var reading = Task.Run(() => (Store: OpenStore(), Settings: OpenSettings()));
+// On a thread of its own: the game has no other use for the thread pool, whose making takes longer.
+var reading = Task.Factory.StartNew(() => (Store: OpenStore(), Settings: OpenSettings()), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 RaylibLog.Listen(log);
