@@ -161,7 +161,6 @@ try
         eventWait?.End();
         runtime.Frame(pacer.BeginFrame());
         shield?.Framed(runtime);
-        placer.Follow();
         settingsFile?.Commit();
         try
         {
@@ -184,22 +183,29 @@ try
             Raylib.EndDrawing();
             redraw.Drawn(runtime.PictureVersion);
             preparation.Drawn();
-        }
-        else if (preparation.Due(runtime))
-        {
-            preparation.Run(audio, renderer, runtime);
-            Raylib.PollInputEvents();
-        }
-        else if (eventWait is not null && !GamepadInput.Connected && runtime.RestSeconds() is > 0 and var rest && !stop.IsCancellationRequested)
-        {
-            collection.Resting();
-            shield?.Rest(runtime);
-            eventWait.Rest(rest);
+
+            // Where the window is, the X server says, at a round trip: asked once the picture is out, so that an answer to a key does not wait for it.
+            placer.Follow();
         }
         else
         {
-            pacer.Rest(runtime.RunIdleSlice);
-            Raylib.PollInputEvents();
+            placer.Follow();
+            if (preparation.Due(runtime))
+            {
+                preparation.Run(audio, renderer, runtime);
+                Raylib.PollInputEvents();
+            }
+            else if (eventWait is not null && !GamepadInput.Connected && runtime.RestSeconds() is > 0 and var rest && !stop.IsCancellationRequested)
+            {
+                collection.Resting();
+                shield?.Rest(runtime);
+                eventWait.Rest(rest);
+            }
+            else
+            {
+                pacer.Rest(runtime.RunIdleSlice);
+                Raylib.PollInputEvents();
+            }
         }
 
         if (runtime.FrameNumber >= options.Frames)
