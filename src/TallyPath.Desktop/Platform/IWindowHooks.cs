@@ -41,12 +41,6 @@ internal interface IWindowHooks
     bool SamplePointer();
 
     /// <summary>
-    /// Has the window system's keyboard map read now, where the first key would otherwise wait
-    /// for it (the X library asks the server for it at the first key it translates).
-    /// </summary>
-    void PrepareKeys();
-
-    /// <summary>
     /// The open window's <see cref="IPointerShield"/>; null where there is none, with why not in a
     /// few words, or with no why where the platform needs none (its moves come coalesced).
     /// </summary>

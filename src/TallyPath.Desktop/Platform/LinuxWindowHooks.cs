@@ -16,7 +16,6 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
 {
     private const int LeftButton = 0;
     private const int Press = 1;
-    private const nuint TabKeysym = 0xFF09;
 
     private static readonly string[] Wanted = ["GetWindowHandle", "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetWindowRefreshCallback", "glfwGetProcAddress", "glfwGetMonitors", "glfwGetMonitorWorkarea"];
 
@@ -142,15 +141,6 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
 
         Moved(glfw.Window, x, y);
         return true;
-    }
-
-    public void PrepareKeys()
-    {
-        if (Find() is { GetX11Display: not null } glfw && glfw.GetX11Display() is not 0 and var display)
-        {
-            // Any translation of a key loads the map: the one the X library makes at the first key, ahead.
-            _ = XKeysymToKeycode(display, TabKeysym);
-        }
     }
 
     /// <summary>
@@ -289,9 +279,6 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
 
     [DllImport("libc.so.6")]
     private static extern int dladdr(nint address, Dl_info* info);
-
-    [DllImport("libX11.so.6")]
-    private static extern byte XKeysymToKeycode(nint display, nuint keysym);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct Dl_info

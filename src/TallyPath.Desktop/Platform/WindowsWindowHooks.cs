@@ -71,11 +71,6 @@ internal sealed unsafe class WindowsWindowHooks : IWindowHooks
 
     public bool SamplePointer() => false;
 
-    public void PrepareKeys()
-    {
-        // Windows translates keys with the layout it has loaded already.
-    }
-
     /// <summary>A drift's moves cost a wake per reading of the queue, not per move: nothing to shield.</summary>
     public IPointerShield? PointerShield(out string? why)
     {
