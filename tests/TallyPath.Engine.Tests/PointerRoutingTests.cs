@@ -155,6 +155,27 @@ public sealed class PointerRoutingTests
         Assert.Same(host.Find("A")!.Get<Button>(), runtime.HoveredButton);
     }
 
+    [Fact]
+    public void A_resize_under_a_still_pointer_hovers_the_button_now_under_it()
+    {
+        using var host = Start(root =>
+        {
+            AddButton(root, "A", new RectF(0, 0, 300, 300));
+            AddButton(root, "B", new RectF(0, 300, 300, 300));
+        });
+        var pointer = Window(host, 100, 280);
+        host.MoveTo(pointer);
+        host.Frame();
+
+        // Taller, the canvas drops by 80 window pixels: the pointer's place is now B's.
+        host.Runtime.ResizeWindow(360, 800);
+        Assert.InRange(host.Runtime.Viewport.ToCanvas(pointer).Y, 300, 600);
+        host.Frame();
+
+        Assert.Same(host.Find("B")!.Get<Button>(), host.Runtime.HoveredButton);
+        Assert.False(host.Find("A")!.Get<Button>()!.Hovered);
+    }
+
     /// <summary>A 400 × 400 button at the canvas's corner, something over it (or nothing), the pointer at (x, y): where moves keep the hover.</summary>
     [Theory]
     [InlineData("none", 100, 100, "0 0 400 400")]

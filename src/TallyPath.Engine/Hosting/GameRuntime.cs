@@ -32,6 +32,7 @@ public sealed class GameRuntime
     private long resizes;
     private bool shutDown;
     private Node? shownRoot;
+    private Viewport? hoveredIn;
     private long restVersion = -1;
     private int framesUnchanged;
 
@@ -211,8 +212,15 @@ public sealed class GameRuntime
         if (Screens.Current != shownRoot)
         {
             shownRoot = Screens.Current;
-            router.Rehover(Viewport);
             TakesText = shownRoot.SelfAndDescendants().Any(n => n.Components.OfType<ITextTarget>().Any());
+            hoveredIn = null;
+        }
+
+        // A new screen or a resized window can put another button under a pointer that has not moved.
+        if (hoveredIn != Viewport)
+        {
+            hoveredIn = Viewport;
+            router.Rehover(Viewport);
         }
 
         Focus.Forget();
