@@ -21,6 +21,9 @@
 # noop). BEFORE=REV adds the game at git revision REV.
 # SIZES (default 450x800): the window sizes measured, e.g. SIZES="450x800 1280x720 2560x1440";
 # the floor's window has the same size.
+# The game asks Mesa's software renderer for fewer rasteriser threads than one per core, and says
+# so in its log; floor-native-threads is the native floor given that many (LP_NUM_THREADS), so each
+# game case is set against both floors: the default one and the one with the game's threads.
 set -euo pipefail
 source "$(dirname "$0")/lib.sh"
 
@@ -34,6 +37,7 @@ read -r -a names <<<"$(programs)"
 names=("${names[@]/sgt-net/}")
 mkdir -p "$work/data"
 check_level "$(program_command game-native)" "$work/data"
+threads=$(sed -n 's/.*software rendering: \([0-9]*\) rasteriser threads.*/\1/p' "$work/data/tallypath.log" | tail -n1)
 export TALLYPATH_DRAW_EVERY_FRAME=1
 
 # Cases: the floor once, the game's builds whole and moving.
@@ -44,6 +48,7 @@ for n in ${names[@]}; do
         *) cases+=("$n:whole" "$n:moving") ;;
     esac
 done
+if [ -n "$threads" ]; then cases+=(floor-native-threads); fi
 
 # run CASE FRAMES FILE (at the window size $size)
 run() {
@@ -53,12 +58,14 @@ run() {
     case $1 in
         *:whole) TALLYPATH_PICTURE_CACHE=0 launch "$3" "$(program_command "$name")" --window "$size" --screen SampleScene --frames "$2" --data-dir "$work/data" ;;
         *:moving) launch "$3" --keys "${route%,*}" 0.15 "$(program_command "$name")" --window "$size" --screen SampleScene --frames "$2" --data-dir "$work/data" ;;
+        floor-native-threads) LP_NUM_THREADS=$threads launch "$3" "$(program_command floor-native)" "$2" "$size" ;;
         floor-*) launch "$3" "$(program_command "$1")" "$2" "$size" ;;
     esac
 }
 
-# per_frame FILE: microseconds of CPU per frame from FILE.short and FILE.long.
-per_frame() { awk -v s="$(column 4 "$1.short")" -v l="$(column 4 "$1.long")" -v n=$((long - short)) 'BEGIN { printf "%d", (l - s) * 1000 / n }'; }
+# per_frame FILE [COLUMN]: microseconds of CPU per frame from FILE.short and FILE.long (COLUMN 2: of
+# the wall clock: 16.7 ms while the frames keep 60 a second, more where they fall behind).
+per_frame() { awk -v s="$(column "${2:-4}" "$1.short")" -v l="$(column "${2:-4}" "$1.long")" -v n=$((long - short)) 'BEGIN { printf "%d", (l - s) * 1000 / n }'; }
 
 # spread_per_frame FILE: the per-frame cost of each pair of runs, "min-max".
 spread_per_frame() {
@@ -83,8 +90,12 @@ for mode in ${MODES:-software noop}; do
             us=$(per_frame "$at-$c")
             floor=floor-${c#*-}
             floor=${floor%%:*}
-            printf "  %-22s %6s us/frame (%s)  %5s x the floor  peak %7s KB\n" "$c" "$us" "$(spread_per_frame "$at-$c")" \
-                "$(ratio "$us" "$(per_frame "$at-$floor")")" "$(column 3 "$at-$c.long")"
+            same=""
+            if [ -n "$threads" ] && [[ $c = game-native:* ]]; then
+                same="  $(ratio "$us" "$(per_frame "$at-floor-native-threads")") x the floor with $threads threads"
+            fi
+            printf "  %-22s %6s us/frame (%s)  %5s x the floor%s  wall %6s us/frame  peak %7s KB\n" "$c" "$us" "$(spread_per_frame "$at-$c")" \
+                "$(ratio "$us" "$(per_frame "$at-$floor")")" "$same" "$(per_frame "$at-$c" 2)" "$(column 3 "$at-$c.long")"
         done
     done
 done

@@ -29,6 +29,7 @@ ConsoleGuard.Install();
 // unless an argument has to be checked against their names.
 var screens = new Lazy<IReadOnlyList<IScreenComposition>>(TallyPathGame.Screens);
 var settings = new EnvironmentSettings();
+var rasteriserThreads = RasteriserThreads.Choose(settings);
 var options = LaunchOptions.Parse(args, settings, () => [.. screens.Value.Select(s => s.Name)], TallyPathGame.FirstScreen, Console.Out, Console.Error, out var exitCode);
 if (options is null)
 {
@@ -100,6 +101,10 @@ placer.PlaceAtStart();
 
 // One line begins each run, so a log attached to a report says what ran where.
 log.Info($"tallypath {TallyPathGame.Version} started; renderer: {GraphicsRenderer.Describe()}; window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; data folder: {dataDir ?? "none, not saving"}");
+if (rasteriserThreads is not null)
+{
+    log.Info(rasteriserThreads);
+}
 
 var font = GameFont.Load(log);
 var audio = new RaylibAudio(log);

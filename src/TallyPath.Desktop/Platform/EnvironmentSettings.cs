@@ -5,7 +5,7 @@ namespace TallyPath.Desktop.Platform;
 
 /// <summary>
 /// Settings from the environment, the desktop's one door to it: the setting "AD_APP_KEY" is the
-/// variable "TALLYPATH_AD_APP_KEY", the desktop's own variables (the displays, the XDG folders) are
+/// variable "TALLYPATH_AD_APP_KEY", the desktop's own variables (the displays, the XDG folders, Mesa's rasteriser threads) are
 /// read by their names, an empty one counting as unset in both; the desktop's language comes from
 /// the locale variables (on Windows, the user's interface language), and whether Mesa's driver
 /// fills no pixels from its own variable.
@@ -23,6 +23,9 @@ internal sealed class EnvironmentSettings : ISettings
 
     /// <summary>For tests and measurements, "0": the kept picture's pixels are in raylib's order (red first, bottom row first), not the window's.</summary>
     public const string WindowOrder = "WINDOW_ORDER";
+
+    /// <summary>For tests and measurements, "0": the shapes' masks are filtered as the letters are (trilinear), not bilinearly while shapes alone are drawn.</summary>
+    public const string MasksBilinear = "MASKS_BILINEAR";
 
     /// <summary>For measurements, "1": the loop ticks 60 times a second at rest instead of waiting for the window's events.</summary>
     public const string TickAtRest = "TICK_AT_REST";
@@ -46,7 +49,7 @@ internal sealed class EnvironmentSettings : ISettings
     {
         FirstLanguage.DesktopLanguageSetting => OperatingSystem.IsWindows() ? WindowsLocale.Language() : LinuxLocale.Language(Environment.GetEnvironmentVariable),
         NoopDriver => Environment.GetEnvironmentVariable("GALLIUM_NOOP") is null or "" or "0" or "false" ? null : "1",
-        Display or WaylandDisplay or RuntimeFolder or StateFolder => Variable(name),
+        Display or WaylandDisplay or RuntimeFolder or StateFolder or RasteriserThreads.Variable => Variable(name),
         _ => Variable("TALLYPATH_" + name),
     };
 
