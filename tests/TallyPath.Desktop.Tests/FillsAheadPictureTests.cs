@@ -6,9 +6,10 @@ namespace TallyPath.Desktop.Tests;
 /// The opaque middles of the fills are drawn ahead of everything else in flat colour, and the kept
 /// picture is drawn in the window's own pixel order; the picture must still be the one drawn item
 /// by item (TALLYPATH_FILLS_AHEAD=0), and the one kept as raylib keeps a render texture
-/// (TALLYPATH_WINDOW_ORDER=0), within 1 % per channel, on screens with every look: the menu in both arrangements, in Russian too, and with a button held
+/// (TALLYPATH_WINDOW_ORDER=0), and the one with the shapes' masks filtered as the letters are
+/// (TALLYPATH_MASKS_BILINEAR=0), within 1 % per channel, on screens with every look: the menu in both arrangements, in Russian too, and with a button held
 /// down (sunk onto its shadow) beside a faded one, the level selection with skipped and current
-/// levels, a level with every kind of tile, holes and teleports, and the 9 x 9 level with a trail
+/// levels, and in Russian under its reset dialog, a level with every kind of tile, holes and teleports, and the 9 x 9 level with a trail
 /// of visited tiles.
 /// </summary>
 public sealed class FillsAheadPictureTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
@@ -32,6 +33,7 @@ public sealed class FillsAheadPictureTests(VirtualDisplay display) : IClassFixtu
         { "menu-ru", "Menu", 1280, 720 },
         { "pressed", "Menu", 450, 800 },
         { "levels", "ChooseLevel", 1280, 720 },
+        { "reset", "ChooseLevel", 450, 800 },
         { "every-tile", "SampleScene", 450, 800 },
         { "every-tile", "SampleScene", 1280, 720 },
         { "trail", "SampleScene", 1280, 720 },
@@ -47,6 +49,12 @@ public sealed class FillsAheadPictureTests(VirtualDisplay display) : IClassFixtu
     [MemberData(nameof(Screens))]
     public void Keeping_the_picture_in_the_windows_order_keeps_the_picture(string name, string screen, int width, int height) =>
         Same(name, screen, width, height, "order", new() { ["TALLYPATH_WINDOW_ORDER"] = "0" }, new() { ["TALLYPATH_PICTURE_CACHE"] = "0", ["TALLYPATH_DRAW_EVERY_FRAME"] = "1" });
+
+    /// <summary>The shapes' masks filtered bilinearly, the letters held back until something drawn after them meets one, against all filtered as the letters are.</summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Filtering_the_masks_apart_from_the_letters_keeps_the_picture(string name, string screen, int width, int height) =>
+        Same(name, screen, width, height, "masks", new() { ["TALLYPATH_MASKS_BILINEAR"] = "0" }, new() { ["TALLYPATH_PICTURE_CACHE"] = "0", ["TALLYPATH_DRAW_EVERY_FRAME"] = "1" });
 
     /// <summary>The picture drawn with the game's own ways and with <paramref name="switchedOff"/>, both with <paramref name="both"/>, agree within 1 %.</summary>
     private void Same(string name, string screen, int width, int height, string label, Dictionary<string, string?> switchedOff, Dictionary<string, string?>? both = null)
@@ -64,7 +72,7 @@ public sealed class FillsAheadPictureTests(VirtualDisplay display) : IClassFixtu
         var game = GameWindow.Start(
             display,
             ["--window", $"{width}x{height}", "--screen", screen],
-            name switch { "trail" => Trail, "menu-ru" => RussianProgress, _ => Progress },
+            name switch { "trail" => Trail, "menu-ru" or "reset" => RussianProgress, _ => Progress },
             environment: environment);
         game.WaitFor(d => d.Screen == screen && d.Window == new DumpWindow(width, height) && d.Objects.Any(o => o.Visible && o.Text is { Length: > 0 }), $"\"{screen}\" at {width}x{height}");
         if (name == "trail")
@@ -76,6 +84,14 @@ public sealed class FillsAheadPictureTests(VirtualDisplay display) : IClassFixtu
             }
 
             game.WaitFor(d => d.Visible("PointsLabel")?.Text == "Points 4 → =35", "the points after three moves and a refusal");
+        }
+
+        if (name == "reset")
+        {
+            // A dialog over the levels' buttons and their numbers, faded in.
+            game.Click("ResetButton");
+            game.WaitFor(d => d.Visible("ResetDialog") is not null, "the reset dialog");
+            Thread.Sleep(TimeSpan.FromSeconds(1));
         }
 
         if (name == "pressed")

@@ -24,6 +24,9 @@ internal sealed class EnvironmentSettings : ISettings
     /// <summary>For tests and measurements, "0": the kept picture's pixels are in raylib's order (red first, bottom row first), not the window's.</summary>
     public const string WindowOrder = "WINDOW_ORDER";
 
+    /// <summary>For tests and measurements, "0": the shapes' masks are filtered as the letters are (trilinear), not bilinearly while shapes alone are drawn.</summary>
+    public const string MasksBilinear = "MASKS_BILINEAR";
+
     /// <summary>For measurements, "1": the loop ticks 60 times a second at rest instead of waiting for the window's events.</summary>
     public const string TickAtRest = "TICK_AT_REST";
 

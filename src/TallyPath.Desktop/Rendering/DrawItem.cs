@@ -24,7 +24,7 @@ internal sealed record ImageItem(object Key, ImageShown Shown) : DrawItem(Key, S
 /// <summary>A label's text, fitted to and centred in its rectangle.</summary>
 internal sealed record LabelItem(object Key, TextShown Shown) : DrawItem(Key, Shown.Bounds)
 {
-    public override void Paint(Painter painter) => painter.Label(Shown);
+    public override void Paint(Painter painter) => painter.Label(this);
 }
 
 /// <summary>The marker's ring at rest round <see cref="Cell"/> (window pixels).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using TallyPath.Desktop.Platform;
 using TallyPath.Engine.Platform;
 using TallyPath.Engine.Ui;
 
@@ -12,6 +13,18 @@ namespace TallyPath.Desktop.Rendering;
 internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDisposable
 {
     private readonly OpaqueInteriors interiors = new(log, settings);
+
+    /// <summary>
+    /// False where the masks are filtered as the letters are all through: with
+    /// TALLYPATH_MASKS_BILINEAR=0, and under Mesa's no-op driver, which fills no pixels to save.
+    /// </summary>
+    private readonly bool masksApart = settings.Get(EnvironmentSettings.MasksBilinear) != "0" && settings.Get(EnvironmentSettings.NoopDriver) is null;
+
+    /// <summary>Letters held back while shapes are drawn, in their order, until something drawn after them meets one.</summary>
+    private readonly List<DrawItem> held = [];
+    private MaskSampler? sampler;
+    private bool samplerTried;
+    private bool holding;
 
     private static readonly Color Bars = Rendering.Shapes.ToColor(SpriteLooks.Bars);
 
@@ -32,15 +45,104 @@ internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDi
         Shapes.Clip = Rendering.Shapes.Rect(area);
         Scissor(area);
         interiors.Draw(items, area, Shapes);
+        var apart = Sampler();
+        apart?.Bind();
+        holding = apart is not null;
         foreach (var item in items)
         {
-            if (item.Bounds.Overlaps(area))
+            if (!item.Bounds.Overlaps(area))
             {
+                continue;
+            }
+
+            if (apart is not null && item is CueItem)
+            {
+                // A cue draws letters of its own: the texture's own filtering for all of it.
+                Release();
+                apart.Unbind();
+                holding = false;
                 item.Paint(this);
+                holding = true;
+                apart.Bind();
+                continue;
+            }
+
+            if (item is not LabelItem && MeetsHeld(item.Bounds))
+            {
+                Release();
+            }
+
+            item.Paint(this);
+        }
+
+        Release();
+        apart?.Unbind();
+        holding = false;
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// The masks' sampler where the picture is drawn into the kept picture (in the window's order,
+    /// so a frame straight to the window, the first above all, compiles no second shader).
+    /// </summary>
+    private MaskSampler? Sampler()
+    {
+        if (!masksApart || !TopRowFirst)
+        {
+            return null;
+        }
+
+        if (!samplerTried)
+        {
+            samplerTried = true;
+            sampler = MaskSampler.Make();
+            if (sampler is null)
+            {
+                log.Info("the driver has no sampler objects; the shapes' masks are filtered as the letters are");
             }
         }
 
-        Raylib.EndScissorMode();
+        return sampler;
+    }
+
+    private bool MeetsHeld(RectF bounds)
+    {
+        foreach (var letters in held)
+        {
+            if (letters.Bounds.Overlaps(bounds))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The letters held back, drawn with the texture's own filtering; the shapes after them go on with the masks' sampler.</summary>
+    private void Release()
+    {
+        if (held.Count == 0)
+        {
+            return;
+        }
+
+        sampler!.Unbind();
+        holding = false;
+        foreach (var item in held)
+        {
+            if (item is ImageItem image)
+            {
+                Glyph(image.Shown);
+            }
+            else
+            {
+                Letters(((LabelItem)item).Shown);
+            }
+        }
+
+        held.Clear();
+        holding = true;
+        sampler.Bind();
     }
 
     /// <summary>
@@ -80,13 +182,32 @@ internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDi
             Shapes.Ring(area, radius, shown.OutlineWidth, Rendering.Shapes.ToColor(outline, tint));
         }
 
-        if (look.Glyph is { } glyph)
+        if (look.Glyph is not null)
         {
-            Glyph(look, glyph, shown.Area, tint);
+            if (holding)
+            {
+                held.Add(item);
+            }
+            else
+            {
+                Glyph(shown);
+            }
         }
     }
 
-    public void Label(TextShown shown)
+    public void Label(LabelItem item)
+    {
+        if (holding)
+        {
+            held.Add(item);
+        }
+        else
+        {
+            Letters(item.Shown);
+        }
+    }
+
+    private void Letters(TextShown shown)
     {
         var rect = shown.Rect;
         var (text, fitted) = Fit(shown);
@@ -108,8 +229,9 @@ internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDi
     /// <summary>The label's text as drawn (perhaps on two lines) and its letters' size, shrunk into its rectangle.</summary>
     public (string Text, float Size) Fit(TextShown shown) => LabelFit.Fit(shown.Text, shown.Rect, shown.Size, Measure, shown.Hyphenate);
 
-    private void Glyph(SpriteLook look, string glyph, RectF rect, Rgba tint)
+    private void Glyph(ImageShown shown)
     {
+        var (look, glyph, rect, tint) = (shown.Look, shown.Look.Glyph!, shown.Area, shown.Tint);
         var shorter = MathF.Min(rect.Width, rect.Height);
         var size = shorter * (look.GlyphInCorner ? 0.34f : 0.62f);
         var measured = font.Measure(glyph, size);
@@ -125,7 +247,11 @@ internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDi
         }
     }
 
-    public void Dispose() => interiors.Dispose();
+    public void Dispose()
+    {
+        interiors.Dispose();
+        sampler?.Dispose();
+    }
 
     private void Scissor(RectF area)
     {
