@@ -17,6 +17,10 @@ using TallyPath.Game.Levels;
 
 LargeBlocks.KeepApart();
 
+// Before the game starts threads of its own: setenv is not safe beside another thread's getenv.
+var settings = new EnvironmentSettings();
+var rasteriserThreads = RasteriserThreads.Choose(settings);
+
 // A window program on Windows: its output reaches the console it was started from, if any.
 if (OperatingSystem.IsWindows())
 {
@@ -28,8 +32,6 @@ ConsoleGuard.Install();
 // What the window does not need comes after it: the screens are made only once the window is open,
 // unless an argument has to be checked against their names.
 var screens = new Lazy<IReadOnlyList<IScreenComposition>>(TallyPathGame.Screens);
-var settings = new EnvironmentSettings();
-var rasteriserThreads = RasteriserThreads.Choose(settings);
 var options = LaunchOptions.Parse(args, settings, () => [.. screens.Value.Select(s => s.Name)], TallyPathGame.FirstScreen, Console.Out, Console.Error, out var exitCode);
 if (options is null)
 {
