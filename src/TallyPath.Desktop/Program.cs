@@ -17,6 +17,10 @@ using TallyPath.Game.Levels;
 
 LargeBlocks.KeepApart();
 
+// Before the game starts threads of its own: setenv is not safe beside another thread's getenv.
+var settings = new EnvironmentSettings();
+var rasteriserThreads = RasteriserThreads.Choose(settings);
+
 // A window program on Windows: its output reaches the console it was started from, if any.
 if (OperatingSystem.IsWindows())
 {
@@ -28,8 +32,6 @@ ConsoleGuard.Install();
 // What the window does not need comes after it: the screens are made only once the window is open,
 // unless an argument has to be checked against their names.
 var screens = new Lazy<IReadOnlyList<IScreenComposition>>(TallyPathGame.Screens);
-var settings = new EnvironmentSettings();
-var rasteriserThreads = RasteriserThreads.Choose(settings);
 var options = LaunchOptions.Parse(args, settings, () => [.. screens.Value.Select(s => s.Name)], TallyPathGame.FirstScreen, Console.Out, Console.Error, out var exitCode);
 if (options is null)
 {
@@ -69,7 +71,8 @@ if (windowCheck.Problem() is { } missing)
 }
 
 // Reading the progress and the settings needs no window: it runs while the window opens and is taken before the first frame.
-var reading = Task.Run(() => (Store: OpenStore(), Settings: OpenSettings()));
+// On a thread of its own: the game has no other use for the thread pool, whose making takes longer.
+var reading = Task.Factory.StartNew(() => (Store: OpenStore(), Settings: OpenSettings()), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 RaylibLog.Listen(log);
@@ -82,6 +85,8 @@ if (!Raylib.IsWindowReady())
     log.Error("no display: the window could not be opened (see the warnings above)");
     return 1;
 }
+
+hold?.Answer();
 
 // Ctrl+C, a polite kill or the terminal closing ends the game like closing its window: progress is saved.
 using var stop = new CancellationTokenSource();
@@ -163,7 +168,6 @@ try
         eventWait?.End();
         runtime.Frame(pacer.BeginFrame());
         shield?.Framed(runtime);
-        placer.Follow();
         settingsFile?.Commit();
         try
         {
@@ -186,22 +190,29 @@ try
             Raylib.EndDrawing();
             redraw.Drawn(runtime.PictureVersion);
             preparation.Drawn();
-        }
-        else if (preparation.Due(runtime))
-        {
-            preparation.Run(audio, renderer, runtime);
-            Raylib.PollInputEvents();
-        }
-        else if (eventWait is not null && !GamepadInput.Connected && runtime.RestSeconds() is > 0 and var rest && !stop.IsCancellationRequested)
-        {
-            collection.Resting();
-            shield?.Rest(runtime);
-            eventWait.Rest(rest);
+
+            // Where the window is, the X server says, at a round trip: asked once the picture is out, so that an answer to a key does not wait for it.
+            placer.Follow();
         }
         else
         {
-            pacer.Rest(runtime.RunIdleSlice);
-            Raylib.PollInputEvents();
+            placer.Follow();
+            if (preparation.Due(runtime))
+            {
+                preparation.Run(audio, renderer, runtime);
+                Raylib.PollInputEvents();
+            }
+            else if (eventWait is not null && !GamepadInput.Connected && runtime.RestSeconds() is > 0 and var rest && !stop.IsCancellationRequested)
+            {
+                collection.Resting();
+                shield?.Rest(runtime);
+                eventWait.Rest(rest);
+            }
+            else
+            {
+                pacer.Rest(runtime.RunIdleSlice);
+                Raylib.PollInputEvents();
+            }
         }
 
         if (runtime.FrameNumber >= options.Frames)

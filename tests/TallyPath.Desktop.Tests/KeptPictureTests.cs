@@ -77,6 +77,21 @@ public abstract class KeptPictureTests(VirtualDisplay display, int width, int he
         check.AssertAllWhole();
     }
 
+    /// <summary>The picture prepared while the player looks is kept: the first key draws on it only what it changed.</summary>
+    [Fact]
+    public void A_first_key_after_the_picture_was_prepared_leaves_the_picture_drawn_whole()
+    {
+        using var game = GameWindow.Start(display, ["--window", $"{width}x{height}"], progress: """{"Lang": "en"}""");
+        game.WaitFor("NewGameButton");
+
+        // The picture is prepared a second after the first one shows, once the game rests.
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        game.Key("Tab");
+        var check = new Check(game, width, height);
+        check.Rest("first-key");
+        check.AssertAllWhole();
+    }
+
     /// <summary>Compares the picture at rest with the one drawn whole after a resize and back; the road goes on past a difference, so one run names them all.</summary>
     private sealed class Check(GameWindow game, int width, int height)
     {

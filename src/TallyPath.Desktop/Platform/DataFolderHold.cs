@@ -10,13 +10,14 @@ namespace TallyPath.Desktop.Platform;
 internal sealed class DataFolderHold : IDisposable
 {
     private readonly FileStream lockFile;
-    private readonly IDisposable? listening;
+    private readonly ISingleGamePlatform platform;
+    private IDisposable? listening;
     private int askedForward;
 
     private DataFolderHold(FileStream lockFile, ISingleGamePlatform platform)
     {
         this.lockFile = lockFile;
-        listening = platform.Listen(() => Interlocked.Exchange(ref askedForward, 1));
+        this.platform = platform;
     }
 
     /// <summary>This platform's side of holding <paramref name="folder"/>.</summary>
@@ -49,6 +50,12 @@ internal sealed class DataFolderHold : IDisposable
 
         return new DataFolderHold(lockFile, platform);
     }
+
+    /// <summary>
+    /// Answers later starts from now on. Call once the window is open: there is nothing to bring
+    /// forward before, and a later start that calls meanwhile tries again for a while.
+    /// </summary>
+    public void Answer() => listening ??= platform.Listen(() => Interlocked.Exchange(ref askedForward, 1));
 
     /// <summary>True once a later start has asked this game to come forward since the last look.</summary>
     public bool TakeComeForward() => Interlocked.Exchange(ref askedForward, 0) == 1;

@@ -55,7 +55,7 @@ internal sealed class LinuxSingleGame(string dataFolder, ISettings settings) : I
             return false;
         }
 
-        // The holder takes the lock an instant before it listens: a refused call is tried again.
+        // The holder listens only once its window is open: a refused call is tried again.
         var deadline = DateTime.UtcNow + patience;
         while (true)
         {

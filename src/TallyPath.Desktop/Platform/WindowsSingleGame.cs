@@ -32,7 +32,7 @@ internal sealed class WindowsSingleGame(string dataFolder) : ISingleGamePlatform
         using var pipe = new NamedPipeClientStream(".", PipeName(), PipeDirection.InOut, PipeOptions.CurrentUserOnly);
         try
         {
-            // The holder takes the lock an instant before it listens: the connection waits for it.
+            // The holder listens only once its window is open: the connection waits for it.
             pipe.Connect(patience);
             pipe.Write(Request);
             var answer = new byte[Answer.Length];

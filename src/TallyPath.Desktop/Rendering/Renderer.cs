@@ -14,6 +14,9 @@ namespace TallyPath.Desktop.Rendering;
 /// </summary>
 internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : IDisposable
 {
+    /// <summary>The side, in pixels, of the part that <see cref="Prepare"/> paints again.</summary>
+    private const float PreparedPart = 16;
+
     private readonly PictureCollector collector = new(log);
     private readonly Painter painter = new(font, log, settings);
     private readonly KeptPicture picture = new(log, settings);
@@ -99,9 +102,10 @@ internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : ID
 
     /// <summary>
     /// Draws the picture on screen once into the kept framebuffer and copies it onto the window's
-    /// hidden buffer, between frames while the player looks: the frame that answers the first
-    /// input then finds the framebuffer made and the driver's shaders for it compiled. Nothing of
-    /// it is shown: the next frame covers the hidden buffer whole and draws what it keeps anew.
+    /// hidden buffer, between frames while the player looks, then paints a small part of it again
+    /// as a frame of play paints what changed: the frame that answers the first input then finds
+    /// the framebuffer made and holding the picture, and the driver's shaders for both ways of
+    /// drawing compiled, so it draws only what the input changed. Nothing of it is shown until then.
     /// </summary>
     public void Prepare(GameRuntime runtime)
     {
@@ -112,10 +116,17 @@ internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : ID
             return;
         }
 
-        painter.Whole(last, Clip(viewport));
+        var clip = Clip(viewport);
+        painter.Whole(last, clip);
+        painter.Paint(last, new RectF(clip.X + MathF.Round(clip.Width / 2), clip.Y + MathF.Round(clip.Height / 2), PreparedPart, PreparedPart));
         End();
         picture.Show();
-        picture.Forget();
+
+        // Masks made again meanwhile would round a few edge pixels of it differently: then the next frame draws it whole.
+        if (painter.Shapes.Wiped)
+        {
+            picture.Forget();
+        }
     }
 
     /// <summary>Starts drawing into the kept picture, the painter told which way its rows run.</summary>
