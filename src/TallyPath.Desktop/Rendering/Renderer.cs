@@ -118,7 +118,7 @@ internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : ID
 
         var clip = Clip(viewport);
         painter.Whole(last, clip);
-        painter.Paint(last, new RectF(clip.X + MathF.Round(clip.Width / 2), clip.Y + MathF.Round(clip.Height / 2), PreparedPart, PreparedPart), clip);
+        painter.Paint(last, new RectF(clip.X + MathF.Round(clip.Width / 2), clip.Y + MathF.Round(clip.Height / 2), PreparedPart, PreparedPart));
         End();
         picture.Show();
 
