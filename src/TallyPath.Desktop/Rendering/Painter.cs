@@ -36,21 +36,16 @@ internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDi
     public void Whole(IReadOnlyList<DrawItem> items, RectF canvas)
     {
         Raylib.ClearBackground(Bars);
-        Paint(items, canvas, canvas);
+        Paint(items, canvas);
     }
 
-    /// <summary>
-    /// The items that meet <paramref name="area"/> (whole window pixels), drawn over a cleared
-    /// rectangle and clipped to it. The masks are filtered apart from the letters where the area is
-    /// at least half the <paramref name="canvas"/>: the switches cost each paint the same, and
-    /// what they save grows with the pixels drawn (a frame of play's few small areas gain nothing).
-    /// </summary>
-    public void Paint(IReadOnlyList<DrawItem> items, RectF area, RectF canvas)
+    /// <summary>The items that meet <paramref name="area"/> (whole window pixels), drawn over a cleared rectangle and clipped to it.</summary>
+    public void Paint(IReadOnlyList<DrawItem> items, RectF area)
     {
         Shapes.Clip = Rendering.Shapes.Rect(area);
         Scissor(area);
         interiors.Draw(items, area, Shapes);
-        var apart = 2 * area.Width * area.Height >= canvas.Width * canvas.Height ? Sampler() : null;
+        var apart = Sampler();
         apart?.Bind();
         holding = apart is not null;
         foreach (var item in items)

@@ -80,7 +80,7 @@ internal sealed class Renderer(GameFont font, ILog log, ISettings settings) : ID
                 {
                     if (region.Intersection(clip) is { } damaged)
                     {
-                        painter.Paint(items, damaged, clip);
+                        painter.Paint(items, damaged);
                     }
                 }
             }
