@@ -5,10 +5,10 @@ namespace TallyPath.Desktop.Platform;
 
 /// <summary>
 /// Settings from the environment, the desktop's one door to it: the setting "AD_APP_KEY" is the
-/// variable "TALLYPATH_AD_APP_KEY", the desktop's own variables (the displays, the XDG folders, Mesa's rasteriser threads) are
-/// read by their names, an empty one counting as unset in both; the desktop's language comes from
-/// the locale variables (on Windows, the user's interface language), and whether Mesa's driver
-/// fills no pixels from its own variable.
+/// variable "TALLYPATH_AD_APP_KEY", the desktop's own variables (the displays, the XDG folders,
+/// Mesa's rasteriser threads) are read by their names, an empty one counting as unset in both; the
+/// desktop's language comes from the locale variables (on Windows, the user's interface language),
+/// and whether Mesa's driver fills no pixels from its own variable.
 /// </summary>
 internal sealed class EnvironmentSettings : ISettings
 {
