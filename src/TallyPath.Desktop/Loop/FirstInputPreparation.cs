@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using TallyPath.Desktop.Audio;
+using TallyPath.Desktop.Platform;
 using TallyPath.Desktop.Rendering;
 using TallyPath.Engine.Hosting;
 
@@ -7,8 +8,9 @@ namespace TallyPath.Desktop.Loop;
 
 /// <summary>
 /// Prepares what the player's first input would otherwise wait for (the sound device, the kept
-/// picture's framebuffer and the driver's shaders for it) once the first picture has been on the
-/// screen a while and the game rests: not sooner, so a start costs what the window costs.
+/// picture's framebuffer and the driver's shaders for it, the keyboard's map) once the first
+/// picture has been on the screen a while and the game rests: not sooner, so a start costs what
+/// the window costs.
 /// </summary>
 internal sealed class FirstInputPreparation
 {
@@ -27,5 +29,6 @@ internal sealed class FirstInputPreparation
         done = true;
         audio.Open();
         renderer.Prepare(runtime);
+        WindowHooks.Current.ReadKeyboardMap();
     }
 }

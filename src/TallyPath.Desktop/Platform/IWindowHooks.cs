@@ -37,6 +37,12 @@ internal interface IWindowHooks
     /// </summary>
     bool PausePointerMotion(bool pause);
 
+    /// <summary>
+    /// Has the window system's library read the keyboard's map now, which it otherwise reads when
+    /// it translates the first key (on X, a round trip with a large answer); nothing where it has no such map.
+    /// </summary>
+    void ReadKeyboardMap();
+
     /// <summary>Asks where the pointer is and reports it as a motion event would; false when it is outside the window.</summary>
     bool SamplePointer();
 

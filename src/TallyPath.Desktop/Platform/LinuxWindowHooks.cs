@@ -12,10 +12,13 @@ namespace TallyPath.Desktop.Platform;
 /// libraylib.so without exporting them, so they are found in the library's symbol table, once,
 /// and only for the window that is open.
 /// </summary>
-internal sealed unsafe class LinuxWindowHooks : IWindowHooks
+internal sealed unsafe partial class LinuxWindowHooks : IWindowHooks
 {
     private const int LeftButton = 0;
     private const int Press = 1;
+
+    /// <summary>Any key's lookup makes the X library read the keyboard's map; Tab's is as good as any.</summary>
+    private const nuint TabKeysym = 0xff09;
 
     private static readonly string[] Wanted = ["GetWindowHandle", "glfwGetCurrentContext", "glfwGetCursorPos", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetWindowRefreshCallback", "glfwGetProcAddress", "glfwGetMonitors", "glfwGetMonitorWorkarea"];
 
@@ -118,6 +121,14 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
     }
 
     public bool PausePointerMotion(bool pause) => motion?.Pause(pause) == true;
+
+    public void ReadKeyboardMap()
+    {
+        if (Find() is { } glfw && glfw.GetX11Display is not null && glfw.GetX11Display() is not 0 and var display)
+        {
+            XKeysymToKeycode(display, TabKeysym);
+        }
+    }
 
     public IPointerShield? PointerShield(out string? why)
     {
@@ -329,4 +340,7 @@ internal sealed unsafe class LinuxWindowHooks : IWindowHooks
 
         public delegate* unmanaged[Cdecl]<nint, int*, int*, int*, int*, void> GetMonitorWorkarea { get; }
     }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(nint display, nuint keysym);
 }

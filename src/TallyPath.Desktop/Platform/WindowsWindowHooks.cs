@@ -71,6 +71,10 @@ internal sealed unsafe class WindowsWindowHooks : IWindowHooks
 
     public bool SamplePointer() => false;
 
+    public void ReadKeyboardMap()
+    {
+    }
+
     /// <summary>A drift's moves cost a wake per reading of the queue, not per move: nothing to shield.</summary>
     public IPointerShield? PointerShield(out string? why)
     {
