@@ -26,7 +26,11 @@ if [ -n "${BEFORE:-}" ]; then
     git -C "$root" archive "$BEFORE" | tar -x -C "$work/before-src"
     dotnet publish -c Release -r linux-x64 -p:PublishAot=true -nologo -v quiet -o "$work/before-native" "$work/before-src/src/TallyPath.Desktop" >/dev/null
 fi
-start_display
+# As a desktop's X server, the display is not reset when a program's last connection closes, and a
+# key has been pressed before any program starts: otherwise each program's first key comes from a
+# keyboard the server has just made again, and the X library reads the keyboard's map anew for it.
+start_display 1280x1024 -noreset
+xdotool key shift
 mkdir -p "$work/data"
 progress='{"Lang": "en"}'
 echo "$progress" >"$work/data/progress.json"

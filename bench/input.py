@@ -6,8 +6,10 @@ costs at rest:
 
 Each key is sent through XTest (pressed, released 50 ms later) SETTLE seconds after the window is
 shown for the first and GAP seconds after the previous one's answer for the next; its latency is the
-time from the press to the first changed pixel of the window, which is read again and again
-(XGetImage) until one differs. rest_percent is the program's CPU time (user + system, all threads)
+time from the press to the first changed pixel of the window, which is read again and again until
+one differs, into one shared-memory image (XShmGetImage) compared with memcmp: a fresh image per
+reading (XGetImage) costs its reply's copy through the socket and new pages, and slowed the readings
+to 1-3 ms at 450 x 800, which the answer's timing then varied by. rest_percent is the program's CPU time (user + system, all threads)
 over SPAN seconds of rest after the keys, as a share of one core; drift_percent the same while the
 pointer drifts a pixel at a time (every 20 ms, one xdotool call a step) inside the box X,Y,W,H of the
 window, if given ("-"), once it has been brought there and left SETTLE seconds (the hover drawn and
@@ -26,14 +28,15 @@ from procstat import cpu_seconds
 
 ALL_PLANES = ctypes.c_ulong(0xFFFFFFFFFFFFFFFF)
 Z_PIXMAP = 2
+IPC_PRIVATE, IPC_CREAT, IPC_RMID = 0, 0o1000, 0
 
 x11 = ctypes.CDLL("libX11.so.6")
+xext = ctypes.CDLL("libXext.so.6")
 xtst = ctypes.CDLL("libXtst.so.6")
 libc = ctypes.CDLL("libc.so.6")
 x11.XOpenDisplay.restype = ctypes.c_void_p
 x11.XOpenDisplay.argtypes = [ctypes.c_char_p]
-x11.XGetImage.restype = ctypes.c_void_p
-x11.XGetImage.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_int, ctypes.c_uint, ctypes.c_uint, ctypes.c_ulong, ctypes.c_int]
+x11.XGetWindowAttributes.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_void_p]
 x11.XKeysymToKeycode.restype = ctypes.c_ubyte
 x11.XKeysymToKeycode.argtypes = [ctypes.c_void_p, ctypes.c_ulong]
 x11.XStringToKeysym.restype = ctypes.c_ulong
@@ -41,8 +44,17 @@ x11.XStringToKeysym.argtypes = [ctypes.c_char_p]
 x11.XFlush.argtypes = [ctypes.c_void_p]
 x11.XWarpPointer.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_int, ctypes.c_int, ctypes.c_uint, ctypes.c_uint, ctypes.c_int, ctypes.c_int]
 x11.XSync.argtypes = [ctypes.c_void_p, ctypes.c_int]
+xext.XShmCreateImage.restype = ctypes.c_void_p
+xext.XShmCreateImage.argtypes = [ctypes.c_void_p, ctypes.c_void_p, ctypes.c_uint, ctypes.c_int, ctypes.c_void_p, ctypes.c_void_p, ctypes.c_uint, ctypes.c_uint]
+xext.XShmAttach.argtypes = [ctypes.c_void_p, ctypes.c_void_p]
+xext.XShmGetImage.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_void_p, ctypes.c_int, ctypes.c_int, ctypes.c_ulong]
 xtst.XTestFakeKeyEvent.argtypes = [ctypes.c_void_p, ctypes.c_uint, ctypes.c_int, ctypes.c_ulong]
-libc.free.argtypes = [ctypes.c_void_p]
+xtst.XTestQueryExtension.argtypes = [ctypes.c_void_p] + [ctypes.POINTER(ctypes.c_int)] * 4
+libc.shmget.argtypes = [ctypes.c_int, ctypes.c_size_t, ctypes.c_int]
+libc.shmat.restype = ctypes.c_void_p
+libc.shmat.argtypes = [ctypes.c_int, ctypes.c_void_p, ctypes.c_int]
+libc.shmctl.argtypes = [ctypes.c_int, ctypes.c_int, ctypes.c_void_p]
+libc.memcmp.argtypes = [ctypes.c_void_p, ctypes.c_void_p, ctypes.c_size_t]
 
 
 class XImage(ctypes.Structure):
@@ -52,15 +64,48 @@ class XImage(ctypes.Structure):
                 ("bytes_per_line", ctypes.c_int)]
 
 
-def picture(display, window, width, height):
-    pointer = x11.XGetImage(display, window, 0, 0, width, height, ALL_PLANES, Z_PIXMAP)
-    if not pointer:
-        return None
-    image = XImage.from_address(pointer)
-    pixels = ctypes.string_at(image.data, image.bytes_per_line * image.height)
-    libc.free(image.data)
-    libc.free(pointer)
-    return pixels
+class XShmSegmentInfo(ctypes.Structure):
+    _fields_ = [("shmseg", ctypes.c_ulong), ("shmid", ctypes.c_int), ("shmaddr", ctypes.c_void_p), ("readOnly", ctypes.c_int)]
+
+
+class WindowAttributes(ctypes.Structure):
+    """The head of XWindowAttributes; the buffer passed is the whole structure's size."""
+    _fields_ = [("x", ctypes.c_int), ("y", ctypes.c_int), ("width", ctypes.c_int), ("height", ctypes.c_int),
+                ("border_width", ctypes.c_int), ("depth", ctypes.c_int), ("visual", ctypes.c_void_p)]
+
+
+class Window:
+    """The window's pixels, read into one shared-memory image again and again."""
+
+    def __init__(self, display, window, width, height):
+        attributes = ctypes.create_string_buffer(256)
+        x11.XGetWindowAttributes(display, window, attributes)
+        head = WindowAttributes.from_buffer(attributes)
+        self.display, self.window = display, window
+        self.segment = XShmSegmentInfo()
+        image = xext.XShmCreateImage(display, head.visual, head.depth, Z_PIXMAP, None, ctypes.byref(self.segment), width, height)
+        self.image = image
+        self.size = XImage.from_address(image).bytes_per_line * height
+        self.segment.shmid = libc.shmget(IPC_PRIVATE, self.size, IPC_CREAT | 0o600)
+        self.segment.shmaddr = libc.shmat(self.segment.shmid, None, 0)
+        XImage.from_address(image).data = self.segment.shmaddr
+        xext.XShmAttach(display, ctypes.byref(self.segment))
+        x11.XSync(display, 0)
+        # Removed once both sides detach, so nothing is left behind however the run ends.
+        libc.shmctl(self.segment.shmid, IPC_RMID, None)
+        self.before = ctypes.create_string_buffer(self.size)
+
+    def read(self):
+        xext.XShmGetImage(self.display, self.window, self.image, 0, 0, ALL_PLANES)
+
+    def keep(self):
+        """Reads the window and keeps its pixels to compare later readings with."""
+        self.read()
+        ctypes.memmove(self.before, self.segment.shmaddr, self.size)
+
+    def changed(self):
+        self.read()
+        return libc.memcmp(self.segment.shmaddr, self.before, self.size) != 0
 
 
 def main(argv):
@@ -74,11 +119,15 @@ def main(argv):
         size = dict(line.split("=") for line in geometry.split())
         width, height = int(size["WIDTH"]), int(size["HEIGHT"])
         display = x11.XOpenDisplay(None)
+        pixels = Window(display, window, width, height)
+        # The extension's first use asks the server for it, a round trip that would count in the first key.
+        numbers = [ctypes.c_int() for _ in range(4)]
+        xtst.XTestQueryExtension(display, *(ctypes.byref(n) for n in numbers))
         code = x11.XKeysymToKeycode(display, x11.XStringToKeysym(key.encode()))
         time.sleep(settle)
         latencies = []
         for _ in range(count):
-            before = picture(display, window, width, height)
+            pixels.keep()
             start = time.monotonic()
             xtst.XTestFakeKeyEvent(display, code, 1, 0)
             x11.XFlush(display)
@@ -89,7 +138,7 @@ def main(argv):
                     xtst.XTestFakeKeyEvent(display, code, 0, 0)
                     x11.XFlush(display)
                     released = True
-                if picture(display, window, width, height) != before:
+                if pixels.changed():
                     latencies.append((time.monotonic() - start) * 1000)
                     break
                 if now - start > 3:

@@ -91,10 +91,10 @@ program_command() {
     esac
 }
 
-# start_display [WxH]: an Xvfb screen of W x H pixels (default 1280 x 1024); Xvfb picks a free
-# display and writes its number once it accepts connections.
+# start_display [WxH [XVFB_ARGS...]]: an Xvfb screen of W x H pixels (default 1280 x 1024); Xvfb
+# picks a free display and writes its number once it accepts connections.
 start_display() {
-    Xvfb -displayfd 1 -screen 0 "${1:-1280x1024}x24" -nolisten tcp >"$work/display" 2>"$work/xvfb.log" &
+    Xvfb -displayfd 1 -screen 0 "${1:-1280x1024}x24" -nolisten tcp "${@:2}" >"$work/display" 2>"$work/xvfb.log" &
     xvfb=$!
     for _ in $(seq 100); do
         [ -s "$work/display" ] && break
