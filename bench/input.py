@@ -8,13 +8,13 @@ Each key is sent through XTest (pressed, released 50 ms later) SETTLE seconds af
 shown for the first and GAP seconds after the previous one's answer for the next; its latency is the
 time from the press to the first changed pixel of the window, which is read again and again until
 one differs, into one shared-memory image (XShmGetImage) compared with memcmp: a fresh image per
-reading (XGetImage) costs its reply's copy through the socket and new pages, and slowed the readings
-to 1-3 ms at 450 x 800, which the answer's timing then varied by. rest_percent is the program's CPU time (user + system, all threads)
-over SPAN seconds of rest after the keys, as a share of one core; drift_percent the same while the
-pointer drifts a pixel at a time (every 20 ms, one xdotool call a step) inside the box X,Y,W,H of the
-window, if given ("-"), once it has been brought there and left SETTLE seconds (the hover drawn and
-settled); with DRIFT_EVERY=SECONDS set, a pixel every SECONDS instead, by XWarpPointer
-(as fast as a mouse reports: 0.004 is 250 moves a second).
+reading (XGetImage) costs its reply's copy through the socket and new pages, which slowed readings to
+1-3 ms at 450 x 800 and varied the answers' timings by as much. rest_percent is the program's CPU
+time (user + system, all threads) over SPAN seconds of rest after the keys, as a share of one core;
+drift_percent the same while the pointer drifts a pixel at a time (every 20 ms, one xdotool call a
+step) inside the box X,Y,W,H of the window, if given ("-"), once it has been brought there and left
+SETTLE seconds (the hover drawn and settled); with DRIFT_EVERY=SECONDS set, a pixel every SECONDS
+instead, by XWarpPointer (as fast as a mouse reports: 0.004 is 250 moves a second).
 
 Usage: input.py KEY COUNT SETTLE GAP SPAN BOX|- PROGRAM [ARGS...]
 """
@@ -87,9 +87,12 @@ class Window:
         self.image = image
         self.size = XImage.from_address(image).bytes_per_line * height
         self.segment.shmid = libc.shmget(IPC_PRIVATE, self.size, IPC_CREAT | 0o600)
+        if self.segment.shmid < 0:
+            sys.exit(f"no shared memory segment of {self.size} bytes for the window's pixels")
         self.segment.shmaddr = libc.shmat(self.segment.shmid, None, 0)
         XImage.from_address(image).data = self.segment.shmaddr
-        xext.XShmAttach(display, ctypes.byref(self.segment))
+        if not xext.XShmAttach(display, ctypes.byref(self.segment)):
+            sys.exit("the X server does not attach the window's shared memory (MIT-SHM)")
         x11.XSync(display, 0)
         # Removed once both sides detach, so nothing is left behind however the run ends.
         libc.shmctl(self.segment.shmid, IPC_RMID, None)
