@@ -7,7 +7,9 @@
 # changed pixel, by bench/input.py. Then CPU over SPAN (20) s at rest and over SPAN s with the pointer
 # drifting inside the menu's first button (the games only). Medians (min-max) of RUNS (5) interleaved runs.
 # game-ticking is the game told to tick at rest as it did before it waited for events
-# (TALLYPATH_TICK_AT_REST=1); BEFORE=REV adds the game at git revision REV.
+# (TALLYPATH_TICK_AT_REST=1); BEFORE=REV adds the game at git revision REV. TRACE=1 also traces the
+# games' own part of each answer (bench/input.py's KEY_TRACE; needs perf): when the key was read,
+# after the key, and how long the game took from there to send the changed picture to X.
 set -euo pipefail
 source "$(dirname "$0")/lib.sh"
 
@@ -42,12 +44,14 @@ print(",".join(str(int(v)) for v in button["rect"]))' "$work/dump.json")
 
 cases=(game game-ticking floor floor-prepared)
 if [ -n "${BEFORE:-}" ]; then cases+=(before); fi
+# traced CASE: the setting that has input.py trace CASE's own part, with TRACE=1.
+traced() { if [ -n "${TRACE:-}" ]; then echo "KEY_TRACE=$work/$1.trace"; fi; }
 run() {
     echo "$progress" >"$work/data/progress.json"
     case $1 in
-        game) python3 "$root/bench/input.py" Tab $((later + 1)) "$settle" "$gap" "$span" "$box" "$work/game-native/tallypath" --window 450x800 --data-dir "$work/data" ;;
-        game-ticking) TALLYPATH_TICK_AT_REST=1 python3 "$root/bench/input.py" Tab $((later + 1)) "$settle" "$gap" "$span" "$box" "$work/game-native/tallypath" --window 450x800 --data-dir "$work/data" ;;
-        before) python3 "$root/bench/input.py" Tab $((later + 1)) "$settle" "$gap" "$span" "$box" "$work/before-native/tallypath" --window 450x800 --data-dir "$work/data" ;;
+        game) env $(traced game) python3 "$root/bench/input.py" Tab $((later + 1)) "$settle" "$gap" "$span" "$box" "$work/game-native/tallypath" --window 450x800 --data-dir "$work/data" ;;
+        game-ticking) env $(traced game-ticking) TALLYPATH_TICK_AT_REST=1 python3 "$root/bench/input.py" Tab $((later + 1)) "$settle" "$gap" "$span" "$box" "$work/game-native/tallypath" --window 450x800 --data-dir "$work/data" ;;
+        before) env $(traced before) python3 "$root/bench/input.py" Tab $((later + 1)) "$settle" "$gap" "$span" "$box" "$work/before-native/tallypath" --window 450x800 --data-dir "$work/data" ;;
         floor) python3 "$root/bench/input.py" Tab $((later + 1)) "$settle" "$gap" "$span" - "$work/floor-native/MinimalRaylib" keys ;;
         floor-prepared) python3 "$root/bench/input.py" Tab $((later + 1)) "$settle" "$gap" "$span" - "$work/floor-native/MinimalRaylib" keys prepared ;;
     esac
@@ -57,8 +61,8 @@ for _ in $(seq "$runs"); do
     for c in "${cases[@]}"; do run "$c" >>"$work/$c"; done
 done
 
-# values FILE FIRST LAST: the columns FIRST to LAST of every line, one a line.
-values() { awk -v a="$2" -v b="$3" '{ for (i = a; i <= b; i++) print $i }' "$1"; }
+# values FILE FIRST LAST [STEP]: the columns FIRST to LAST (or the line's last), every STEP-th, of every line, one a line.
+values() { awk -v a="$2" -v b="$3" -v s="${4:-1}" '{ for (i = a; i <= b && i <= NF; i += s) print $i }' "$1"; }
 summary() { values "$@" | sort -g | awk '{ v[NR] = $1 } END { m = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "%s (%s-%s)", m, v[1], v[NR] }'; }
 
 echo "Key -> first changed pixel (ms), native, software rendering, median (min-max) of $runs interleaved runs:"
@@ -70,3 +74,12 @@ for c in "${cases[@]}"; do
     drift=$(if [[ $c != floor* ]]; then summary "$work/$c" $((later + 3)) $((later + 3)); else echo "not measured"; fi)
     printf "  %-16s at rest %-20s pointer drifting in a button %s\n" "$c" "$(summary "$work/$c" $((later + 2)) $((later + 2)))" "$drift"
 done
+if [ -n "${TRACE:-}" ]; then
+    echo "The game's own part (ms): the key read after, the changed picture sent to X after reading it:"
+    for c in "${cases[@]}"; do
+        if [ -f "$work/$c.trace" ]; then
+            printf "  %-16s first key read %-16s answered %-18s later keys read %-16s answered %s\n" "$c" "$(summary "$work/$c.trace" 1 1)" \
+                "$(summary "$work/$c.trace" 2 2)" "$(summary "$work/$c.trace" 3 999 2)" "$(summary "$work/$c.trace" 4 999 2)"
+        fi
+    done
+fi

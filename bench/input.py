@@ -16,10 +16,18 @@ step) inside the box X,Y,W,H of the window, if given ("-"), once it has been bro
 SETTLE seconds (the hover drawn and settled); with DRIFT_EVERY=SECONDS set, a pixel every SECONDS
 instead, by XWarpPointer (as fast as a mouse reports: 0.004 is 250 moves a second).
 
+With KEY_TRACE=FILE, the program's own part of each answer is traced too (perf's system-call
+tracepoints, while the keys are sent) and a line "read_ms answer_ms..." (two for each key) appended
+to FILE: when its main thread read the key (its first read from X after the key), in ms after the
+key, and how long after that it sent the changed picture (the first 44-byte write, X's ShmPutImage as
+Mesa's software renderer shows a frame).
+
 Usage: input.py KEY COUNT SETTLE GAP SPAN BOX|- PROGRAM [ARGS...]
 """
 import ctypes
 import os
+import re
+import signal
 import subprocess
 import sys
 import time
@@ -111,6 +119,23 @@ class Window:
         return libc.memcmp(self.segment.shmaddr, self.before, self.size) != 0
 
 
+def traced(data, pid, keys):
+    """Per key sent at a time in KEYS (time.monotonic): when the main thread read it, in ms after the key, and how long after that it sent the picture."""
+    script = subprocess.run(["perf", "script", "-i", data, "-F", "pid,tid,time,event,trace"], capture_output=True, text=True).stdout
+    calls = []
+    for line in script.splitlines():
+        found = re.match(r"\s*(\d+)/(\d+)\s+([\d.]+):\s+syscalls:sys_exit_(recvmsg|writev):\s+(0x[0-9a-f]+)", line)
+        if found and found[1] == found[2] == str(pid):
+            result = int(found[5], 16)
+            calls.append((float(found[3]), found[4], result - (1 << 64) if result >= 1 << 63 else result))
+    parts = []
+    for key in keys:
+        read = next((t for t, call, result in calls if t > key and call == "recvmsg" and result > 0), None)
+        sent = next((t for t, call, result in calls if read and t > read and call == "writev" and result == 44), None)
+        parts += [(read - key) * 1000 if read else float("nan"), (sent - read) * 1000 if sent else float("nan")]
+    return parts
+
+
 def main(argv):
     key, count, settle, gap, span, box = argv[0], int(argv[1]), float(argv[2]), float(argv[3]), float(argv[4]), argv[5]
     child = subprocess.Popen(argv[6:], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
@@ -127,11 +152,17 @@ def main(argv):
         numbers = [ctypes.c_int() for _ in range(4)]
         xtst.XTestQueryExtension(display, *(ctypes.byref(n) for n in numbers))
         code = x11.XKeysymToKeycode(display, x11.XStringToKeysym(key.encode()))
+        trace = os.environ.get("KEY_TRACE")
+        if trace:
+            recorder = subprocess.Popen(["perf", "record", "-q", "-k", "CLOCK_MONOTONIC", "-e", "syscalls:sys_exit_recvmsg", "-e", "syscalls:sys_exit_writev",
+                                         "-p", str(child.pid), "-o", f"{trace}.data"], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
         time.sleep(settle)
         latencies = []
+        keys = []
         for _ in range(count):
             pixels.keep()
             start = time.monotonic()
+            keys.append(start)
             xtst.XTestFakeKeyEvent(display, code, 1, 0)
             x11.XFlush(display)
             released = False
@@ -152,6 +183,11 @@ def main(argv):
                 xtst.XTestFakeKeyEvent(display, code, 0, 0)
                 x11.XFlush(display)
             time.sleep(gap)
+        if trace:
+            recorder.send_signal(signal.SIGINT)
+            recorder.wait()
+            with open(trace, "a") as out:
+                print(" ".join(f"{v:.2f}" for v in traced(f"{trace}.data", child.pid, keys)), file=out)
         cpu = cpu_seconds(child.pid)
         time.sleep(span)
         rest = (cpu_seconds(child.pid) - cpu) / span * 100
