@@ -27,6 +27,7 @@ Usage: input.py KEY COUNT SETTLE GAP SPAN BOX|- PROGRAM [ARGS...]
 import ctypes
 import os
 import re
+import shutil
 import signal
 import subprocess
 import sys
@@ -153,6 +154,8 @@ def main(argv):
         xtst.XTestQueryExtension(display, *(ctypes.byref(n) for n in numbers))
         code = x11.XKeysymToKeycode(display, x11.XStringToKeysym(key.encode()))
         trace = os.environ.get("KEY_TRACE")
+        if trace and not shutil.which("perf"):
+            sys.exit("KEY_TRACE needs perf (Debian's linux-perf)")
         if trace:
             recorder = subprocess.Popen(["perf", "record", "-q", "-k", "CLOCK_MONOTONIC", "-e", "syscalls:sys_exit_recvmsg", "-e", "syscalls:sys_exit_writev",
                                          "-p", str(child.pid), "-o", f"{trace}.data"], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
