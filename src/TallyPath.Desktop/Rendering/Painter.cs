@@ -58,9 +58,9 @@ internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDi
             if (apart is not null && item is CueItem)
             {
                 // A cue draws letters of its own: the texture's own filtering for all of it.
-                Release();
                 apart.Unbind();
                 holding = false;
+                DrawHeld();
                 item.Paint(this);
                 holding = true;
                 apart.Bind();
@@ -75,9 +75,9 @@ internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDi
             item.Paint(this);
         }
 
-        Release();
         apart?.Unbind();
         holding = false;
+        DrawHeld();
         Raylib.EndScissorMode();
     }
 
@@ -128,6 +128,14 @@ internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDi
 
         sampler!.Unbind();
         holding = false;
+        DrawHeld();
+        holding = true;
+        sampler.Bind();
+    }
+
+    /// <summary>The letters held back, in their order, with the sampler unbound.</summary>
+    private void DrawHeld()
+    {
         foreach (var item in held)
         {
             if (item is ImageItem image)
@@ -141,8 +149,6 @@ internal sealed class Painter(GameFont font, ILog log, ISettings settings) : IDi
         }
 
         held.Clear();
-        holding = true;
-        sampler.Bind();
     }
 
     /// <summary>
